@@ -1,0 +1,313 @@
+using System.Numerics;
+
+namespace Zintorbly.Engine;
+
+/// <summary>
+/// The engine's one process-wide entry point. A host sets it up with <see cref="Start"/> and then
+/// calls <see cref="Frame"/> once per frame. Frame order:
+/// <list type="number">
+/// <item>carry out a requested scene load (destroy what is not kept, build the new scene, its Awake and OnEnable calls);</item>
+/// <item>Start calls for every behaviour switched on since the last frame;</item>
+/// <item>the physics steps that are due, each: FixedUpdate calls, the world step, then contact calls;</item>
+/// <item>Update calls;</item>
+/// <item>timed sequences whose wait is over resume;</item>
+/// <item>objects marked for destruction are torn down.</item>
+/// </list>
+/// Drawing is the host's, after the frame.
+/// </summary>
+public static class Engine
+{
+    private static readonly List<GameObject> DestroyQueue = new();
+    private static string? pendingScene;
+    private static double physicsDebt;
+
+    internal static ObjectRegistry Registry { get; private set; } = new();
+    internal static SequenceRunner Sequences { get; private set; } = new();
+    public static PhysicsWorld Physics { get; private set; } = new();
+    public static GameTime Time { get; private set; } = new();
+    public static InputState Input { get; private set; } = new();
+    public static IKeyValueStore Store { get; private set; } = new MemoryStore();
+    public static IDeviceServices Device { get; private set; } = new HeadlessDevice();
+    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    public static SceneList Scenes { get; private set; } = new();
+    /// <summary>The name of the scene built last.</summary>
+    public static string activeSceneName { get; private set; } = "";
+    public static bool Paused { get; private set; }
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Resets every piece of engine state and installs the host's services.</summary>
+    public static void Start(SceneList scenes, IKeyValueStore store, IDeviceServices device, TimeProvider? clock = null)
+    {
+        Reset();
+        Scenes = scenes;
+        Store = store;
+        Device = device;
+        Clock = clock ?? TimeProvider.System;
+    }
+
+    /// <summary>Drops every object and all state; tests call it between cases.</summary>
+    public static void Reset()
+    {
+        Registry.Clear();
+        Registry = new ObjectRegistry();
+        Sequences = new SequenceRunner();
+        Physics.Dispose();
+        Physics = new PhysicsWorld();
+        Time = new GameTime();
+        Input = new InputState();
+        Store = new MemoryStore();
+        Device = new HeadlessDevice();
+        Clock = TimeProvider.System;
+        Scenes = new SceneList();
+        DestroyQueue.Clear();
+        pendingScene = null;
+        physicsDebt = 0;
+        activeSceneName = "";
+        Paused = false;
+        QuitRequested = false;
+    }
+
+    // ---- scenes -------------------------------------------------------------------------
+
+    /// <summary>Asks for a scene; it is built at the start of the next frame, so the caller's code still runs in the old one.</summary>
+    public static void LoadScene(string name)
+    {
+        Scenes.Get(name);
+        pendingScene = name;
+    }
+
+    public static void LoadScene(int position) => pendingScene = Scenes.Get(position).Name;
+
+    public static bool HasPendingLoad => pendingScene != null;
+
+    /// <summary>Builds a scene now, as the frame loop does. Hosts and tests use it for the first scene.</summary>
+    public static void LoadSceneNow(string name)
+    {
+        var scene = Scenes.Get(name);
+        pendingScene = null;
+        foreach (var obj in Registry.Objects.ToArray())
+            if (!obj.keepOnLoad && obj.transform.parent == null) Destroy(obj);
+        FlushDestroyed();
+        activeSceneName = scene.Name;
+        Registry.BeginDeferredAwake();
+        try
+        {
+            scene.Build();
+        }
+        catch (Exception ex)
+        {
+            Device.LogError($"Scene '{scene.Name}' failed to build: {ex}");
+        }
+        finally
+        {
+            Registry.EndDeferredAwake();
+        }
+    }
+
+    /// <summary>Keeps a root object (and its children) when other scenes load.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.transform;
+        while (root.parent != null) root = root.parent;
+        root.gameObject.keepOnLoad = true;
+        foreach (var o in Descendants(root.gameObject)) o.keepOnLoad = true;
+    }
+
+    // ---- objects --------------------------------------------------------------------------
+
+    /// <summary>Marks an object (and its children) for destruction at the end of the frame. It leaves searches and physics at once.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.destroyed) return;
+        foreach (var o in Descendants(obj)) o.destroyed = true;
+        obj.destroyed = true;
+        DestroyQueue.Add(obj);
+        // Destroying disables first: OnDisable runs now, OnDestroy at the end of the frame.
+        obj.RefreshTree();
+    }
+
+    /// <summary>Removes a single component at once: its disable and destroy calls run now. Single-instance objects use it to step aside.</summary>
+    public static void Destroy(Component? component) => component?.gameObject.RemoveComponent(component);
+
+    internal static void TearDown(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Registry.MarkInactive(c);
+            c.OnDeactivated();
+            SafeCall(c, static x => x.OnDisable());
+        }
+        c.destroyed = true;
+        Sequences.StopAll(c);
+        if (c.awoken) SafeCall(c, static x => x.OnDestroy());
+    }
+
+    private static void FlushDestroyed()
+    {
+        while (DestroyQueue.Count > 0)
+        {
+            var batch = DestroyQueue.ToArray();
+            DestroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                foreach (var o in Descendants(obj).Prepend(obj).ToArray())
+                {
+                    foreach (var c in o.Components.ToArray()) TearDown(c);
+                    Registry.Remove(o);
+                }
+                obj.transform.SetParent(null);
+            }
+        }
+        Registry.Compact();
+    }
+
+    /// <summary>Deep copy of a template (or any object): its children and components, with references inside the copy re-pointed to the copy.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) => TemplateCopier.Copy(original, parent);
+
+    /// <summary>Creates an object that is kept in memory only to be copied.</summary>
+    public static GameObject CreateTemplate(string name)
+    {
+        var obj = new GameObject(name) { isTemplate = true };
+        return obj;
+    }
+
+    // ---- searches -------------------------------------------------------------------------
+
+    /// <summary>Every component of the kind in memory: active or not, kept alive or not, templates included.</summary>
+    public static T[] FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var obj in Registry.Objects)
+        {
+            if (obj.destroyed) continue;
+            foreach (var c in obj.Components)
+                if (c is T t && !c.destroyed) found.Add(t);
+        }
+        return found.ToArray();
+    }
+
+    /// <summary>The first active and enabled component of the kind, or null.</summary>
+    public static T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var obj in Registry.Objects)
+            if (!obj.destroyed && !obj.isTemplate && obj.activeInHierarchy)
+            {
+                var c = obj.GetComponent<T>();
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    /// <summary>The active objects with this tag, in creation order.</summary>
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var obj in Registry.Objects)
+            if (obj.tag == tag && !obj.isTemplate && obj.activeInHierarchy) found.Add(obj);
+        return found.ToArray();
+    }
+
+    /// <summary>An active object by name, or by a path of names from a root ("Home/Play").</summary>
+    public static GameObject? Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        foreach (var obj in Registry.Objects)
+        {
+            if (obj.isTemplate || obj.destroyed || obj.name != parts[0]) continue;
+            if (parts.Length == 1)
+            {
+                if (obj.activeInHierarchy) return obj;
+                continue;
+            }
+            if (obj.transform.parent != null) continue;
+            var t = obj.transform.Find(parts[1]);
+            if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Every live object in memory (for hosts: drawing, tooling).</summary>
+    public static IReadOnlyList<GameObject> AllObjects => Registry.Objects;
+
+    internal static IEnumerable<GameObject> Descendants(GameObject obj)
+    {
+        foreach (var child in obj.transform.Children)
+        {
+            yield return child.gameObject;
+            foreach (var d in Descendants(child.gameObject)) yield return d;
+        }
+    }
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    /// <summary>One frame of <paramref name="deltaSeconds"/> of game time. While paused no time passes.</summary>
+    public static void Frame(float deltaSeconds)
+    {
+        if (Paused) deltaSeconds = 0;
+        Time.deltaTime = deltaSeconds;
+        Time.time += deltaSeconds;
+        Time.frameCount++;
+
+        if (pendingScene != null) LoadSceneNow(pendingScene);
+        Registry.RunStarts();
+
+        physicsDebt += deltaSeconds;
+        var steps = 0;
+        while (physicsDebt + 1e-9 >= GameTime.FixedStep && steps < 5)
+        {
+            physicsDebt -= GameTime.FixedStep;
+            steps++;
+            Registry.RunFixedUpdates();
+            Physics.Step((float)GameTime.FixedStep);
+        }
+        if (steps == 5) physicsDebt = 0; // a long stall is not caught up
+
+        Registry.RunUpdates();
+        Sequences.ResumeDue();
+        FlushDestroyed();
+        Input.EndFrame();
+    }
+
+    /// <summary>The app went to the background: every behaviour hears it, then no game time passes.</summary>
+    public static void Pause() => SetPaused(true);
+    public static void Resume() => SetPaused(false);
+
+    private static void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        foreach (var obj in Registry.Objects.ToArray())
+            if (!obj.isTemplate && !obj.destroyed)
+                foreach (var c in obj.Components.ToArray())
+                    if (c.enabledCalled) SafeCall(c, x => x.OnApplicationPause(paused));
+    }
+
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public static void Quit()
+    {
+        QuitRequested = true;
+        Device.Quit();
+    }
+
+    // ---- isolation ------------------------------------------------------------------------
+
+    internal static void SafeCall(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            ReportError(c, ex);
+        }
+    }
+
+    internal static void ReportError(Component c, Exception ex) =>
+        Device.LogError($"{c.GetType().Name} on '{c.gameObject?.name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+
+    /// <summary>Converts between the engine's vectors and a point given as two floats.</summary>
+    public static Vector2 V(float x, float y) => new(x, y);
+}

@@ -1,0 +1,157 @@
+namespace Zintorbly.Engine;
+
+/// <summary>
+/// A named thing in a scene: a tag, an active flag, a transform and components. Objects are created
+/// through <see cref="GameObject(string, Transform?)"/> and live in the engine's registry until destroyed.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private bool active = true;
+
+    public GameObject(string name, Transform? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        if (parent != null)
+        {
+            isTemplate = parent.gameObject.isTemplate;
+            keepOnLoad = parent.gameObject.keepOnLoad;
+            transform.SetParent(parent);
+        }
+        Engine.Registry.Add(this);
+    }
+
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public Transform transform { get; }
+    /// <summary>A template is kept in memory to be copied; it never runs, draws or collides.</summary>
+    public bool isTemplate { get; internal set; }
+    /// <summary>Kept when another scene loads.</summary>
+    public bool keepOnLoad { get; internal set; }
+    /// <summary>Marked by <see cref="Engine.Destroy"/>; gone from searches at once, torn down at the end of the frame.</summary>
+    public bool destroyed { get; internal set; }
+    /// <summary>Draw order among root objects: higher is drawn later (on top). Set on roots.</summary>
+    public int sortOrder { get; set; }
+    internal int creationOrder;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool activeSelf => active;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject.active || t.gameObject.destroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (active == value) return;
+        active = value;
+        RefreshTree();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        Attach(component);
+        RefreshState(component);
+        return component;
+    }
+
+    /// <summary>Adds without life calls; the template copier re-points fields first.</summary>
+    internal void Attach(Component component)
+    {
+        if (component.gameObject != null) throw new InvalidOperationException("A component belongs to one object.");
+        component.gameObject = this;
+        components.Add(component);
+        Engine.Registry.AddComponent(component);
+    }
+
+    internal void SetActiveQuietly(bool value) => active = value;
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) found.Add(t);
+        return found.ToArray();
+    }
+
+    /// <summary>The first component of the kind on this object or its children, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && !isTemplate) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.Children)
+        {
+            if (!includeInactive && !child.gameObject.activeSelf) continue;
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Removes one component at once (its disable and destroy calls run now).</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.gameObject != this || component.destroyed) return;
+        Engine.TearDown(component);
+        components.Remove(component);
+    }
+
+    internal void OnParentChanged() => RefreshTree();
+
+    internal void RefreshTree()
+    {
+        foreach (var c in components.ToArray()) RefreshState(c);
+        foreach (var child in transform.Children.ToArray()) child.gameObject.RefreshTree();
+    }
+
+    /// <summary>Brings a component's life calls in line with its object's state.</summary>
+    internal void RefreshState(Component c)
+    {
+        if (c.destroyed || isTemplate || Engine.Registry.DeferringAwake) return;
+        if (!c.awoken && activeInHierarchy)
+        {
+            c.awoken = true;
+            Engine.SafeCall(c, static x => x.Awake());
+        }
+        if (!c.awoken) return;
+        var want = c.isActiveAndEnabled;
+        if (want == c.enabledCalled) return;
+        c.enabledCalled = want;
+        if (want)
+        {
+            Engine.Registry.MarkActive(c);
+            c.OnActivated();
+            Engine.SafeCall(c, static x => x.OnEnable());
+        }
+        else
+        {
+            Engine.Registry.MarkInactive(c);
+            // Like a phone app's scripts: switching the object off ends its sequences; disabling only the behaviour does not.
+            if (!activeInHierarchy) Engine.Sequences.StopAll(c);
+            c.OnDeactivated();
+            Engine.SafeCall(c, static x => x.OnDisable());
+        }
+    }
+
+    internal void RemoveComponentEntry(Component c) => components.Remove(c);
+
+    public override string ToString() => name;
+}

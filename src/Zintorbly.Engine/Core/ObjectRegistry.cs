@@ -1,0 +1,118 @@
+using System.Reflection;
+
+namespace Zintorbly.Engine;
+
+/// <summary>
+/// Every object and component in memory, and the lists the frame loop walks. Activation only flags
+/// entries; lists are compacted once per frame so a call may switch anything on or off safely.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> Overrides = new();
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> updateList = new();
+    private readonly List<Component> fixedList = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> deferredAwake = new();
+    private int nextOrder;
+    private bool listsDirty;
+
+    public bool DeferringAwake { get; private set; }
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public void Add(GameObject obj)
+    {
+        obj.creationOrder = nextOrder++;
+        objects.Add(obj);
+    }
+
+    public void AddComponent(Component c)
+    {
+        c.creationOrder = nextOrder++;
+        if (DeferringAwake && !c.gameObject.isTemplate) deferredAwake.Add(c);
+    }
+
+    public void Remove(GameObject obj) => objects.Remove(obj);
+
+    /// <summary>While a scene is built, Awake waits until every object of the scene exists and is filled in.</summary>
+    public void BeginDeferredAwake() => DeferringAwake = true;
+
+    public void EndDeferredAwake()
+    {
+        DeferringAwake = false;
+        var pending = deferredAwake.ToArray();
+        deferredAwake.Clear();
+        foreach (var c in pending) c.gameObject?.RefreshState(c);
+    }
+
+    public void MarkActive(Component c)
+    {
+        if (!c.started) startQueue.Add(c);
+        var (update, fixedUpdate) = OverridesOf(c.GetType());
+        if (update && !updateList.Contains(c)) updateList.Add(c);
+        if (fixedUpdate && !fixedList.Contains(c)) fixedList.Add(c);
+    }
+
+    public void MarkInactive(Component c) => listsDirty = true;
+
+    /// <summary>Start calls for everything switched on since the last frame began.</summary>
+    public void RunStarts()
+    {
+        // A Start may switch more objects on; those start in the same pass.
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.started || !c.enabledCalled || c.destroyed) continue;
+            c.started = true;
+            Engine.SafeCall(c, static x => x.Start());
+        }
+        startQueue.RemoveAll(c => c.started || c.destroyed);
+    }
+
+    public void RunUpdates() => RunList(updateList, static c => c.Update());
+    public void RunFixedUpdates() => RunList(fixedList, static c => c.FixedUpdate());
+
+    private void RunList(List<Component> list, Action<Component> call)
+    {
+        var count = list.Count; // components switched on during the pass wait for the next one
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.enabledCalled && c.started && !c.destroyed) Engine.SafeCall(c, call);
+        }
+    }
+
+    public void Compact()
+    {
+        if (!listsDirty) return;
+        listsDirty = false;
+        updateList.RemoveAll(c => !c.enabledCalled || c.destroyed);
+        fixedList.RemoveAll(c => !c.enabledCalled || c.destroyed);
+    }
+
+    public void Clear()
+    {
+        objects.Clear();
+        updateList.Clear();
+        fixedList.Clear();
+        startQueue.Clear();
+        deferredAwake.Clear();
+        DeferringAwake = false;
+    }
+
+    public int UpdateCount => updateList.Count;
+
+    private static (bool, bool) OverridesOf(Type type)
+    {
+        lock (Overrides)
+        {
+            if (Overrides.TryGetValue(type, out var known)) return known;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            bool Overridden(string method) => type.GetMethod(method, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            var result = (Overridden(nameof(Component.Update)), Overridden(nameof(Component.FixedUpdate)));
+            Overrides[type] = result;
+            return result;
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Zintorbly.Engine;
+
+/// <summary>Drives the engine without a window: N frames of a delta, or T seconds of game time.</summary>
+public sealed class HeadlessHost
+{
+    public const float FrameDelta = 1f / 60f;
+
+    public HeadlessHost(SceneList scenes, IKeyValueStore? store = null, IDeviceServices? device = null, TimeProvider? clock = null)
+    {
+        Device = device ?? new HeadlessDevice();
+        Engine.Start(scenes, store ?? new MemoryStore(), Device, clock);
+    }
+
+    public IDeviceServices Device { get; }
+
+    /// <summary>Builds the first scene (position 0 unless named).</summary>
+    public HeadlessHost Boot(string? scene = null)
+    {
+        Engine.LoadSceneNow(scene ?? Engine.Scenes[0].Name);
+        return this;
+    }
+
+    public void Step(int frames = 1, float delta = FrameDelta)
+    {
+        for (var i = 0; i < frames && !Engine.QuitRequested; i++) Engine.Frame(delta);
+    }
+
+    /// <summary>Runs frames of <paramref name="delta"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(double seconds, float delta = FrameDelta)
+    {
+        var end = Engine.Time.time + seconds - 1e-9;
+        while (Engine.Time.time < end && !Engine.QuitRequested) Engine.Frame(delta);
+    }
+
+    /// <summary>Runs frames until the condition holds or the time is up; true if it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds, float delta = FrameDelta)
+    {
+        var end = Engine.Time.time + maxSeconds;
+        while (!condition())
+        {
+            if (Engine.Time.time >= end || Engine.QuitRequested) return false;
+            Engine.Frame(delta);
+        }
+        return true;
+    }
+
+    /// <summary>Presses the active button at a path or name, as a click would.</summary>
+    public bool Click(string path)
+    {
+        var obj = Engine.Find(path);
+        var button = obj?.GetComponent<Button>();
+        return button != null && button.Press();
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Zintorbly.Engine;
+
+/// <summary>What the host read from the device for this frame.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> down = new();
+
+    /// <summary>The device's tilt as acceleration in g: x to the right, y up the screen, z out of it.</summary>
+    public Vector3 acceleration { get; set; } = new(0, 0, -1);
+    /// <summary>Canvas pixels.</summary>
+    public Vector2 pointerPosition { get; set; }
+    public bool pointerDown { get; set; }
+
+    public bool GetKeyDown(Key key) => down.Contains(key);
+    public void PressKey(Key key) => down.Add(key);
+
+    /// <summary>Keys count as "went down" for one frame only.</summary>
+    internal void EndFrame() => down.Clear();
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Zintorbly.Engine;
+
+public enum BodyKind { Dynamic, Kinematic, Static }
+
+/// <summary>
+/// A body in the physics world. Its position and rotation are its object's local position and
+/// rotation (world units, degrees), so every body of a scene shares its parent's frame: the maze.
+/// A dynamic body moves its object; a kinematic body follows its object, driven by velocity so it
+/// pushes what it meets instead of jumping into it.
+/// </summary>
+public sealed class RigidBody2D : Component
+{
+    private Vector2 velocityValue;
+
+    public BodyKind bodyType { get; set; } = BodyKind.Dynamic;
+    /// <summary>Kg per square world unit for the colliders of this body.</summary>
+    public float density { get; set; } = 1f;
+    public bool freezeRotation { get; set; }
+    /// <summary>Continuous collision against other moving bodies as well (fast, small balls).</summary>
+    public bool isBullet { get; set; }
+
+    /// <summary>World units per second.</summary>
+    public Vector2 velocity
+    {
+        get => Handle != null ? PhysicsWorld.FromAether(Handle.LinearVelocity) : velocityValue;
+        set
+        {
+            velocityValue = value;
+            if (Handle != null) Handle.LinearVelocity = PhysicsWorld.ToAether(value);
+        }
+    }
+
+    internal nkast.Aether.Physics2D.Dynamics.Body? Handle;
+    internal Vector2 lastPosition;
+    internal float lastRotation;
+    internal Vector2 pendingVelocity => velocityValue;
+
+    internal override void OnActivated() => Engine.Physics.MarkDirty(this);
+    internal override void OnDeactivated() => Engine.Physics.Deactivate(this);
+
+    internal override void OnCopied() => Handle = null;
+}

@@ -1,0 +1,127 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zintorbly.Engine;
+
+/// <summary>
+/// The save file: table prefs(key TEXT PRIMARY KEY, value) in a SQLite database, integers as INTEGER,
+/// strings as TEXT. WAL with synchronous=FULL, so a write has reached the disk when it returns.
+/// A damaged file is moved aside under a timestamped name and a fresh one is started.
+/// </summary>
+public sealed class SqliteStore : IKeyValueStore, IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand read;
+    private readonly SqliteCommand write;
+    private readonly SqliteParameter readKey;
+    private readonly SqliteParameter writeKey;
+    private readonly SqliteParameter writeValue;
+
+    /// <param name="path">The database file.</param>
+    /// <param name="logError">Where a damaged file is reported.</param>
+    /// <param name="clock">Names the moved-aside copy.</param>
+    public SqliteStore(string path, Action<string>? logError = null, TimeProvider? clock = null)
+    {
+        Path = path;
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            connection = Open(path);
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            var aside = MoveAside(path, clock ?? TimeProvider.System);
+            logError?.Invoke($"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
+            connection = Open(path);
+        }
+        read = connection.CreateCommand();
+        read.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        readKey = read.Parameters.Add("$key", SqliteType.Text);
+        write = connection.CreateCommand();
+        write.CommandText = "INSERT INTO prefs(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        writeKey = write.Parameters.Add("$key", SqliteType.Text);
+        writeValue = write.Parameters.Add("$value", SqliteType.Integer);
+    }
+
+    public string Path { get; }
+
+    private static SqliteConnection Open(string path)
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            c.Open();
+            Exec(c, "PRAGMA journal_mode=WAL");
+            Exec(c, "PRAGMA synchronous=FULL");
+            Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
+            using var check = c.CreateCommand();
+            check.CommandText = "PRAGMA quick_check";
+            var result = check.ExecuteScalar() as string;
+            if (result != "ok") throw new SqliteException($"integrity check said: {result}", 11);
+            using var probe = c.CreateCommand();
+            probe.CommandText = "SELECT count(*) FROM prefs";
+            probe.ExecuteScalar();
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private static void Exec(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a table of the wrong shape shows up as an error (1).
+    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26 or 1;
+
+    private static string MoveAside(string path, TimeProvider clock)
+    {
+        SqliteConnection.ClearAllPools();
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        File.Move(path, aside);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    private object? Read(string key)
+    {
+        readKey.Value = key;
+        var v = read.ExecuteScalar();
+        return v is DBNull ? null : v;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key) is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => Read(key) is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => Read(key) != null;
+
+    public void SetInt(string key, int value) => Write(key, SqliteType.Integer, value);
+    public void SetString(string key, string value) => Write(key, SqliteType.Text, value);
+
+    // Outside an explicit transaction each statement commits on its own, durably under synchronous=FULL.
+    private void Write(string key, SqliteType type, object value)
+    {
+        writeKey.Value = key;
+        writeValue.SqliteType = type;
+        writeValue.Value = value;
+        write.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        read.Dispose();
+        write.Dispose();
+        connection.Dispose();
+    }
+}

@@ -1,0 +1,31 @@
+namespace Zintorbly.Engine;
+
+/// <summary>
+/// A pressable widget. Listeners are bound as method groups of scene components (as a scene file
+/// binds them), so a template copy calls its own copies.
+/// </summary>
+public sealed class Button : Widget
+{
+    public bool interactable { get; set; } = true;
+    /// <summary>The picture the button shows; the image on the same object.</summary>
+    public Image? image => gameObject.GetComponent<Image>();
+    public List<Action> onClick { get; set; } = new();
+
+    /// <summary>A press as the player makes it: nothing happens unless the button is shown and interactable.</summary>
+    public bool Press()
+    {
+        if (!interactable || !Visible) return false;
+        foreach (var listener in onClick.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception ex)
+            {
+                Engine.ReportError(this, ex);
+            }
+        }
+        return true;
+    }
+}

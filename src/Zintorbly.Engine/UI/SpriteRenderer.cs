@@ -1,0 +1,10 @@
+namespace Zintorbly.Engine;
+
+/// <summary>A picture in the world (a ball, a goal, a hazard, a ring), in its object's frame and world units.</summary>
+public sealed class SpriteRenderer : Widget
+{
+    public Color color { get; set; } = Color.White;
+    public Picture sprite { get; set; } = Picture.Circle;
+    /// <summary>For ring pictures: the spans to draw, and the wall's middle radius and thickness.</summary>
+    public RingCollider2D? ringShape { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Zintorbly.Engine;
+
+public enum TextAlign { Left, Center, Right }
