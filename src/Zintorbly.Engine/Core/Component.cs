@@ -75,9 +75,9 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Starts a timed sequence owned by this component. It runs at once up to its first wait.</summary>
-    public Sequence StartCoroutine(IEnumerator<object?> routine) => Engine.Sequences.Start(this, routine);
+    public Sequence StartCoroutine(IEnumerator<object?> routine) => Runtime.Sequences.Start(this, routine);
     /// <summary>Ends every timed sequence this component owns.</summary>
-    public void StopAllCoroutines() => Engine.Sequences.StopAll(this);
+    public void StopAllCoroutines() => Runtime.Sequences.StopAll(this);
 
     /// <summary>A field-by-field copy with the engine's own bookkeeping cleared.</summary>
     internal Component CloneUnattached()

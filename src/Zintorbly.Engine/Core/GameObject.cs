@@ -19,7 +19,7 @@ public sealed class GameObject
             keepOnLoad = parent.gameObject.keepOnLoad;
             transform.SetParent(parent);
         }
-        Engine.Registry.Add(this);
+        Runtime.Registry.Add(this);
     }
 
     public string name { get; set; }
@@ -29,7 +29,7 @@ public sealed class GameObject
     public bool isTemplate { get; internal set; }
     /// <summary>Kept when another scene loads.</summary>
     public bool keepOnLoad { get; internal set; }
-    /// <summary>Marked by <see cref="Engine.Destroy"/>; gone from searches at once, torn down at the end of the frame.</summary>
+    /// <summary>Marked by <see cref="Runtime.Destroy"/>; gone from searches at once, torn down at the end of the frame.</summary>
     public bool destroyed { get; internal set; }
     /// <summary>Draw order among root objects: higher is drawn later (on top). Set on roots.</summary>
     public int sortOrder { get; set; }
@@ -71,7 +71,7 @@ public sealed class GameObject
         if (component.gameObject != null) throw new InvalidOperationException("A component belongs to one object.");
         component.gameObject = this;
         components.Add(component);
-        Engine.Registry.AddComponent(component);
+        Runtime.Registry.AddComponent(component);
     }
 
     internal void SetActiveQuietly(bool value) => active = value;
@@ -110,7 +110,7 @@ public sealed class GameObject
     public void RemoveComponent(Component component)
     {
         if (component.gameObject != this || component.destroyed) return;
-        Engine.TearDown(component);
+        Runtime.TearDown(component);
         components.Remove(component);
     }
 
@@ -125,11 +125,11 @@ public sealed class GameObject
     /// <summary>Brings a component's life calls in line with its object's state.</summary>
     internal void RefreshState(Component c)
     {
-        if (c.destroyed || isTemplate || Engine.Registry.DeferringAwake) return;
+        if (c.destroyed || isTemplate || Runtime.Registry.DeferringAwake) return;
         if (!c.awoken && activeInHierarchy)
         {
             c.awoken = true;
-            Engine.SafeCall(c, static x => x.Awake());
+            Runtime.SafeCall(c, static x => x.Awake());
         }
         if (!c.awoken) return;
         var want = c.isActiveAndEnabled;
@@ -137,17 +137,17 @@ public sealed class GameObject
         c.enabledCalled = want;
         if (want)
         {
-            Engine.Registry.MarkActive(c);
+            Runtime.Registry.MarkActive(c);
             c.OnActivated();
-            Engine.SafeCall(c, static x => x.OnEnable());
+            Runtime.SafeCall(c, static x => x.OnEnable());
         }
         else
         {
-            Engine.Registry.MarkInactive(c);
+            Runtime.Registry.MarkInactive(c);
             // Like a phone app's scripts: switching the object off ends its sequences; disabling only the behaviour does not.
-            if (!activeInHierarchy) Engine.Sequences.StopAll(c);
+            if (!activeInHierarchy) Runtime.Sequences.StopAll(c);
             c.OnDeactivated();
-            Engine.SafeCall(c, static x => x.OnDisable());
+            Runtime.SafeCall(c, static x => x.OnDisable());
         }
     }
 

@@ -65,7 +65,7 @@ internal sealed class ObjectRegistry
             var c = startQueue[i];
             if (c.started || !c.enabledCalled || c.destroyed) continue;
             c.started = true;
-            Engine.SafeCall(c, static x => x.Start());
+            Runtime.SafeCall(c, static x => x.Start());
         }
         startQueue.RemoveAll(c => c.started || c.destroyed);
     }
@@ -79,7 +79,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.enabledCalled && c.started && !c.destroyed) Engine.SafeCall(c, call);
+            if (c.enabledCalled && c.started && !c.destroyed) Runtime.SafeCall(c, call);
         }
     }
 

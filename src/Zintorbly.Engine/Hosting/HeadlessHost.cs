@@ -8,7 +8,7 @@ public sealed class HeadlessHost
     public HeadlessHost(SceneList scenes, IKeyValueStore? store = null, IDeviceServices? device = null, TimeProvider? clock = null)
     {
         Device = device ?? new HeadlessDevice();
-        Engine.Start(scenes, store ?? new MemoryStore(), Device, clock);
+        Runtime.Start(scenes, store ?? new MemoryStore(), Device, clock);
     }
 
     public IDeviceServices Device { get; }
@@ -16,30 +16,30 @@ public sealed class HeadlessHost
     /// <summary>Builds the first scene (position 0 unless named).</summary>
     public HeadlessHost Boot(string? scene = null)
     {
-        Engine.LoadSceneNow(scene ?? Engine.Scenes[0].Name);
+        Runtime.LoadSceneNow(scene ?? Runtime.Scenes[0].Name);
         return this;
     }
 
     public void Step(int frames = 1, float delta = FrameDelta)
     {
-        for (var i = 0; i < frames && !Engine.QuitRequested; i++) Engine.Frame(delta);
+        for (var i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Frame(delta);
     }
 
     /// <summary>Runs frames of <paramref name="delta"/> until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(double seconds, float delta = FrameDelta)
     {
-        var end = Engine.Time.time + seconds - 1e-9;
-        while (Engine.Time.time < end && !Engine.QuitRequested) Engine.Frame(delta);
+        var end = Runtime.Time.time + seconds - 1e-9;
+        while (Runtime.Time.time < end && !Runtime.QuitRequested) Runtime.Frame(delta);
     }
 
     /// <summary>Runs frames until the condition holds or the time is up; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds, float delta = FrameDelta)
     {
-        var end = Engine.Time.time + maxSeconds;
+        var end = Runtime.Time.time + maxSeconds;
         while (!condition())
         {
-            if (Engine.Time.time >= end || Engine.QuitRequested) return false;
-            Engine.Frame(delta);
+            if (Runtime.Time.time >= end || Runtime.QuitRequested) return false;
+            Runtime.Frame(delta);
         }
         return true;
     }
@@ -47,7 +47,7 @@ public sealed class HeadlessHost
     /// <summary>Presses the active button at a path or name, as a click would.</summary>
     public bool Click(string path)
     {
-        var obj = Engine.Find(path);
+        var obj = Runtime.Find(path);
         var button = obj?.GetComponent<Button>();
         return button != null && button.Press();
     }

@@ -20,8 +20,8 @@ public abstract class Collider2D : Component
     /// <summary>The shape's convex pieces in its own object's frame (world units).</summary>
     internal abstract IEnumerable<ShapePiece> Pieces();
 
-    internal override void OnActivated() => Engine.Physics.MarkDirty(this);
-    internal override void OnDeactivated() => Engine.Physics.Deactivate(this);
+    internal override void OnActivated() => Runtime.Physics.MarkDirty(this);
+    internal override void OnDeactivated() => Runtime.Physics.Deactivate(this);
 
     internal override void OnCopied()
     {
@@ -32,7 +32,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Rebuilds the collider's pieces after its shape fields changed.</summary>
-    public void Refresh() => Engine.Physics.MarkDirty(this, rebuild: true);
+    public void Refresh() => Runtime.Physics.MarkDirty(this, rebuild: true);
 }
 
 /// <summary>One convex piece: a circle (centre, radius) or a polygon (points, counter-clockwise).</summary>

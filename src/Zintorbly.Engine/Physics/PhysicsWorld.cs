@@ -286,7 +286,7 @@ public sealed class PhysicsWorld : IDisposable
         var obj = col.gameObject;
         if (obj == null) return;
         foreach (var c in obj.Components.ToArray())
-            if (c.enabledCalled && !c.destroyed) Engine.SafeCall(c, call);
+            if (c.enabledCalled && !c.destroyed) Runtime.SafeCall(c, call);
     }
 
     public void Dispose()

@@ -37,8 +37,8 @@ public sealed class RigidBody2D : Component
     internal float lastRotation;
     internal Vector2 pendingVelocity => velocityValue;
 
-    internal override void OnActivated() => Engine.Physics.MarkDirty(this);
-    internal override void OnDeactivated() => Engine.Physics.Deactivate(this);
+    internal override void OnActivated() => Runtime.Physics.MarkDirty(this);
+    internal override void OnDeactivated() => Runtime.Physics.Deactivate(this);
 
     internal override void OnCopied() => Handle = null;
 }

@@ -18,7 +18,7 @@ internal sealed class SequenceRunner
         var sequence = new Sequence(owner, routine);
         if (owner.destroyed || owner.gameObject.destroyed) { sequence.Finished = true; return sequence; }
         running.Add(sequence);
-        Advance(sequence, Engine.Time.time);
+        Advance(sequence, Runtime.Time.time);
         return sequence;
     }
 
@@ -37,7 +37,7 @@ internal sealed class SequenceRunner
     /// <summary>Resumes every sequence whose wait is over, in the order they were started.</summary>
     public void ResumeDue()
     {
-        var now = Engine.Time.time;
+        var now = Runtime.Time.time;
         var count = running.Count; // sequences started while resuming wait for their own first wait
         for (var i = 0; i < count; i++)
         {
@@ -66,7 +66,7 @@ internal sealed class SequenceRunner
             }
             catch (Exception ex)
             {
-                Engine.ReportError(s.Owner, ex);
+                Runtime.ReportError(s.Owner, ex);
                 s.Finished = true;
                 return;
             }

@@ -23,7 +23,7 @@ public sealed class Button : Widget
             }
             catch (Exception ex)
             {
-                Engine.ReportError(this, ex);
+                Runtime.ReportError(this, ex);
             }
         }
         return true;

@@ -80,6 +80,6 @@ public sealed class InputField : Widget
     private void Call(Action a)
     {
         try { a(); }
-        catch (Exception ex) { Engine.ReportError(this, ex); }
+        catch (Exception ex) { Runtime.ReportError(this, ex); }
     }
 }

@@ -15,7 +15,7 @@ namespace Zintorbly.Engine;
 /// </list>
 /// Drawing is the host's, after the frame.
 /// </summary>
-public static class Engine
+public static class Runtime
 {
     private static readonly List<GameObject> DestroyQueue = new();
     private static string? pendingScene;

@@ -1,0 +1,14 @@
+namespace Zintorbly.Game;
+
+/// <summary>
+/// Every process-wide value of the game in one place, so a new run (a test, a restart) starts clean.
+/// Each subsystem that keeps static state adds its reset here.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        Global.Unload();
+        GameEvent.ResetForNewRun();
+    }
+}

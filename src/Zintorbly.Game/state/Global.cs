@@ -1,0 +1,72 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The player's progress and settings for the whole run. Filled from the store the first time any
+/// member is read or assigned, in declaration order, and never reloaded during the run. Whoever
+/// changes a saved value assigns the member and writes its key in the same step.
+/// </summary>
+public static class Global
+{
+    private static bool loaded;
+    private static string playerNameValue = "";
+    private static string emailValue = "";
+    private static int loginDoneValue;
+    private static int fbloginDoneValue;
+    private static string lastSceneValue = "Home";
+    private static int currentLevelValue;
+    private static int clearedLevelsValue;
+    private static int moneyValue;
+    private static int vibrationStatusValue;
+    private static Color[] backgroundColorsValue = Array.Empty<Color>();
+    private static Color[] foregroundColorsValue = Array.Empty<Color>();
+    private static int colorIndexValue;
+
+    public const int totalLevels = 118;
+
+    public static string playerName { get { Load(); return playerNameValue; } set { Load(); playerNameValue = value; } }
+    public static string email { get { Load(); return emailValue; } set { Load(); emailValue = value; } }
+    public static int loginDone { get { Load(); return loginDoneValue; } set { Load(); loginDoneValue = value; } }
+    /// <summary>2 once a social login has succeeded; 1 (not 0) otherwise.</summary>
+    public static int fbloginDone { get { Load(); return fbloginDoneValue; } set { Load(); fbloginDoneValue = value; } }
+    /// <summary>Where a level's back button returns: "Home" or "Levels". Never stored.</summary>
+    public static string lastScene { get { Load(); return lastSceneValue; } set { Load(); lastSceneValue = value; } }
+    /// <summary>The level to play next; 119 once the last level is cleared.</summary>
+    public static int currentLevel { get { Load(); return currentLevelValue; } set { Load(); currentLevelValue = value; } }
+    public static int clearedLevels { get { Load(); return clearedLevelsValue; } set { Load(); clearedLevelsValue = value; } }
+    public static int money { get { Load(); return moneyValue; } set { Load(); moneyValue = value; } }
+    /// <summary>1 = vibration on, 0 = off.</summary>
+    public static int vibrationStatus { get { Load(); return vibrationStatusValue; } set { Load(); vibrationStatusValue = value; } }
+    public static Color[] backgroundColors { get { Load(); return backgroundColorsValue; } set { Load(); backgroundColorsValue = value; } }
+    public static Color[] foregroundColors { get { Load(); return foregroundColorsValue; } set { Load(); foregroundColorsValue = value; } }
+    /// <summary>The current theme, 0 to 3: the index into both palettes.</summary>
+    public static int colorIndex { get { Load(); return colorIndexValue; } set { Load(); colorIndexValue = value; } }
+
+    /// <summary>The current theme's foreground colour.</summary>
+    public static Color Foreground => foregroundColors[colorIndex];
+    /// <summary>The current theme's background colour.</summary>
+    public static Color Background => backgroundColors[colorIndex];
+
+    private static void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        var store = Runtime.Store;
+        playerNameValue = store.GetString(StoreKeys.playerName, "");
+        emailValue = store.GetString(StoreKeys.email, "");
+        loginDoneValue = store.GetInt(StoreKeys.loginDone, 0);
+        fbloginDoneValue = store.GetInt(StoreKeys.fbLoginDone, 1);
+        lastSceneValue = "Home";
+        currentLevelValue = store.GetInt(StoreKeys.currentLevel, 1);
+        clearedLevelsValue = store.GetInt(StoreKeys.clearedLevels, 1);
+        moneyValue = store.GetInt(StoreKeys.money, 0);
+        vibrationStatusValue = store.GetInt(StoreKeys.vibrationStatus, 1);
+        backgroundColorsValue = ThemePalettes.Background();
+        foregroundColorsValue = ThemePalettes.Foreground();
+        colorIndexValue = store.GetInt(StoreKeys.colorIndex, 0);
+    }
+
+    /// <summary>Forgets the loaded values, as a restart of the app would. The next touch reads the store again.</summary>
+    internal static void Unload() => loaded = false;
+}

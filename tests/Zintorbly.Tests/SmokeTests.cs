@@ -1,0 +1,17 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void TheStartSceneGoesOnToHome()
+    {
+        var f = new GameFixture();
+        f.Host.Boot();
+        f.Host.Step(3);
+        Assert.Equal("Home", Runtime.activeSceneName);
+        Assert.NotNull(Zintorbly.Game.GameEvent.Instance);
+        Assert.Empty(f.Device.ErrorLines);
+    }
+}
