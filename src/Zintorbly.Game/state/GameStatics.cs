@@ -10,5 +10,6 @@ public static class GameStatics
     {
         Global.Unload();
         GameEvent.ResetForNewRun();
+        Platform.Clear();
     }
 }

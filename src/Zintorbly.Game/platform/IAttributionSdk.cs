@@ -1,0 +1,6 @@
+namespace Zintorbly.Game;
+
+/// <summary>The install-attribution SDK.</summary>
+public interface IAttributionSdk
+{
+}

@@ -1,0 +1,6 @@
+namespace Zintorbly.Game;
+
+/// <summary>The customer-engagement SDK.</summary>
+public interface IEngagementSdk
+{
+}

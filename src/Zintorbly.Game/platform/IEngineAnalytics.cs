@@ -1,0 +1,6 @@
+namespace Zintorbly.Game;
+
+/// <summary>The engine's custom-event analytics.</summary>
+public interface IEngineAnalytics
+{
+}

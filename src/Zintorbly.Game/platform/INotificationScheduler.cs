@@ -1,0 +1,6 @@
+namespace Zintorbly.Game;
+
+/// <summary>The local-notification scheduler.</summary>
+public interface INotificationScheduler
+{
+}

@@ -1,0 +1,6 @@
+namespace Zintorbly.Game;
+
+/// <summary>The social-login SDK.</summary>
+public interface ISocialLoginSdk
+{
+}
