@@ -11,5 +11,6 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        EnergyController.ResetForNewRun();
     }
 }
