@@ -11,5 +11,7 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        Level.ResetForNewRun();
+        Finish.ResetForNewRun();
     }
 }
