@@ -12,5 +12,7 @@ public static class GameStatics
         GameEvent.ResetForNewRun();
         Platform.Clear();
         EnergyController.ResetForNewRun();
+        Level.ResetForNewRun();
+        Finish.ResetForNewRun();
     }
 }
