@@ -12,5 +12,6 @@ public static class GameStatics
         GameEvent.ResetForNewRun();
         Platform.Clear();
         EnergyController.ResetForNewRun();
+        Levels.scrollPosition = 1f;
     }
 }
