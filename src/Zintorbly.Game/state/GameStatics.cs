@@ -14,5 +14,6 @@ public static class GameStatics
         EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
         Finish.ResetForNewRun();
+        Levels.scrollPosition = 1f;
     }
 }
