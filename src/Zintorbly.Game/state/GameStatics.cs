@@ -11,5 +11,7 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        AdManager.ResetForNewRun();
+        AdSettings.Current = AdSettings.Empty;
     }
 }
