@@ -28,6 +28,7 @@ public sealed class Market : Component
         var panelImage = panel?.GetComponent<Image>();
         if (panelImage != null) panelImage.color = Global.Background;
 
+        EnergyController.Instance?.UpdateEngeryLevelSprities();
         GameEvent.Instance?.HomeScreenClose();
     }
 

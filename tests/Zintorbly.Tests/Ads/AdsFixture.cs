@@ -12,9 +12,9 @@ public sealed class AdsFixture
         "ca-app-pub-1234567890123456/3333333333",
         "ca-app-pub-1234567890123456/4444444444");
 
-    public AdsFixture(AdSettings? ids = null, IKeyValueStore? store = null)
+    public AdsFixture(AdSettings? ids = null, IKeyValueStore? store = null, TimeProvider? clock = null)
     {
-        Game = new GameFixture(store: store);
+        Game = new GameFixture(store: store, clock: clock);
         Network = new RecordingAdNetwork();
         Platform.Ads = Network;
         AdSettings.Current = ids ?? ValidIds;
