@@ -15,5 +15,7 @@ public static class GameStatics
         Level.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
+        AdManager.ResetForNewRun();
+        AdSettings.Current = AdSettings.Empty;
     }
 }
