@@ -11,7 +11,11 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
         Finish.ResetForNewRun();
+        Levels.scrollPosition = 1f;
+        AdManager.ResetForNewRun();
+        AdSettings.Current = AdSettings.Empty;
     }
 }
