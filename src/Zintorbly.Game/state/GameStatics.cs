@@ -11,5 +11,8 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        ServiceSettings.Reset();
+        ServicesBuilder.ResetForNewRun();
+        PlayStoreRate.ResetForNewRun();
     }
 }
