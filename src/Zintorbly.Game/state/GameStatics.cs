@@ -14,5 +14,11 @@ public static class GameStatics
         ServiceSettings.Reset();
         ServicesBuilder.ResetForNewRun();
         PlayStoreRate.ResetForNewRun();
+        EnergyController.ResetForNewRun();
+        Level.ResetForNewRun();
+        Finish.ResetForNewRun();
+        Levels.scrollPosition = 1f;
+        AdManager.ResetForNewRun();
+        AdSettings.Current = AdSettings.Empty;
     }
 }

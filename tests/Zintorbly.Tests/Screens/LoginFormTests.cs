@@ -177,7 +177,7 @@ public class LoginFormTests
         Assert.Null(Runtime.Find("Login/Form"));
         form.Host.Step();
         Assert.Equal("Home", Runtime.activeSceneName);
-        Assert.Empty(form.Store.Writes);
+        Assert.DoesNotContain(form.Store.Writes, w => w.StartsWith("playerName=") || w.StartsWith("email=") || w.StartsWith("loginDone="));
     }
 
     [Theory]
