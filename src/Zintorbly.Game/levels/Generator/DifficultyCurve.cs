@@ -65,7 +65,8 @@ public static class DifficultyCurve
         if (breather) d = MathF.Max(0, d - BreatherDip);
 
         var minRings = layout == LevelLayout.Midway ? 2 : 1;
-        var rings = Math.Clamp((int)MathF.Round(1f + 4.3f * d + rng.Range(-0.35f, 0.35f)), minRings, 5);
+        // Three rings where the hand-made opening levels leave off, five by the end; a breather drops one.
+        var rings = Math.Clamp((int)MathF.Round(2.6f + 2.6f * d + rng.Range(-0.35f, 0.35f)) - (breather ? 1 : 0), minRings, 5);
 
         var balls = layout switch
         {
@@ -77,8 +78,14 @@ public static class DifficultyCurve
 
         var hazardShare = (d - 0.12f) / 0.88f;
         var hazardArcs = d < 0.12f ? 0 : (int)MathF.Round(Lerp(1, 6, hazardShare) * rng.Range(0.75f, 1.2f));
-        if (breather) hazardArcs /= 2;
         var plugs = d < 0.18f || rng.Chance(0.3) ? 0 : (int)MathF.Round(Lerp(1, 3, (d - 0.18f) / 0.82f));
+        // Several balls are hard enough to herd with one tilt: fewer deadly pieces where many balls roll.
+        if (balls > 1)
+        {
+            hazardArcs = (int)MathF.Round(hazardArcs / MathF.Pow(balls, 0.8f));
+            plugs = balls >= 3 ? 0 : Math.Min(plugs, 1);
+        }
+        if (breather) hazardArcs /= 2;
 
         return new LevelPlan
         {
@@ -88,7 +95,7 @@ public static class DifficultyCurve
             Breather = breather,
             Rings = rings,
             Balls = balls,
-            GapWidth = LevelGeometry.MinPassage * Lerp(3.0f, 1.2f, d) * rng.Range(0.92f, 1.08f),
+            GapWidth = Lerp(2.6f, 0.7f, d) * rng.Range(0.92f, 1.08f),
             MaxGapsPerRing = d < 0.4f ? 2 : 1,
             TurningShare = SmoothStep(0.02f, 0.5f, d),
             WallSpeed = Lerp(1.0f, 4.2f, d),

@@ -75,7 +75,9 @@ public static class LevelGenerator
             if (turning.Contains(i))
             {
                 var degrees = ToDegrees(plan.WallSpeed * rng.Range(0.8f, 1.2f) / radius);
-                speed = sign * Math.Clamp((int)MathF.Round(degrees), 6, LevelGeometry.MaxSpeed);
+                // Balls wait pressed to the gathering chamber's wall; a fast chamber ring would sweep them out.
+                var most = plan.Layout == LevelLayout.Gather && i == 0 ? 60 : LevelGeometry.MaxSpeed;
+                speed = sign * Math.Clamp((int)MathF.Round(degrees), 6, most);
                 if (plan.BothWays) sign = -sign;
             }
             var gaps = Gaps(plan, inner, speed == 0 && i > 0 && rings[i - 1].Speed == 0 ? rings[i - 1] : null, rng);
