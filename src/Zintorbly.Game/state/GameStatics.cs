@@ -11,6 +11,9 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        ServiceSettings.Reset();
+        ServicesBuilder.ResetForNewRun();
+        PlayStoreRate.ResetForNewRun();
         EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
         Finish.ResetForNewRun();

@@ -16,6 +16,8 @@ public sealed class EnergyWorld
         Store = new MemoryStore();
         if (energy is { } e) Store.SetInt(StoreKeys.EnergyLevel, e);
         if (drainSecondsAgo is { } ago) Store.SetString(StoreKeys.DrainTime, (Clock.UnixSeconds - ago).ToString(CultureInfo.InvariantCulture));
+        // A returning player: the start scene goes straight on to the home screen.
+        Store.SetInt(StoreKeys.loginDone, 1);
         prepare?.Invoke(Store);
         Fixture = new GameFixture(scenes, Store, Clock);
         GameEvent.OnEnergyDrain += () => Drained++;
