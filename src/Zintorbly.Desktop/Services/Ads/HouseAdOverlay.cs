@@ -9,8 +9,8 @@ namespace Zintorbly.Desktop;
 /// </summary>
 internal sealed class HouseAdOverlay : Component
 {
-    /// <summary>Above every screen and panel of the game.</summary>
-    public const int SortOrder = 1000;
+    /// <summary>Above every screen and panel of the game, the hearts row and its heart-ad panel included.</summary>
+    public const int SortOrder = 2000;
     /// <summary>How long "Reward earned!" stays before the video closes by itself.</summary>
     public const double EarnedHoldSeconds = 0.8;
 
