@@ -17,6 +17,20 @@ public class HouseAdNetworkTests
         return (game, network);
     }
 
+    /// <summary>A loaded video, shown, with its notices recorded in order.</summary>
+    private static (GameFixture game, HouseAdNetwork network, List<string> events) StartVideo()
+    {
+        var (game, network) = Start();
+        var events = new List<string>();
+        var video = network.RewardedVideo;
+        video.OnAdRewarded += (_, _) => events.Add("rewarded");
+        video.OnAdClosed += (_, _) => events.Add("closed");
+        video.LoadAd(new AdRequest(), Unit);
+        game.Host.Run(1.1);
+        video.Show();
+        return (game, network, events);
+    }
+
     [Theory]
     [InlineData(false, Unit, null, true)]
     [InlineData(true, Unit, null, false)]                                                  // the no-fill setting
@@ -53,14 +67,8 @@ public class HouseAdNetworkTests
     [Fact]
     public void AWatchedVideoCountsDownAndPaysOnceAtTheEndThenCloses()
     {
-        var (game, network) = Start();
-        var events = new List<string>();
+        var (game, network, events) = StartVideo();
         var video = network.RewardedVideo;
-        video.OnAdRewarded += (_, _) => events.Add("rewarded");
-        video.OnAdClosed += (_, _) => events.Add("closed");
-        video.LoadAd(new AdRequest(), Unit);
-        game.Host.Run(1.1);
-        video.Show();
         var screen = network.Overlay.Video;
         Assert.True(screen.Root.activeInHierarchy);
 
@@ -83,14 +91,7 @@ public class HouseAdNetworkTests
     [Fact]
     public void ClosingTheVideoEarlyPaysNothing()
     {
-        var (game, network) = Start();
-        var events = new List<string>();
-        var video = network.RewardedVideo;
-        video.OnAdRewarded += (_, _) => events.Add("rewarded");
-        video.OnAdClosed += (_, _) => events.Add("closed");
-        video.LoadAd(new AdRequest(), Unit);
-        game.Host.Run(1.1);
-        video.Show();
+        var (game, network, events) = StartVideo();
         game.Host.Run(4.5);
 
         Assert.True(network.Overlay.Video.Close.Press());
