@@ -13,7 +13,7 @@ namespace Zintorbly.Engine;
 /// <item>timed sequences whose wait is over resume;</item>
 /// <item>objects marked for destruction are torn down.</item>
 /// </list>
-/// Drawing is the host's, after the frame.
+/// Drawing is the host's, after the frame. While the app is paused a frame does nothing.
 /// </summary>
 public static class Runtime
 {
@@ -242,10 +242,18 @@ public static class Runtime
 
     // ---- the frame ------------------------------------------------------------------------
 
-    /// <summary>One frame of <paramref name="deltaSeconds"/> of game time. While paused no time passes.</summary>
+    /// <summary>
+    /// One frame of <paramref name="deltaSeconds"/> of game time. While paused the game stands still,
+    /// as an app sent to the background does: no time passes and no behaviour, step or sequence runs.
+    /// </summary>
     public static void Frame(float deltaSeconds)
     {
-        if (Paused) deltaSeconds = 0;
+        if (Paused)
+        {
+            Time.deltaTime = 0;
+            Input.EndFrame();
+            return;
+        }
         Time.deltaTime = deltaSeconds;
         Time.time += deltaSeconds;
         Time.frameCount++;

@@ -25,20 +25,18 @@ public sealed class HeadlessHost
         for (var i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Frame(delta);
     }
 
-    /// <summary>Runs frames of <paramref name="delta"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Runs frames of <paramref name="delta"/> until <paramref name="seconds"/> of game time have passed (or would have, were the app not paused).</summary>
     public void Run(double seconds, float delta = FrameDelta)
     {
-        var end = Runtime.Time.time + seconds - 1e-9;
-        while (Runtime.Time.time < end && !Runtime.QuitRequested) Runtime.Frame(delta);
+        for (double ran = 0; ran < seconds - 1e-9 && !Runtime.QuitRequested; ran += delta) Runtime.Frame(delta);
     }
 
     /// <summary>Runs frames until the condition holds or the time is up; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds, float delta = FrameDelta)
     {
-        var end = Runtime.Time.time + maxSeconds;
-        while (!condition())
+        for (double ran = 0; !condition(); ran += delta)
         {
-            if (Runtime.Time.time >= end || Runtime.QuitRequested) return false;
+            if (ran >= maxSeconds || Runtime.QuitRequested) return false;
             Runtime.Frame(delta);
         }
         return true;
