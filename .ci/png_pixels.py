@@ -67,13 +67,17 @@ def main(argv):
         xs, ys = point.split(",")
         x = int(float(xs) * (width - 1)) if "." in xs else int(xs)
         y = int(float(ys) * (height - 1)) if "." in ys else int(ys)
+        if not (0 <= x < width and 0 <= y < height):
+            print(f"{path}: pixel ({x},{y}) lies outside the {width}x{height} image", file=sys.stderr)
+            failures += 1
+            continue
         pixel = tuple(rows[y][x * channels:x * channels + 3])
         if any(abs(a - b) > 1 for a, b in zip(pixel, expected)):
             print(f"{path}: pixel ({x},{y}) is {pixel}, expected {expected}", file=sys.stderr)
             failures += 1
     if failures:
         return 1
-    print(f"{path} ({width}x{height}): {len(argv) - 3} background pixels are {expected}")
+    print(f"{path} ({width}x{height}): {len(argv) - 3} sample pixels are {expected}")
     return 0
 
 

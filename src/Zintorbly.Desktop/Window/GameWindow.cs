@@ -43,6 +43,7 @@ public sealed class GameWindow : IHostView
 
     public static GameWindow Open(string dataDirectory, DesktopDevice device)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, File.Exists) is { } problem) throw new WindowException(problem);
         var sizeFile = Path.Combine(dataDirectory, WindowSize.FileName);
         var (width, height) = WindowSize.Load(sizeFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
