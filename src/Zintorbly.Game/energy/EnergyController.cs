@@ -32,6 +32,12 @@ public sealed class EnergyController : Component
     public const int MaxCurrentEngeryLevel = 5;
     /// <summary>The rate prompt on this object; it starts switched off and is switched on here at creation.</summary>
     public Component? ratePrompt;
+    /// <summary>
+    /// Behind each heart of <see cref="ImageArray"/>: a rim in the foreground colour and a hollow in the
+    /// background colour, so a see-through empty heart still shows its edge over any screen.
+    /// </summary>
+    public Image[] HeartRims = Array.Empty<Image>();
+    public Image[] HeartHollows = Array.Empty<Image>();
 
     protected override void Awake()
     {
@@ -81,6 +87,8 @@ public sealed class EnergyController : Component
             var full = level >= 1 && i < level;
             if (ImageArray[i] != null) ImageArray[i].color = foreground.WithAlpha(full ? 1f : 0.4f);
         }
+        foreach (var rim in HeartRims) rim.color = foreground.WithAlpha(1f);
+        foreach (var hollow in HeartHollows) hollow.color = Global.Background.WithAlpha(1f);
         UpdateHeartPanel();
     }
 

@@ -15,6 +15,8 @@ public static class EnergyDisplayBuilder
     public const int Hearts = EnergyController.MaxCurrentEngeryLevel;
     public const float HeartSize = 100;
     public const float HeartSpacing = 124;
+    /// <summary>How much of an empty heart is see-through; the rest is its rim.</summary>
+    public const float HollowShare = 0.7f;
     public static float RowCentreY => Ui.HeartsRowBottom / 2;
 
     public static EnergyController Build()
@@ -32,11 +34,18 @@ public static class EnergyDisplayBuilder
     {
         var row = Ui.Node(group, "Hearts", new Vector2(Ui.CanvasWidth / 2, RowCentreY));
         var images = new Image[Hearts];
+        var rims = new Image[Hearts];
+        var hollows = new Image[Hearts];
+        var size = new Vector2(HeartSize, HeartSize);
         for (var i = 0; i < Hearts; i++)
         {
-            var x = (i - (Hearts - 1) / 2f) * HeartSpacing;
-            images[i] = Ui.Picture(row.transform, "Heart" + (i + 1), Engine.Picture.Heart, new Vector2(x, 0), new Vector2(HeartSize, HeartSize));
+            var heart = Ui.Node(row.transform, "Heart" + (i + 1), new Vector2((i - (Hearts - 1) / 2f) * HeartSpacing, 0));
+            rims[i] = Ui.Picture(heart.transform, "Rim", Engine.Picture.Heart, Vector2.Zero, size);
+            hollows[i] = Ui.Picture(heart.transform, "Hollow", Engine.Picture.Heart, new Vector2(0, -2), size * HollowShare);
+            images[i] = Ui.Picture(heart.transform, "Fill", Engine.Picture.Heart, Vector2.Zero, size);
         }
+        controller.HeartRims = rims;
+        controller.HeartHollows = hollows;
         // Pressing the row shows the stored count beside it.
         var press = row.AddComponent<Button>();
         press.size = new Vector2(Hearts * HeartSpacing, HeartSize);
