@@ -33,8 +33,9 @@ public sealed class EnergyController : Component
     /// <summary>The rate prompt on this object; it starts switched off and is switched on here at creation.</summary>
     public Component? ratePrompt;
     /// <summary>
-    /// Behind each heart of <see cref="ImageArray"/>: a rim in the foreground colour and a hollow in the
-    /// background colour, so a see-through empty heart still shows its edge over any screen.
+    /// With each heart of <see cref="ImageArray"/>: a rim behind it in the foreground colour, and over it a
+    /// hollow in the background colour shown while the heart is empty, so an empty heart reads as an
+    /// outline over any screen, the dimming of the heart-ad panel included.
     /// </summary>
     public Image[] HeartRims = Array.Empty<Image>();
     public Image[] HeartHollows = Array.Empty<Image>();
@@ -88,7 +89,11 @@ public sealed class EnergyController : Component
             if (ImageArray[i] != null) ImageArray[i].color = foreground.WithAlpha(full ? 1f : 0.4f);
         }
         foreach (var rim in HeartRims) rim.color = foreground.WithAlpha(1f);
-        foreach (var hollow in HeartHollows) hollow.color = Global.Background.WithAlpha(1f);
+        for (var i = 0; i < HeartHollows.Length; i++)
+        {
+            HeartHollows[i].color = Global.Background.WithAlpha(1f);
+            HeartHollows[i].gameObject.SetActive(!(level >= 1 && i < level));
+        }
         UpdateHeartPanel();
     }
 

@@ -15,7 +15,7 @@ public static class EnergyDisplayBuilder
     public const int Hearts = EnergyController.MaxCurrentEngeryLevel;
     public const float HeartSize = 100;
     public const float HeartSpacing = 124;
-    /// <summary>How much of an empty heart is see-through; the rest is its rim.</summary>
+    /// <summary>How much of an empty heart is hollow; the rest is its rim.</summary>
     public const float HollowShare = 0.7f;
     public static float RowCentreY => Ui.HeartsRowBottom / 2;
 
@@ -41,8 +41,8 @@ public static class EnergyDisplayBuilder
         {
             var heart = Ui.Node(row.transform, "Heart" + (i + 1), new Vector2((i - (Hearts - 1) / 2f) * HeartSpacing, 0));
             rims[i] = Ui.Picture(heart.transform, "Rim", Engine.Picture.Heart, Vector2.Zero, size);
-            hollows[i] = Ui.Picture(heart.transform, "Hollow", Engine.Picture.Heart, new Vector2(0, -2), size * HollowShare);
             images[i] = Ui.Picture(heart.transform, "Fill", Engine.Picture.Heart, Vector2.Zero, size);
+            hollows[i] = Ui.Picture(heart.transform, "Hollow", Engine.Picture.Heart, new Vector2(0, -2), size * HollowShare);
         }
         controller.HeartRims = rims;
         controller.HeartHollows = hollows;
