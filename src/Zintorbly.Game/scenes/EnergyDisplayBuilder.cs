@@ -24,6 +24,7 @@ public static class EnergyDisplayBuilder
         var group = Ui.Root("EnergyDisplay", SortOrder);
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
+        controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
         // Placed before the hearts so the row stays visible above the panel's dimming.
         controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
