@@ -47,6 +47,8 @@ public sealed class FrameLoopTests : IDisposable
     private int RunGame(IHostView view, Options options, ScriptPlayer? script = null)
     {
         var f = new GameFixture();
+        // A returning player: the start scene goes straight on to the home screen.
+        f.Store.SetInt("loginDone", 1);
         f.Host.Boot();
         return new FrameLoop(view, options with { FixedStep = true }, script, errors.Add).Run();
     }
