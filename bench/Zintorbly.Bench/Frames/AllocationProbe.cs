@@ -6,6 +6,8 @@ namespace Zintorbly.Bench.Frames;
 /// <summary>Runs a screen's frames (draw list included) under <see cref="AllocationTypes"/> and prints what they allocate.</summary>
 public static class AllocationProbe
 {
+    private static readonly DrawList DrawList = new();
+
     public static void Run(string scene, Action<string> say)
     {
         var game = BenchGame.Boot();
@@ -36,12 +38,13 @@ public static class AllocationProbe
             game.Open(scene);
             frame = () => Runtime.Frame(BenchGame.Delta);
         }
+        say($"{Runtime.AllObjects.Count} objects in memory, {DrawList.Refill().Entries.Count} widgets drawn");
         using var types = new AllocationTypes();
         types.Start();
         var bytes = FrameSampler.BytesOver(1200, () =>
         {
             frame();
-            DrawList.Build();
+            DrawList.Refill();
         });
         say($"{scene}: {bytes / 1200.0:0.0} B/frame over 1200 frames; sampled types:");
         foreach (var (type, samples) in types.Stop()) say($"  {samples,6}  {type}");

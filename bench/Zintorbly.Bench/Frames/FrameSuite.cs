@@ -15,12 +15,15 @@ public static class FrameSuite
     public const int Frames = 1200;
     public const int Loads = 40;
     public static readonly string[] Screens = { "Home", "Levels", "Market" };
+    /// <summary>One list refilled every frame, as the window does.</summary>
+    private static readonly DrawList DrawList = new();
 
     public static Results Run(Action<string> say)
     {
         var results = new Results();
         var heaviest = BenchGame.HeaviestLevel();
         say($"heaviest level: {heaviest}");
+        WarmUp(heaviest);
 
         foreach (var screen in Screens)
         {
@@ -30,7 +33,7 @@ public static class FrameSuite
             Add(results, say, "drawlist." + screen, FrameSampler.Sample(screen + " + draw list", Frames, () =>
             {
                 Runtime.Frame(BenchGame.Delta);
-                DrawList.Build();
+                DrawList.Refill();
             }));
             CheckQuiet(game, screen);
         }
@@ -44,7 +47,7 @@ public static class FrameSuite
         Add(results, say, "drawlist.Level", FrameSampler.Sample($"Level{heaviest} rolling + draw", rollingFrames, () =>
         {
             level.RollingFrame();
-            DrawList.Build();
+            DrawList.Refill();
         }));
         say($"  balls still rolling: {level.BallsInPlay}");
         CheckQuiet(level, "Level" + heaviest);
@@ -53,6 +56,27 @@ public static class FrameSuite
         AddLoad(results, say, "load.Level", LevelScenes.SceneName(heaviest), "Home");
         AddPhysicsStep(results, say, heaviest);
         return results;
+    }
+
+    /// <summary>
+    /// Runs every screen for a while first: the runtime compiles hot code again, optimised, only
+    /// after it has run for some wall time, and a steady state is what a player sees after a minute.
+    /// </summary>
+    private static void WarmUp(int heaviest)
+    {
+        var wall = Stopwatch.StartNew();
+        while (wall.Elapsed < TimeSpan.FromSeconds(3))
+        {
+            foreach (var screen in Screens)
+            {
+                var game = BenchGame.Boot();
+                game.Open(screen);
+                for (var i = 0; i < 300; i++) { Runtime.Frame(BenchGame.Delta); DrawList.Refill(); }
+            }
+            var level = BenchGame.Boot();
+            level.OpenLevelRolling(heaviest);
+            for (var i = 0; i < 300; i++) { level.RollingFrame(); DrawList.Refill(); }
+        }
     }
 
     private static void Add(Results results, Action<string> say, string key, FrameFigures f)

@@ -41,20 +41,21 @@ public readonly struct PictureBrush
         Shapes.Ring(Map(centre), inner * scale, outer * scale, start, end, color ?? Tint);
     }
 
-    public void Polygon(Color? color, params Vector2[] convex)
+    // Spans, not arrays: the pictures call these with a handful of points every frame.
+    public void Polygon(Color? color, params ReadOnlySpan<Vector2> convex)
     {
         Span<Vector2> mapped = stackalloc Vector2[convex.Length];
         for (var i = 0; i < convex.Length; i++) mapped[i] = Map(convex[i]);
         Shapes.FillConvex(mapped, color ?? Tint);
     }
 
-    public void Polygon(params Vector2[] convex) => Polygon(null, convex);
+    public void Polygon(params ReadOnlySpan<Vector2> convex) => Polygon(null, convex);
 
     public void Line(Vector2 a, Vector2 b, float width, Color? color = null) =>
         Shapes.Line(Map(a), Map(b), width * scale, color ?? Tint);
 
     /// <summary>Joined strokes with round joints, for ticks, arrows and crosses.</summary>
-    public void Stroke(float width, Color? color, params Vector2[] points)
+    public void Stroke(float width, Color? color, params ReadOnlySpan<Vector2> points)
     {
         var c = color ?? Tint;
         for (var i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], width, c);
@@ -71,7 +72,8 @@ public readonly struct PictureBrush
     public void RoundedRect(Vector2 centre, Vector2 size, float radius, float outline = 0, Color? color = null)
     {
         var c = color ?? Tint;
-        var outer = RoundedOutline(centre, size, radius);
+        Span<Vector2> outerBuffer = stackalloc Vector2[MaxCornerPoints * 4];
+        var outer = RoundedOutline(centre, size, radius, outerBuffer);
         if (outline <= 0)
         {
             Shapes.FillConvex(outer, c);
@@ -79,17 +81,20 @@ public readonly struct PictureBrush
         }
         var width = MathF.Min(outline, MathF.Min(size.X, size.Y) / 2);
         var innerSize = size - new Vector2(2 * width);
-        var inner = RoundedOutline(centre, innerSize, MathF.Max(0, radius - width), outer.Length);
+        Span<Vector2> innerBuffer = stackalloc Vector2[MaxCornerPoints * 4];
+        var inner = RoundedOutline(centre, innerSize, MathF.Max(0, radius - width), innerBuffer, outer.Length);
         Shapes.FillBand(outer, inner, closed: true, c);
     }
 
-    /// <summary>The rounded rectangle's border in canvas points, clockwise from the top-left corner's arc.</summary>
-    private Vector2[] RoundedOutline(Vector2 centre, Vector2 size, float radius, int? pointCount = null)
+    private const int MaxCornerPoints = 24;
+
+    /// <summary>The rounded rectangle's border in canvas points, clockwise from the top-left corner's arc, written into <paramref name="buffer"/>.</summary>
+    private Span<Vector2> RoundedOutline(Vector2 centre, Vector2 size, float radius, Span<Vector2> buffer, int? pointCount = null)
     {
         var h = Vector2.Max(size / 2, Vector2.Zero);
         var r = Math.Clamp(radius, 0, MathF.Min(h.X, h.Y));
-        var perCorner = pointCount is { } n ? n / 4 : Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(r * scale) * 1.6f), 2, 24);
-        var points = new Vector2[perCorner * 4];
+        var perCorner = pointCount is { } n ? n / 4 : Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(r * scale) * 1.6f), 2, MaxCornerPoints);
+        var points = buffer[..(perCorner * 4)];
         Span<Vector2> corners = stackalloc Vector2[]
         {
             new(-h.X + r, -h.Y + r), new(h.X - r, -h.Y + r), new(h.X - r, h.Y - r), new(-h.X + r, h.Y - r),

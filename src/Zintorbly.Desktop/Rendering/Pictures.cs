@@ -111,8 +111,8 @@ public static class Pictures
 
     private static void Star(PictureBrush b)
     {
-        var outer = new Vector2[5];
-        var inner = new Vector2[5];
+        Span<Vector2> outer = stackalloc Vector2[5];
+        Span<Vector2> inner = stackalloc Vector2[5];
         for (var i = 0; i < 5; i++)
         {
             var a = -MathF.PI / 2 + i * MathF.Tau / 5;

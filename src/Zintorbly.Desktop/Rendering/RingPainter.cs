@@ -11,6 +11,8 @@ namespace Zintorbly.Desktop.Rendering;
 /// </summary>
 public static class RingPainter
 {
+    private static readonly List<ArcSpan> Whole = new() { new(0, 360) };
+
     public static void Draw(RingCollider2D ring, bool hatched, Color color)
     {
         var frame = ring.transform.WorldMatrix;
@@ -18,9 +20,10 @@ public static class RingPainter
         var centre = Vector2.Transform(Vector2.Zero, frame);
         var inner = (ring.radius - ring.thickness / 2) * scale;
         var outer = (ring.radius + ring.thickness / 2) * scale;
-        var spans = ring.arcs.Count == 0 ? new List<ArcSpan> { new(0, 360) } : ring.arcs;
-        foreach (var span in spans)
+        var spans = ring.arcs.Count == 0 ? Whole : ring.arcs;
+        for (var i = 0; i < spans.Count; i++)
         {
+            var span = spans[i];
             if (hatched)
             {
                 // The brush works in canvas pixels here: a frame that only moves to the centre.

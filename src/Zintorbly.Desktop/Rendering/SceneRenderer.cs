@@ -38,8 +38,10 @@ public sealed class SceneRenderer(FontSet fonts)
         scissorOn = false;
         currentClip = CanvasRect.Everything;
         ApplyClip(CanvasRect.Everything, force: true);
-        foreach (var entry in list.Entries)
+        var entries = list.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             if (entry.Clip.IsEmpty) continue;
             if (entry.Clip != currentClip) ApplyClip(entry.Clip);
             switch (entry.Widget)
@@ -64,14 +66,15 @@ public sealed class SceneRenderer(FontSet fonts)
         scissorOn = false;
     }
 
-    /// <summary>Narrows the scissor to a canvas rectangle (inside the current clip) for a nested part, then restores it.</summary>
-    internal void WithClip(CanvasRect rect, Action draw)
+    /// <summary>Narrows the scissor to a canvas rectangle (inside the current clip) for a nested part; returns the clip to give back to <see cref="PopClip"/>.</summary>
+    internal CanvasRect PushClip(CanvasRect rect)
     {
         var saved = currentClip;
         ApplyClip(saved.Intersect(rect));
-        draw();
-        ApplyClip(saved);
+        return saved;
     }
+
+    internal void PopClip(CanvasRect saved) => ApplyClip(saved);
 
     private void ApplyClip(CanvasRect clip, bool force = false)
     {

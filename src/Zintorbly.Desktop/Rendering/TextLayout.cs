@@ -55,17 +55,19 @@ public sealed class TextLayout
     /// <summary>Top-left corner of each line inside a box of <paramref name="box"/> centred on the origin: the block centred top to bottom, lines placed by alignment.</summary>
     public IEnumerable<Vector2> LineOrigins(Vector2 box, Engine.TextAlign align)
     {
-        var y = -Height / 2;
-        foreach (var (_, width) in Lines)
+        for (var i = 0; i < Lines.Count; i++) yield return LineOrigin(i, box, align);
+    }
+
+    /// <summary>The top-left corner of line <paramref name="index"/>, as <see cref="LineOrigins"/> gives it (drawing asks line by line, without an iterator).</summary>
+    public Vector2 LineOrigin(int index, Vector2 box, Engine.TextAlign align)
+    {
+        var width = Lines[index].Width;
+        var x = align switch
         {
-            var x = align switch
-            {
-                Engine.TextAlign.Left => -box.X / 2,
-                Engine.TextAlign.Right => box.X / 2 - width,
-                _ => -width / 2,
-            };
-            yield return new Vector2(x, y);
-            y += FontSize * LineSpacing;
-        }
+            Engine.TextAlign.Left => -box.X / 2,
+            Engine.TextAlign.Right => box.X / 2 - width,
+            _ => -width / 2,
+        };
+        return new Vector2(x, -Height / 2 + index * FontSize * LineSpacing);
     }
 }

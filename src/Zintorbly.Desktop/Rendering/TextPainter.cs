@@ -43,10 +43,10 @@ public sealed class TextPainter(FontSet fonts)
     {
         var scale = ArcMapping.UniformScale(frame);
         var centre = Vector2.Transform(Vector2.Zero, frame);
-        var i = 0;
-        foreach (var origin in layout.LineOrigins(box, align))
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var text = layout.Lines[i++].Text;
+            var text = layout.Lines[i].Text;
+            var origin = layout.LineOrigin(i, box, align);
             if (text.Length == 0) continue;
             LinesDrawn++;
             Raylib.DrawTextEx(font, text, centre + (origin + shift) * scale, layout.FontSize * scale, Spacing(layout.FontSize) * scale, color);

@@ -26,6 +26,7 @@ public sealed class GameWindow : IHostView
     private readonly SceneRenderer renderer;
     private readonly DeviceInput input = new();
     private readonly ViewShake shake = new();
+    private readonly DrawList drawList = new();
     private (int W, int H) windowedSize;
     private bool active = true;
     private bool focusSeen;
@@ -99,7 +100,7 @@ public sealed class GameWindow : IHostView
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         Raylib.BeginMode2D(new Camera2D(view.Offset, Vector2.Zero, 0, view.Scale));
-        renderer.Draw(DrawList.Build(), view, canvas);
+        renderer.Draw(drawList.Refill(), view, canvas);
         Raylib.EndMode2D();
         if (screenshotPaths.Count > 0)
         {
