@@ -5,9 +5,10 @@ namespace Zintorbly.Tests;
 public class SmokeTests
 {
     [Fact]
-    public void TheStartSceneGoesOnToHome()
+    public void TheStartSceneGoesOnToHomeForALoggedInPlayer()
     {
         var f = new GameFixture();
+        f.Store.SetInt("loginDone", 1);
         f.Host.Boot();
         f.Host.Step(3);
         Assert.Equal("Home", Runtime.activeSceneName);

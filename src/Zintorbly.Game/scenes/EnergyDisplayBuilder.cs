@@ -1,9 +1,89 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
 namespace Zintorbly.Game;
 
-/// <summary>The energy controller with its display group: hearts, heart-ad panel, rate prompt.</summary>
+/// <summary>
+/// The energy controller with its display group: the row of hearts across the top of the canvas and
+/// the heart-ad panel, in one root that draws over every screen and is kept across loads. The rate
+/// prompt goes on the controller's object, switched off, and is named in its <c>ratePrompt</c>.
+/// </summary>
 public static class EnergyDisplayBuilder
 {
-    public static void Build()
+    /// <summary>Above every screen and every screen's own panels.</summary>
+    public const int SortOrder = 1000;
+    public const int Hearts = EnergyController.MaxCurrentEngeryLevel;
+    public const float HeartSize = 100;
+    public const float HeartSpacing = 124;
+    /// <summary>How much of an empty heart is hollow; the rest is its rim.</summary>
+    public const float HollowShare = 0.7f;
+    public static float RowCentreY => Ui.HeartsRowBottom / 2;
+
+    public static EnergyController Build()
     {
+        var group = Ui.Root("EnergyDisplay", SortOrder);
+        var controllerObject = new GameObject("EnergyController", group.transform);
+        var controller = controllerObject.AddComponent<EnergyController>();
+        controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
+        // Placed before the hearts so the row stays visible above the panel's dimming.
+        controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
+        controller.ImageArray = BuildHeartsRow(group.transform, controller);
+        return controller;
+    }
+
+    private static Image[] BuildHeartsRow(Transform group, EnergyController controller)
+    {
+        var row = Ui.Node(group, "Hearts", new Vector2(Ui.CanvasWidth / 2, RowCentreY));
+        var images = new Image[Hearts];
+        var rims = new Image[Hearts];
+        var hollows = new Image[Hearts];
+        var size = new Vector2(HeartSize, HeartSize);
+        for (var i = 0; i < Hearts; i++)
+        {
+            var heart = Ui.Node(row.transform, "Heart" + (i + 1), new Vector2((i - (Hearts - 1) / 2f) * HeartSpacing, 0));
+            rims[i] = Ui.Picture(heart.transform, "Rim", Engine.Picture.Heart, Vector2.Zero, size);
+            images[i] = Ui.Picture(heart.transform, "Fill", Engine.Picture.Heart, Vector2.Zero, size);
+            hollows[i] = Ui.Picture(heart.transform, "Hollow", Engine.Picture.Heart, new Vector2(0, -2), size * HollowShare);
+        }
+        controller.HeartRims = rims;
+        controller.HeartHollows = hollows;
+        // Pressing the row shows the stored count beside it.
+        var press = row.AddComponent<Button>();
+        press.size = new Vector2(Hearts * HeartSpacing, HeartSize);
+        press.onClick.Add(controller.UpdateEnergyText);
+        controller.EnergyBar = Ui.Label(row.transform, "EnergyBar", "", new Vector2(Hearts * HeartSpacing / 2 + 60, 0), new Vector2(100, HeartSize), 52, TextAlign.Left, bold: true);
+        return images;
+    }
+
+    /// <summary>
+    /// The panel's first child is the card (background colour); the card's first child is the offer
+    /// frame, whose first two children are the heart and the video picture (foreground colour). The
+    /// controller repaints exactly those four, so they keep that order.
+    /// </summary>
+    private static GameObject BuildHeartAdPanel(Transform group, EnergyController controller)
+    {
+        // The dimming stops at the hearts row, which stays on the screen's own background and in reach.
+        var dimHeight = Ui.CanvasHeight - Ui.HeartsRowBottom;
+        var panel = Ui.Node(group, "HeartAdPanel", new Vector2(Ui.CanvasWidth / 2, Ui.HeartsRowBottom + dimHeight / 2));
+        var dim = panel.AddComponent<Image>();
+        dim.size = new Vector2(Ui.CanvasWidth, dimHeight);
+        dim.sprite = Engine.Picture.None;
+        dim.color = new Color(0, 0, 0, 0.55f);
+
+        var card = Ui.Panel(panel.transform, "Card", Ui.Centre - panel.transform.localPosition + new Vector2(0, 40), new Vector2(880, 980), 56);
+        var offer = Ui.Panel(card.transform, "Offer", new Vector2(0, -250), new Vector2(520, 300), 48);
+        offer.outline = 10;
+        Ui.Picture(offer.transform, "Heart", Engine.Picture.Heart, new Vector2(-110, 0), new Vector2(190, 190));
+        Ui.Picture(offer.transform, "Video", Engine.Picture.Video, new Vector2(130, 0), new Vector2(150, 150));
+
+        Ui.Label(card.transform, "Title", "Out of hearts", new Vector2(0, -20), new Vector2(800, 110), 80, bold: true);
+        Ui.Label(card.transform, "Message", "Watch a short video\nand get one heart back.", new Vector2(0, 120), new Vector2(800, 150), 52);
+        var watch = Ui.Button(card.transform, "Watch", new Vector2(0, 330), new Vector2(560, 150), caption: "Watch video", fontSize: 60,
+            onClick: controller.ShowRewardAdForHeart);
+        watch.image!.outline = 8;
+        Ui.Button(card.transform, "Close", new Vector2(360, -410), new Vector2(96, 96), Engine.Picture.Close,
+            onClick: controller.disableHeartAdPanel);
+        panel.SetActive(false);
+        return panel;
     }
 }

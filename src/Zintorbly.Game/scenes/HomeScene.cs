@@ -3,36 +3,62 @@ using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
-/// <summary>The home screen: for now a plain screen in the theme's colours with a play button.</summary>
+/// <summary>
+/// The home screen: the money under the hearts, the name, the next level's number above a big play
+/// disc, and the level select, market and vibration buttons above the banner strip.
+/// </summary>
 public static class HomeScene
 {
+    public const float PlaySize = 420;
+
     public static void Build()
     {
         var root = Ui.Root("Home");
-        var background = Ui.Backdrop(root.transform);
-        Ui.Label(root.transform, "Title", "Zintorbly", new Vector2(540, 520), new Vector2(900, 160), 120, bold: true);
-        var play = Ui.Button(root.transform, "Play", new Vector2(540, 1000), new Vector2(520, 180), caption: "Play");
-        var screen = root.AddComponent<PlainScreen>();
-        screen.background = background;
-        screen.playButton = play;
-        play.onClick.Add(screen.OnPlayButtonClicked);
+        var t = root.transform;
+        var background = Ui.Backdrop(t);
+        var foreground = Global.Foreground;
+        var backdrop = Global.Background;
+
+        var money = Ui.Label(t, "Money", "", new Vector2(540, 265), new Vector2(900, 110), 84, bold: true);
+        Ui.Label(t, "Title", "Zintorbly", new Vector2(540, 470), new Vector2(1000, 170), 140, bold: true);
+        Ui.Label(t, "LevelCaption", "LEVEL", new Vector2(540, 700), new Vector2(600, 80), 56, bold: true);
+        var levelNumber = Ui.Label(t, "LevelNumber", "", new Vector2(540, 830), new Vector2(800, 180), 160, bold: true);
+
+        // The button's own image takes the backdrop colour in the recolouring, so the visible disc is
+        // its child, painted here in the theme's colours (the theme cannot change while home is open).
+        var play = Ui.Button(t, "Play", new Vector2(540, 1200), new Vector2(PlaySize, PlaySize), Engine.Picture.Circle);
+        var disc = Ui.Picture(play.transform, "Disc", Engine.Picture.Circle, Vector2.Zero, new Vector2(PlaySize, PlaySize));
+        disc.color = foreground;
+        var arrow = Ui.Picture(play.transform, "Icon", Engine.Picture.Play, new Vector2(18, 0), new Vector2(PlaySize * 0.42f, PlaySize * 0.42f));
+        arrow.color = backdrop;
+
+        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 230);
+        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 540);
+        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 850);
+
+        var home = root.AddComponent<Home>();
+        home.levelNumberDisplay = levelNumber;
+        home.moneyDisplay = money;
+        home.vibrationButton = vibration;
+        home.vibrationOn = Engine.Picture.VibrationOn;
+        home.vibrationOff = Engine.Picture.VibrationOff;
+        home.playButton = play.gameObject;
+        home.panel = background.gameObject;
+
+        play.onClick.Add(home.OnPlayButtonClicked);
+        levels.onClick.Add(home.OnLevelsButtonClicked);
+        market.onClick.Add(home.OnMarketButtonClicked);
+        vibration.onClick.Add(home.OnVibrationButtonClicked);
     }
-}
 
-/// <summary>Paints itself in the theme; play opens the current level.</summary>
-public sealed class PlainScreen : Component
-{
-    public Image? background;
-    public Button? playButton;
-
-    protected override void Awake() => ThemeRecolouring.Apply(playButton?.image, background);
-
-    public void OnPlayButtonClicked()
+    /// <summary>A button that is its picture, with its caption underneath; it sits above the banner strip.</summary>
+    private static Button IconButton(Transform parent, string name, Engine.Picture picture, string caption, float x)
     {
-        var level = Math.Min(Global.currentLevel, Global.totalLevels);
-        var scene = "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (Runtime.Scenes.IndexOf(scene) < 0) return;
-        Runtime.LoadScene(scene);
-        GameEvent.Instance?.LevelStart(level);
+        const float size = 150;
+        var y = Ui.CanvasHeight - Ui.BannerHeight - 230;
+        var button = Ui.Button(parent, name, new Vector2(x, y), new Vector2(size, size), picture);
+        button.image!.cornerRadius = 0;
+        Ui.Label(button.transform, "Caption", caption, new Vector2(0, size / 2 + 45), new Vector2(300, 60), 44);
+        return button;
     }
 }

@@ -1,11 +1,22 @@
+using System.Globalization;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
-/// <summary>Adds "Level" + N for every level file that ships.</summary>
+/// <summary>Adds "Level" + N for every level file that ships, in number order.</summary>
 public static class LevelScenes
 {
-    public static void AddTo(SceneList list)
+    public static void AddTo(SceneList list) => AddTo(list, LevelCatalogue.Shipped);
+
+    /// <summary>Adds a scene for each level given; a level's next button is on only when the following level is given too.</summary>
+    public static void AddTo(SceneList list, IReadOnlyDictionary<int, LevelDefinition> levels)
     {
+        foreach (var (number, definition) in levels.OrderBy(l => l.Key))
+        {
+            var hasNext = levels.ContainsKey(number + 1);
+            list.Add(SceneName(number), () => LevelSceneBuilder.Build(definition, hasNext));
+        }
     }
+
+    public static string SceneName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture);
 }

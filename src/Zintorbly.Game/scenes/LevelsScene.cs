@@ -1,7 +1,57 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
 namespace Zintorbly.Game;
 
-/// <summary>The level select screen.</summary>
+/// <summary>
+/// The level select: a back button and title under the hearts, and the scrolling grid between them
+/// and the banner strip. The grid's buttons are copies of a template that the screen makes at its first run.
+/// </summary>
 public static class LevelsScene
 {
-    public static void Build() => HomeScene.Build();
+    public const float ListTop = 340;
+    public const float ButtonSize = 176;
+
+    public static void Build()
+    {
+        var root = Ui.Root("Levels");
+        var t = root.transform;
+        var background = Ui.Backdrop(t);
+        var back = Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Engine.Picture.Back);
+        back.image!.cornerRadius = 0;
+        Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(600, 120), 96, bold: true);
+
+        var listBottom = Ui.CanvasHeight - Ui.BannerHeight;
+        var scroll = Ui.Node(t, "Scroll", new Vector2(540, (ListTop + listBottom) / 2)).AddComponent<ScrollView>();
+        scroll.size = new Vector2(Ui.CanvasWidth, listBottom - ListTop);
+        var content = new GameObject("Content", scroll.transform);
+        scroll.content = content.transform;
+        scroll.contentHeight = Levels.FirstRowOffset * 2 + Levels.RowStep * (Levels.Rows - 1);
+
+        var levels = root.AddComponent<Levels>();
+        levels.scrollRect = scroll;
+        levels.panel = background.gameObject;
+        levels.levelButtonTemplate = BuildTemplate();
+        back.onClick.Add(levels.OnBackButtonClicked);
+    }
+
+    /// <summary>An outlined square with the number in the middle and a small lock in its corner; disabled until the screen unlocks it.</summary>
+    private static GameObject BuildTemplate()
+    {
+        var template = Runtime.CreateTemplate("LevelButton");
+        template.tag = Levels.LevelButtonTag;
+        var image = template.AddComponent<Image>();
+        image.size = new Vector2(ButtonSize, ButtonSize);
+        image.sprite = Engine.Picture.Panel;
+        image.cornerRadius = 40;
+        image.outline = 7;
+        var button = template.AddComponent<Button>();
+        button.size = image.size;
+        button.interactable = false;
+        var levelButton = template.AddComponent<LevelButton>();
+        button.onClick.Add(levelButton.OnButtonClicked);
+        Ui.Label(template.transform, "Number", "", Vector2.Zero, image.size, 76, bold: true);
+        Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, new Vector2(ButtonSize / 2 - 40, ButtonSize / 2 - 40), new Vector2(60, 60));
+        return template;
+    }
 }

@@ -11,5 +11,14 @@ public static class GameStatics
         Global.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
+        ServiceSettings.Reset();
+        ServicesBuilder.ResetForNewRun();
+        PlayStoreRate.ResetForNewRun();
+        EnergyController.ResetForNewRun();
+        Level.ResetForNewRun();
+        Finish.ResetForNewRun();
+        Levels.scrollPosition = 1f;
+        AdManager.ResetForNewRun();
+        AdSettings.Current = AdSettings.Empty;
     }
 }

@@ -1,0 +1,20 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>A hazard: it destroys every ball that touches it and reports the first loss to the level.</summary>
+public sealed class Destroyers : Component
+{
+    public Level? level;
+    public bool alreadyDestroyed;
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.gameObject;
+        if (other.tag != "Ball") return;
+        Runtime.Destroy(other);
+        if (alreadyDestroyed) return;
+        level?.BallDestroyedLevelComplete();
+        alreadyDestroyed = true;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>How a run ends: the pieces' two reports and the completion sequence with its two branches.</summary>
+public sealed partial class Level
+{
+    private const float FailureDelay = 0.5f;
+    private const string EarnedPrefix = "+ ₹ ";
+    private const string MoneyPrefix = "₹ ";
+
+    /// <summary>
+    /// A goal's report: every ball has arrived. While the sequence started by the expiring timer
+    /// runs, the outcome is already chosen (success if the balls had all arrived before the time ran
+    /// out, failure otherwise) and a report changes nothing, so the run always reaches that outcome.
+    /// </summary>
+    public void NoBallsLevelComplete()
+    {
+        if (levelCompleted) return;
+        ballsFinished = true;
+        StopAllCoroutines();
+        StartCoroutine(LevelComplete());
+    }
+
+    /// <summary>A hazard's report: it destroyed its first ball. Ignored, like the goal's, while the timer's sequence runs.</summary>
+    public void BallDestroyedLevelComplete()
+    {
+        if (levelCompleted) return;
+        StopAllCoroutines();
+        StartCoroutine(LevelComplete());
+    }
+
+    /// <summary>The completion sequence: success at once when every ball has arrived, failure half a second later otherwise.</summary>
+    public IEnumerator<object?> LevelComplete()
+    {
+        if (ballsFinished)
+        {
+            yield return Success();
+            yield break;
+        }
+        yield return new WaitForSeconds(FailureDelay);
+        yield return Failure();
+    }
+
+    private IEnumerator<object?> Success()
+    {
+        ShowEndPanel();
+        yield return EndPanelAnimation();
+
+        moneyEarned = seconds;
+        var store = Runtime.Store;
+        var best = store.GetInt(StoreKeys.Money(levelNumber), 0);
+        if (moneyEarned > best)
+        {
+            SetMoneyLine(EarnedPrefix + Decimal(moneyEarned));
+            Global.money += moneyEarned;
+            store.SetInt(StoreKeys.money, Global.money);
+            store.SetInt(StoreKeys.Money(levelNumber), moneyEarned);
+            watchAd?.SetActive(true);
+            x2?.SetActive(true);
+        }
+        else
+        {
+            SetMoneyLine(MoneyPrefix + Decimal(store.GetInt(StoreKeys.Money(levelNumber), 0)));
+            var reward = completeMaze?.GetComponent<Button>();
+            if (reward != null) reward.interactable = false;
+        }
+
+        var used = secondsActual - seconds;
+        var stars = StarsFor(used, secondsActual);
+        var starPicture = stars switch { 1 => star1, 2 => star2, 3 => star3, _ => null };
+        starPicture?.SetActive(true);
+        if (store.GetInt(StoreKeys.Stars(levelNumber), 0) < stars) store.SetInt(StoreKeys.Stars(levelNumber), stars);
+
+        if (levelNumber == Global.currentLevel)
+        {
+            Global.currentLevel = levelNumber + 1;
+            store.SetInt(StoreKeys.currentLevel, Global.currentLevel);
+            Global.clearedLevels += 1;
+            store.SetInt(StoreKeys.clearedLevels, Global.clearedLevels);
+        }
+        if (levelNumber == Global.totalLevels && nextButton != null) nextButton.interactable = false;
+
+        levelCompleted = false;
+        GameEvent.Instance?.LevelComplete(levelNumber, used, Global.money);
+    }
+
+    private IEnumerator<object?> Failure()
+    {
+        foreach (var ball in Runtime.FindGameObjectsWithTag("Ball")) Runtime.Destroy(ball);
+        if (nextButton != null) nextButton.interactable = false;
+        ShowEndPanel();
+        yield return EndPanelAnimation();
+        failed?.SetActive(true);
+        watchAd?.SetActive(true);
+        addSec?.SetActive(true);
+        levelCompleted = false;
+        levelFailed = true;
+        GameEvent.Instance?.LevelFail(levelNumber);
+    }
+
+    private void ShowEndPanel()
+    {
+        gamePanel?.SetActive(false);
+        levelCompletePanel?.SetActive(true);
+    }
+
+    /// <summary>Ten steps of 0.1 in single precision: scales 0 to 0.9, one wait each, then exactly 1.</summary>
+    private IEnumerator<object?> EndPanelAnimation()
+    {
+        var j = 0f;
+        SetEndPanelScale(j);
+        yield return new WaitForSeconds(StepWait);
+        while (true)
+        {
+            j += 0.1f;
+            if (j > 1f) break;
+            SetEndPanelScale(j);
+            yield return new WaitForSeconds(StepWait);
+        }
+        SetEndPanelScale(1f);
+    }
+
+    private void SetEndPanelScale(float scale)
+    {
+        if (completeMaze != null) completeMaze.transform.localScale = new Vector2(scale, scale);
+    }
+
+    /// <summary>Stars for a run that used <paramref name="used"/> of <paramref name="limit"/> seconds, compared in single precision.</summary>
+    internal static int StarsFor(int used, int limit)
+    {
+        float u = used;
+        float l = limit;
+        var third = l * 0.3f;
+        var twoThirds = l * 0.6f;
+        if (u >= 0f && u <= third) return 3;
+        if (u > third && u <= twoThirds) return 2;
+        if (u > twoThirds && u <= l) return 1;
+        return 0;
+    }
+
+    private void SetMoneyLine(string text)
+    {
+        if (moneyDisplay != null) moneyDisplay.text = text;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

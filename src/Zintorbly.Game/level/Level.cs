@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// A level scene's controller: prepares the scene, plays the maze's opening, lets the balls go,
+/// counts the time down and answers the level's buttons. How a run ends is in Level.Completion.cs.
+/// </summary>
+public sealed partial class Level : Component
+{
+    /// <summary>The controller created last; the ad manager pays rewards into it. Never cleared.</summary>
+    public static Level? levelInstance;
+    /// <summary>Set when the extra-time reward has been paid; the next controller created takes the ten seconds.</summary>
+    public static bool timeReward;
+
+    private const int ExtraSeconds = 10;
+    private const int FinalMazeScale = 125;
+    private const int MazeScaleStep = 10;
+    private const float StepWait = 0.01f;
+
+    public int levelNumber;
+    /// <summary>Balls that must still reach the goal; the goals count it down.</summary>
+    public int balls;
+    public Balls[] ballsArray = [];
+    public int moneyEarned;
+    public TextLabel? timerDisplay;
+    /// <summary>The run's time limit in seconds.</summary>
+    public int secondsActual;
+    /// <summary>Seconds left.</summary>
+    public int seconds;
+    public TextLabel? moneyDisplay;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
+    public Button? nextButton;
+    public Button? vibrationButton;
+    public Picture vibrationOn = Picture.VibrationOn;
+    public Picture vibrationOff = Picture.VibrationOff;
+    public GameObject? levelCompletePanel;
+    public GameObject? gamePanel;
+    public GameObject? maze;
+    /// <summary>The end panel's animated part; the button on it asks for a rewarded video.</summary>
+    public GameObject? completeMaze;
+    public GameObject? failed;
+    public GameObject? watchAd;
+    public GameObject? x2;
+    public GameObject? addSec;
+    public GameObject? rewardTaken;
+    public bool ballsFinished;
+    /// <summary>Set while the sequence that the expiring timer started runs; no other may start then.</summary>
+    public bool levelCompleted;
+    public bool levelFailed;
+    /// <summary>The end panel's retry control: "Reload" beside the next button.</summary>
+    public GameObject? RetryButton;
+
+    protected override void Awake()
+    {
+        levelInstance = this;
+        if (timeReward)
+        {
+            secondsActual += ExtraSeconds;
+            timeReward = false;
+        }
+        ThemeRecolouring.Apply(completeMaze?.GetComponent<Button>()?.image, gamePanel?.GetComponent<Image>(), levelCompletePanel?.GetComponent<Image>());
+        ballsArray = Runtime.FindObjectsOfType<Balls>();
+        levelCompleted = false;
+        RetryButton = nextButton?.transform.parent?.Find("Reload")?.gameObject;
+        var inPlayReload = vibrationButton?.transform.parent?.Find("Reload")?.gameObject.GetComponent<Button>();
+        if (inPlayReload != null) inPlayReload.interactable = false;
+    }
+
+    protected override void OnEnable()
+    {
+        GameEvent.OnEnergyDrain += DeactivateRetryButton;
+        GameEvent.OnEnergyRegain += ActivateRetryButton;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvent.OnEnergyDrain -= DeactivateRetryButton;
+        GameEvent.OnEnergyRegain -= ActivateRetryButton;
+    }
+
+    protected override void Start() => StartCoroutine(Opening());
+
+    private IEnumerator<object?> Opening()
+    {
+        for (var i = 0; i < FinalMazeScale; i += MazeScaleStep)
+        {
+            SetMazeScale(i);
+            yield return new WaitForSeconds(StepWait);
+        }
+        SetMazeScale(FinalMazeScale);
+        foreach (var ball in ballsArray) ball.gameObject.SetActive(true);
+        timerDisplay?.gameObject.SetActive(true);
+        seconds = secondsActual;
+        ShowSeconds();
+        StartCoroutine(Timer());
+        var image = vibrationButton?.image;
+        if (image == null) yield break;
+        if (Global.vibrationStatus == 1) image.sprite = vibrationOn;
+        else if (Global.vibrationStatus == 0) image.sprite = vibrationOff;
+    }
+
+    private void SetMazeScale(float scale)
+    {
+        if (maze != null) maze.transform.localScale = new Vector2(scale, scale);
+    }
+
+    /// <summary>One tick, then a fresh copy for the next one, so stopping all sequences stops the clock between any two ticks.</summary>
+    private IEnumerator<object?> Timer()
+    {
+        yield return new WaitForSeconds(1f);
+        seconds--;
+        ShowSeconds();
+        if (seconds <= 0)
+        {
+            levelCompleted = true;
+            StartCoroutine(LevelComplete());
+            yield break;
+        }
+        StartCoroutine(Timer());
+    }
+
+    private void ShowSeconds()
+    {
+        if (timerDisplay != null) timerDisplay.text = seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- buttons --------------------------------------------------------------------------
+
+    public void OnBackButtonClicked() => Runtime.LoadScene(Global.lastScene);
+
+    public void OnReloadButtonClicked()
+    {
+        Runtime.LoadScene(Runtime.activeSceneName);
+        GameEvent.Instance?.Retry(levelNumber);
+    }
+
+    public void OnVibrationButtonClicked()
+    {
+        Picture next;
+        if (Global.vibrationStatus == 1)
+        {
+            Global.vibrationStatus = 0;
+            next = vibrationOff;
+        }
+        else if (Global.vibrationStatus == 0)
+        {
+            Global.vibrationStatus = 1;
+            next = vibrationOn;
+        }
+        else return;
+        Runtime.Store.SetInt(StoreKeys.vibrationStatus, Global.vibrationStatus);
+        var image = vibrationButton?.image;
+        if (image != null) image.sprite = next;
+    }
+
+    public void OnNextButtonClicked() =>
+        Runtime.LoadScene("Level" + (levelNumber + 1).ToString(CultureInfo.InvariantCulture));
+
+    public void OnRewardButtonClicked() =>
+        GameEvent.Instance?.RewardedAdButtonClicked(levelFailed ? RewardType.Time : RewardType.Currency, levelNumber);
+
+    // ---- energy events --------------------------------------------------------------------
+
+    public void DeactivateRetryButton()
+    {
+        Runtime.Device.Log("Retry turning off");
+        var button = RetryButton?.GetComponent<Button>();
+        if (button != null) button.interactable = false;
+    }
+
+    public void ActivateRetryButton()
+    {
+        var button = RetryButton?.GetComponent<Button>();
+        if (button != null) button.interactable = true;
+    }
+
+    /// <summary>Forgets the controller and the pending reward, as a fresh process would.</summary>
+    internal static void ResetForNewRun()
+    {
+        levelInstance = null;
+        timeReward = false;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The level files that ship beside the game, read and checked once per process. A broken file
+/// stops the game at start with a message naming the file, the field and the problem, so a bad
+/// level can never be met halfway through play.
+/// </summary>
+public static class LevelCatalogue
+{
+    private static readonly Lazy<IReadOnlyDictionary<int, LevelDefinition>> ShippedLevels = new(() => LoadFolder(LevelFile.ShippedFolder));
+
+    /// <summary>Every shipped level by number.</summary>
+    public static IReadOnlyDictionary<int, LevelDefinition> Shipped => ShippedLevels.Value;
+
+    /// <summary>Every *.json file of a folder, checked; an absent folder holds no levels.</summary>
+    public static IReadOnlyDictionary<int, LevelDefinition> LoadFolder(string folder)
+    {
+        var levels = new SortedDictionary<int, LevelDefinition>();
+        if (!Directory.Exists(folder)) return levels;
+        foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var level = LevelFile.Load(path);
+            levels[level.Number] = level;
+        }
+        return levels;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The maze of a level scene, in world units: a parent at the canvas centre flips y so the maze's
+/// y points up the screen (as the tilt's y does), and the "Maze" below it is what the opening
+/// scales up to 125 pixels per unit. Every body is a direct child of "Maze", so all share its frame.
+/// </summary>
+internal static class LevelMazeBuilder
+{
+    /// <summary>The maze's centre on the canvas: midway between the in-play bar and the ad banner.</summary>
+    public static readonly Vector2 CanvasCentre = new(Ui.CanvasWidth / 2, 1040);
+
+    public static GameObject Build(LevelDefinition level, Level controller)
+    {
+        var root = Ui.Root("MazeRoot", sortOrder: 1);
+        root.transform.localPosition = CanvasCentre;
+        root.transform.localScale = new Vector2(1, -1);
+        var maze = new GameObject("Maze", root.transform);
+        maze.transform.localScale = Vector2.Zero;
+
+        AddRim(maze.transform);
+        for (var i = 0; i < level.Rings.Count; i++) AddRing(maze.transform, i + 1, level.Rings[i], controller);
+        AddGoal(maze.transform, level, controller);
+        for (var i = 0; i < level.Hazards.Count; i++) AddHazard(maze.transform, i + 1, level.Hazards[i], controller);
+        for (var i = 0; i < level.Balls.Count; i++) AddBall(maze.transform, i + 1, level.Balls[i]);
+        return maze;
+    }
+
+    private static void AddRim(Transform maze)
+    {
+        var rim = new GameObject("Rim", maze);
+        var wall = rim.AddComponent<RingCollider2D>();
+        wall.radius = LevelGeometry.RimRadius;
+        wall.thickness = LevelGeometry.RimThickness;
+        RingPicture(rim, wall, Picture.Ring);
+    }
+
+    private static void AddRing(Transform maze, int index, RingDefinition ring, Level controller)
+    {
+        var obj = new GameObject("Ring" + index, maze);
+        var body = obj.AddComponent<RigidBody2D>();
+        body.bodyType = BodyKind.Kinematic;
+        var wall = obj.AddComponent<RingCollider2D>();
+        wall.radius = ring.Radius;
+        wall.thickness = ring.Thickness;
+        wall.arcs = ArcSpan.SolidAround(ring.Gaps.Concat(ring.HazardArcs).Select(Span));
+        RingPicture(obj, wall, Picture.Ring);
+        obj.AddComponent<RotatingRings>().speed = ring.Speed;
+
+        // Hazard arcs are part of the wall that kills: their own colliders on the ring's body, so they turn with it.
+        for (var j = 0; j < ring.HazardArcs.Count; j++)
+        {
+            var arc = new GameObject("HazardArc" + (j + 1), obj.transform);
+            var piece = arc.AddComponent<RingCollider2D>();
+            piece.radius = ring.Radius;
+            piece.thickness = ring.Thickness;
+            piece.arcs = [Span(ring.HazardArcs[j])];
+            arc.AddComponent<Destroyers>().level = controller;
+            RingPicture(arc, piece, Picture.HazardArc);
+        }
+    }
+
+    private static void AddGoal(Transform maze, LevelDefinition level, Level controller)
+    {
+        var goal = level.Goal;
+        var allAtOnce = goal.Kind == GoalKind.FinishAllAtOnce;
+        var obj = new GameObject(allAtOnce ? "GoalZone" : "Goal", maze);
+        obj.transform.localPosition = new Vector2(goal.X, goal.Y);
+        var circle = obj.AddComponent<CircleCollider2D>();
+        circle.radius = goal.Radius;
+        circle.isTrigger = allAtOnce;
+        if (allAtOnce) obj.AddComponent<FinishAllAtOnce>().level = controller;
+        else obj.AddComponent<Finish>().level = controller;
+        DiscPicture(obj, allAtOnce ? Picture.GoalZone : Picture.Goal, goal.Radius);
+    }
+
+    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level controller)
+    {
+        var obj = new GameObject("Hazard" + index, maze);
+        obj.transform.localPosition = new Vector2(hazard.X, hazard.Y);
+        obj.AddComponent<CircleCollider2D>().radius = hazard.Radius;
+        obj.AddComponent<Destroyers>().level = controller;
+        DiscPicture(obj, Picture.Hazard, hazard.Radius);
+    }
+
+    private static void AddBall(Transform maze, int index, BallStart start)
+    {
+        var obj = new GameObject("Ball" + index, maze) { tag = "Ball" };
+        obj.transform.localPosition = new Vector2(start.X, start.Y);
+        var body = obj.AddComponent<RigidBody2D>();
+        body.isBullet = true;
+        // The ball's highlight stays where the light is.
+        body.freezeRotation = true;
+        obj.AddComponent<CircleCollider2D>().radius = LevelGeometry.BallRadius;
+        DiscPicture(obj, Picture.Ball, LevelGeometry.BallRadius);
+        obj.AddComponent<Balls>();
+        // Balls wait, still and untouchable, until the opening is over.
+        obj.SetActive(false);
+    }
+
+    private static ArcSpan Span(ArcDefinition arc) => new(arc.From, arc.To);
+
+    private static void RingPicture(GameObject obj, RingCollider2D shape, Picture picture)
+    {
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.sprite = picture;
+        sprite.ringShape = shape;
+        var outer = 2 * (shape.radius + shape.thickness / 2);
+        sprite.size = new Vector2(outer, outer);
+    }
+
+    private static void DiscPicture(GameObject obj, Picture picture, float radius)
+    {
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.sprite = picture;
+        sprite.size = new Vector2(2 * radius, 2 * radius);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The theme market: buys a theme once, applies an owned one, and when money is short shows a
+/// panel that previews the chosen theme. Buying or applying reloads the screen in the new colours.
+/// </summary>
+public sealed class Market : Component
+{
+    public GameObject? panel;
+    public SpriteRenderer? Heading;
+    public SpriteRenderer? moreThemes;
+    public Button? backButton;
+    public ThemeButton[] themeButtons = Array.Empty<ThemeButton>();
+    public GameObject? notEnoughMoneyPanel;
+    /// <summary>On the not-enough-money panel: which theme, its price and the player's money.</summary>
+    public TextLabel? notEnoughMoneyText;
+
+    protected override void Awake()
+    {
+        // Only the named widgets are painted: the entries keep the colours the scene gives them.
+        var foreground = Global.Foreground;
+        if (backButton?.image != null) backButton.image.color = foreground;
+        if (Heading != null) Heading.color = foreground;
+        if (moreThemes != null) moreThemes.color = foreground;
+        var panelImage = panel?.GetComponent<Image>();
+        if (panelImage != null) panelImage.color = Global.Background;
+
+        EnergyController.Instance?.UpdateEngeryLevelSprities();
+        GameEvent.Instance?.HomeScreenClose();
+    }
+
+    protected override void Start()
+    {
+        for (var i = 0; i < themeButtons.Length; i++)
+        {
+            var entry = themeButtons[i];
+            entry.bought = Runtime.Store.GetInt(StoreKeys.Bought(entry.name), 0);
+            entry.index = i;
+            if (entry.bought != 1) continue;
+            var label = entry.GetComponentInChildren<TextLabel>();
+            if (label != null) label.text = i == Global.colorIndex ? "ON" : "OFF";
+        }
+    }
+
+    public void OnThemeButtonClicked(ThemeButton button)
+    {
+        if (button.bought != 0)
+        {
+            Apply(button);
+            return;
+        }
+        if (button.cost < Global.money)
+        {
+            button.bought = 1;
+            Runtime.Store.SetInt(StoreKeys.Bought(button.name), 1);
+            Global.money -= button.cost;
+            Runtime.Store.SetInt(StoreKeys.money, Global.money);
+            Apply(button);
+            GameEvent.Instance?.MarketPurachaseDone("Theme_" + button.theme, Global.money);
+            return;
+        }
+        Theme(button);
+    }
+
+    /// <summary>The not-enough-money panel, previewing the chosen theme. Nothing is charged or stored.</summary>
+    public void Theme(ThemeButton button)
+    {
+        panel?.SetActive(false);
+        notEnoughMoneyPanel?.SetActive(true);
+        var foreground = Global.foregroundColors[button.index];
+        // Only what shows now takes the preview's colour; the hidden market panel keeps its own.
+        foreach (var b in Runtime.FindObjectsOfType<Button>())
+            if (b.Visible && b.image != null) b.image.color = foreground;
+        foreach (var label in Runtime.FindObjectsOfType<TextLabel>())
+            if (label.Visible) label.color = foreground;
+        foreach (var sprite in Runtime.FindObjectsOfType<SpriteRenderer>())
+            if (sprite.Visible) sprite.color = foreground;
+        var panelImage = notEnoughMoneyPanel?.GetComponent<Image>();
+        if (panelImage != null) panelImage.color = Global.backgroundColors[button.index];
+        if (notEnoughMoneyText != null)
+            notEnoughMoneyText.text = $"{button.theme} costs ₹ {button.cost.ToString(CultureInfo.InvariantCulture)}.\nYou have ₹ {Global.money.ToString(CultureInfo.InvariantCulture)}.";
+    }
+
+    public void OnBackToMarketButtonClicked()
+    {
+        notEnoughMoneyPanel?.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    public void OnBackButtonClicked() => Runtime.LoadScene("Home");
+
+    private static void Apply(ThemeButton button)
+    {
+        Global.colorIndex = button.index;
+        Runtime.Store.SetInt(StoreKeys.colorIndex, Global.colorIndex);
+        Runtime.LoadScene(Runtime.activeSceneName);
+    }
+}

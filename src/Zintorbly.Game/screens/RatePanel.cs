@@ -1,0 +1,25 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The rate panel's own look and its close button. It lies over every screen (the level's end panel
+/// included) and paints itself in the current theme each time it opens, after any repaint of the
+/// screens below.
+/// </summary>
+public sealed class RatePanel : Component
+{
+    public Image? card;
+    public TextLabel[] texts = Array.Empty<TextLabel>();
+    public Button[] buttons = Array.Empty<Button>();
+
+    protected override void OnEnable()
+    {
+        var foreground = Global.Foreground;
+        if (card != null) card.color = Global.Background;
+        foreach (var text in texts) text.color = foreground;
+        foreach (var button in buttons) ButtonPaint.Apply(button, foreground, Global.Background);
+    }
+
+    public void OnCloseButtonClicked() => gameObject.SetActive(false);
+}
