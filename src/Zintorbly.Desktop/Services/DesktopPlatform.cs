@@ -1,3 +1,5 @@
+using Zintorbly.Desktop.Config;
+using Zintorbly.Desktop.Hosting;
 using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;
@@ -11,5 +13,9 @@ public static class DesktopPlatform
     }
 }
 
-/// <summary>What a desktop service may need from the host: where data lives, the settings, the log.</summary>
-public sealed record DesktopContext(string DataDirectory);
+/// <summary>
+/// What a desktop service may need from the host: where data lives, the settings (ad ids, service
+/// keys; never log their values), the device (log, error log), the save database's path, and
+/// whether the run has a window.
+/// </summary>
+public sealed record DesktopContext(string DataDirectory, Settings Settings, DesktopDevice Device, string SaveDatabasePath, bool Headless);

@@ -1,0 +1,93 @@
+using Zintorbly.Desktop.CommandLine;
+using Zintorbly.Desktop.Config;
+using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop.Window;
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop.Hosting;
+
+/// <summary>Plays the game: the data directory, logs, settings and save, the engine, the window, the loop.</summary>
+public static class PlayCommand
+{
+    public const string SaveFileName = "save.db";
+
+    public static int Run(Options options) => Run(options, UserDirectories.FromProcess(), Environment.GetEnvironmentVariable);
+
+    public static int Run(Options options, UserDirectories directories, Func<string, string?> environment)
+    {
+        IReadOnlyList<InputEvent> events = Array.Empty<InputEvent>();
+        if (options.InputFile != null)
+        {
+            try
+            {
+                events = InputScriptParser.ParseFile(options.InputFile);
+            }
+            catch (InputScriptException ex)
+            {
+                Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+                return 2;
+            }
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
+            return 1;
+        }
+
+        using var device = DesktopDevice.Open(dataDir);
+        void ReportError(string message)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {message}");
+            device.LogError(message);
+        }
+
+        device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
+        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError);
+        using var store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
+        GameStatics.ResetAll();
+        Runtime.Start(GameScenes.Create(), store, device);
+
+        IHostView view;
+        try
+        {
+            view = options.Headless ? new HeadlessView(paced: !options.FixedStep) : GameWindow.Open(dataDir, device);
+        }
+        catch (WindowException ex)
+        {
+            ReportError(ex.Message);
+            Runtime.Reset();
+            return 1;
+        }
+
+        using (view)
+        {
+            void OnCancel(object? sender, ConsoleCancelEventArgs e)
+            {
+                e.Cancel = true;
+                view.RequestClose();
+            }
+            Console.CancelKeyPress += OnCancel;
+            try
+            {
+                DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+                Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
+                var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
+                var code = new FrameLoop(view, options, script, ReportError).Run();
+                device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
+                return code;
+            }
+            finally
+            {
+                Console.CancelKeyPress -= OnCancel;
+                Runtime.Reset();
+            }
+        }
+    }
+}
