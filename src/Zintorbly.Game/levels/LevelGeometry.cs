@@ -6,7 +6,7 @@ public static class LevelGeometry
     /// <summary>The maze's scale once its opening animation is over: canvas pixels per world unit.</summary>
     public const float MazeScale = 125f;
     /// <summary>Every ball's radius.</summary>
-    public const float BallRadius = 0.24f;
+    public const float BallRadius = 0.2f;
     /// <summary>Middle line of the fixed round wall that closes every maze; at scale 125 it spans 1050 of the canvas's 1080 pixels.</summary>
     public const float RimRadius = 4.2f;
     public const float RimThickness = 0.12f;

@@ -57,7 +57,7 @@ public class LevelFileTests
         { "set balls.0.y -0.5", "Level1.json", "Level1.json: balls[0]: starts in the goal" },
         { "set hazards.0.x 2.3", "Level1.json", "Level1.json: hazards[0]: is inside the wall of rings[1]" },
         { "set rings.1.radius 1.2", "Level1.json", "Level1.json: rings[1].radius: rings go innermost first" },
-        { "set rings.1.radius 1.9", "Level1.json", "Level1.json: rings[1]: the lane between it and rings[0] is 0.25 wide; a ball needs 0.576" },
+        { "set rings.1.radius 1.9", "Level1.json", "Level1.json: rings[1]: the lane between it and rings[0] is 0.25 wide; a ball needs 0.48" },
         { "set rings.1.radius 3.8", "Level1.json", "Level1.json: rings[1]: reaches too close to the rim" },
         { "set rings.0.speed 400", "Level1.json", "Level1.json: rings[0].speed: at most 360" },
         { "set goal.kind \"FinishAllAtOnce\"", "Level1.json", "" },
