@@ -10,6 +10,7 @@ public static class DesktopPlatform
     public static void Install(DesktopContext context)
     {
         _ = context;
+        HouseAdNetwork.Install(context.Settings.Get);
     }
 }
 
