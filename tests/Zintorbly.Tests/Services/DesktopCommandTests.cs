@@ -110,4 +110,24 @@ public sealed class DesktopCommandTests : IDisposable
         Assert.Contains("the value of \"source\" is an array", errors.ToString(), StringComparison.Ordinal);
         Assert.False(Directory.Exists(Data));
     }
+
+    [Fact]
+    public void ServiceKeysComeFromTheSettingsAndStayOutOfTheLogs()
+    {
+        var keys = new Dictionary<string, string>
+        {
+            ["ZINTORBLY_ATTRIBUTION_DEV_KEY"] = "QwErTyUiOpAsDfGhJkLzXc",
+            ["ZINTORBLY_PUSH_SERVICE_API_KEY"] = "9a8b7c6d-5e4f-4a3b-9c2d-1e0f9a8b7c6d",
+            ["ZINTORBLY_PUSH_SERVICE_SECRET_KEY"] = "9a8b7c6d-5e4f-4a3b-9c2d-1e0f9a8b7c6d",
+        };
+        var options = new Options { DataDir = Data, Headless = true, FixedStep = true, ExitAfter = 0.5 };
+        Assert.Equal(0, PlayCommand.Run(options, Dirs, name => keys.GetValueOrDefault(name)));
+
+        var logs = System.IO.File.ReadAllText(Path.Combine(Data, DesktopDevice.LogFileName))
+            + System.IO.File.ReadAllText(Path.Combine(Data, DesktopDevice.ErrorLogFileName));
+        Assert.Contains("Push service started (keys set)", logs, StringComparison.Ordinal);
+        Assert.Contains("Attribution service started (developer key set;", logs, StringComparison.Ordinal);
+        Assert.DoesNotContain("QwErTy", logs, StringComparison.Ordinal);
+        Assert.DoesNotContain("9a8b7c6d", logs, StringComparison.Ordinal);
+    }
 }
