@@ -67,7 +67,18 @@ public static class PlayCommand
         var settings = Settings.Load(environment, directories.SettingsFile, device.LogError);
         using var store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
         GameStatics.ResetAll();
-        Runtime.Start(GameScenes.Create(), store, device);
+        SceneList scenes;
+        try
+        {
+            scenes = GameScenes.Create();
+        }
+        catch (LevelFileException ex)
+        {
+            // A hand-edited level that does not read is the designer's to mend: say which and where.
+            ReportError(ex.Message);
+            return 2;
+        }
+        Runtime.Start(scenes, store, device);
 
         IHostView view;
         try
