@@ -42,6 +42,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
             }
             Runtime.Input.acceleration = Tilt.ToAcceleration(script?.Tilt ?? lean);
             Runtime.Frame(delta);
+            KeyRouter.AfterFrame();
 
             var due = shots.TakeWhile(s => s.Time <= Runtime.Time.time + 1e-9).ToList();
             shots.RemoveRange(0, due.Count);

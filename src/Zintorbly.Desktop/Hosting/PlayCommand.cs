@@ -1,6 +1,7 @@
 using Zintorbly.Desktop.CommandLine;
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop.Services;
 using Zintorbly.Desktop.Window;
 using Zintorbly.Engine;
 using Zintorbly.Game;
@@ -24,6 +25,20 @@ public static class PlayCommand
                 events = InputScriptParser.ParseFile(options.InputFile);
             }
             catch (InputScriptException ex)
+            {
+                Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+                return 2;
+            }
+        }
+
+        IReadOnlyDictionary<string, string>? pushMessage = null;
+        if (options.PushMessageFile != null)
+        {
+            try
+            {
+                pushMessage = PushMessageFile.Read(options.PushMessageFile);
+            }
+            catch (PushMessageFileException ex)
             {
                 Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
                 return 2;
@@ -76,7 +91,8 @@ public static class PlayCommand
             Console.CancelKeyPress += OnCancel;
             try
             {
-                DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+                using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+                if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
                 Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
                 var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
                 var code = new FrameLoop(view, options, script, ReportError).Run();

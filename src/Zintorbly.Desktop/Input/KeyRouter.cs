@@ -7,9 +7,13 @@ namespace Zintorbly.Desktop.Input;
 /// Keys and typing on their way to the game. Every key reaches the game's input; while an input
 /// field is focused, Backspace edits it, Tab moves to the next field on screen, Enter ends the edit,
 /// and letter keys belong to the field alone (typing an "s" must not also act as the game's S key).
+/// A screen may move the focus on Tab itself; the host's own move waits until after the frame and
+/// only happens if the screen left the focus where it was.
 /// </summary>
 public static class KeyRouter
 {
+    private static InputField? tabbedFrom;
+
     public static void Press(Key key)
     {
         var field = InputField.Focused;
@@ -25,9 +29,17 @@ public static class KeyRouter
                 field.EndEdit();
                 break;
             case Key.Tab:
-                NextField(field)?.Focus();
+                tabbedFrom = field;
                 break;
         }
+    }
+
+    /// <summary>After the frame: a Tab the screen did not act on moves to the next field.</summary>
+    public static void AfterFrame()
+    {
+        var from = tabbedFrom;
+        tabbedFrom = null;
+        if (from != null && InputField.Focused == from && from.Visible) NextField(from)?.Focus();
     }
 
     /// <summary>Typed text goes to the focused field; true if there was one.</summary>

@@ -60,10 +60,10 @@ public sealed class PointerRouter
         }
         else if (dragged && scrollView != null && scrollView.Visible)
         {
-            // The content follows the finger: dragging up shows what lies below.
+            // The content follows the finger from where the press began: dragging up shows what lies below.
             scrollView.ScrollBy(last.Y - point.Y);
         }
-        last = point;
+        if (dragged) last = point;
     }
 
     public void LeftUp(Vector2 point)

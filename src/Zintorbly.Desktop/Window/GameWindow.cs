@@ -28,6 +28,7 @@ public sealed class GameWindow : IHostView
     private readonly ViewShake shake = new();
     private (int W, int H) windowedSize;
     private bool active = true;
+    private bool focusSeen;
     private volatile bool closeRequested;
 
     private GameWindow(string sizeFile, DesktopDevice device, FontSet fonts, (int, int) size)
@@ -42,6 +43,7 @@ public sealed class GameWindow : IHostView
 
     public static GameWindow Open(string dataDirectory, DesktopDevice device)
     {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, File.Exists) is { } problem) throw new WindowException(problem);
         var sizeFile = Path.Combine(dataDirectory, WindowSize.FileName);
         var (width, height) = WindowSize.Load(sizeFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -67,7 +69,11 @@ public sealed class GameWindow : IHostView
 
     public Vector2 ReadDevice(float deltaSeconds)
     {
-        var nowActive = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        // A window the desktop never gave the focus to (focus-stealing prevention, no window
+        // manager) has not lost it either: only a window that had the focus pauses on losing it.
+        var focused = Raylib.IsWindowFocused();
+        focusSeen |= focused;
+        var nowActive = !Raylib.IsWindowMinimized() && (focused || !focusSeen);
         if (nowActive != active)
         {
             active = nowActive;

@@ -28,7 +28,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         {
             connection = Open(path);
         }
-        catch (SqliteException ex) when (IsDamage(ex))
+        catch (Exception ex) when (IsDamage(ex))
         {
             var aside = MoveAside(path, clock ?? TimeProvider.System);
             logError?.Invoke($"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
@@ -51,16 +51,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         try
         {
             c.Open();
+            // Looked at before anything is written, so a file kept aside is kept as it was found.
+            var check = Scalar(c, "PRAGMA quick_check") as string;
+            if (check != "ok") throw new DamagedStoreException($"the integrity check said: {check}");
+            CheckShape(c);
             Exec(c, "PRAGMA journal_mode=WAL");
             Exec(c, "PRAGMA synchronous=FULL");
             Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
-            using var check = c.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            var result = check.ExecuteScalar() as string;
-            if (result != "ok") throw new SqliteException($"integrity check said: {result}", 11);
-            using var probe = c.CreateCommand();
-            probe.CommandText = "SELECT count(*) FROM prefs";
-            probe.ExecuteScalar();
+            Scalar(c, "SELECT count(*) FROM prefs");
             return c;
         }
         catch
@@ -70,6 +68,28 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// A file with no tables yet is new; one with tables but no prefs table, or a prefs table of another
+    /// shape, is not a save file this game can use (and keeping it aside loses nothing).
+    /// </summary>
+    private static void CheckShape(SqliteConnection c)
+    {
+        var tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
+        if (tables == 0) return;
+        var columns = new List<(string name, string type, long pk)>();
+        using (var info = c.CreateCommand())
+        {
+            info.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs')";
+            using var reader = info.ExecuteReader();
+            while (reader.Read()) columns.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        }
+        if (columns.Count == 0) throw new DamagedStoreException("it has no prefs table");
+        var right = columns.Count == 2
+            && columns.Exists(col => col.name == "key" && col.pk == 1 && string.Equals(col.type, "TEXT", StringComparison.OrdinalIgnoreCase))
+            && columns.Exists(col => col.name == "value" && col.pk == 0);
+        if (!right) throw new DamagedStoreException("its prefs table is not (key TEXT PRIMARY KEY, value): " + string.Join(", ", columns.Select(col => $"{col.name} {col.type}")));
+    }
+
     private static void Exec(SqliteConnection c, string sql)
     {
         using var cmd = c.CreateCommand();
@@ -77,8 +97,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a table of the wrong shape shows up as an error (1).
-    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26 or 1;
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a file that is only partly a database can also fail
+    // as a plain error (1) or an I/O error on a short read (10, 522 among its extended codes).
+    private static bool IsDamage(Exception ex) =>
+        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 or 10 };
 
     private static string MoveAside(string path, TimeProvider clock)
     {
@@ -125,3 +154,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         connection.Dispose();
     }
 }
+
+/// <summary>The save file opened but is not one this game can use.</summary>
+internal sealed class DamagedStoreException(string message) : Exception(message);

@@ -42,3 +42,19 @@ public class DesktopDeviceTests
         Assert.Contains("xdg-open is not available", Assert.Single(device.ErrorLines), StringComparison.Ordinal);
     }
 }
+
+public class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null, false, "DISPLAY is not set")]
+    [InlineData(":99", false, "not running")]
+    [InlineData(":99.0", false, "not running")]
+    [InlineData(":99", true, null)]
+    [InlineData("remote.example:0", false, null)]
+    public void AWindowIsTriedOnlyWhereADisplayAnswers(string? display, bool socket, string? problem)
+    {
+        var said = Zintorbly.Desktop.Window.DisplayCheck.Problem(n => n == "DISPLAY" ? display : null, path => socket && path == "/tmp/.X11-unix/X99");
+        if (problem == null) Assert.Null(said);
+        else Assert.Contains(problem, said, StringComparison.Ordinal);
+    }
+}

@@ -46,7 +46,10 @@ public sealed class FrameLoopTests : IDisposable
 
     private int RunGame(IHostView view, Options options, ScriptPlayer? script = null)
     {
-        var f = new GameFixture();
+        // A returning player: the start scene goes straight on to "Home".
+        var store = new MemoryStore();
+        store.SetInt(Zintorbly.Game.StoreKeys.loginDone, 1);
+        var f = new GameFixture(store: store);
         f.Host.Boot();
         return new FrameLoop(view, options with { FixedStep = true }, script, errors.Add).Run();
     }

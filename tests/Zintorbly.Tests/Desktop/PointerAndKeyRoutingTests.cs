@@ -166,10 +166,18 @@ public class PointerAndKeyRoutingTests
         Assert.True(Runtime.Input.GetKeyDown(Key.Backspace));
 
         KeyRouter.Press(Key.Tab);
+        KeyRouter.AfterFrame();
         Assert.True(email.isFocused);
         Assert.Equal(new[] { "Name:bo" }, endEdits);
         KeyRouter.Press(Key.Tab);
+        KeyRouter.AfterFrame();
         Assert.True(name.isFocused);
+
+        // A screen that moves the focus on Tab itself keeps its choice.
+        KeyRouter.Press(Key.Tab);
+        email.Focus();
+        KeyRouter.AfterFrame();
+        Assert.True(email.isFocused);
 
         KeyRouter.Press(Key.Enter);
         Assert.Null(InputField.Focused);
