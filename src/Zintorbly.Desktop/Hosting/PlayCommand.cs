@@ -64,7 +64,7 @@ public static class PlayCommand
         }
 
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
-        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError);
+        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
         using var store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
         GameStatics.ResetAll();
         SceneList scenes;
