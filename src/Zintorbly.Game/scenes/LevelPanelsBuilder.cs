@@ -53,6 +53,7 @@ internal static class LevelPanelsBuilder
         card.AddComponent<Image>().size = offerSize;
         var reward = card.AddComponent<Button>();
         reward.size = offerSize;
+        reward.dimsChildren = false; // the stars and the money line ride on it and must stay bright
         reward.onClick.Add(level.OnRewardButtonClicked);
 
         level.star1 = Stars(card.transform, 1, "Done!");
