@@ -21,4 +21,8 @@ public sealed record Options
     /// <summary>Every frame advances exactly 1/60 s of game time.</summary>
     public bool FixedStep { get; init; }
     public bool Help { get; init; }
+    /// <summary>A test cloud message's data map (a JSON file) to hand to the game once it listens.</summary>
+    public string? PushMessageFile { get; init; }
+    /// <summary>`events`: print only the last N; null prints them all.</summary>
+    public int? Last { get; init; }
 }

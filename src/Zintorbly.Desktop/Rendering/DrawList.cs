@@ -36,12 +36,17 @@ public sealed class DrawList
     {
         if (!obj.activeSelf || obj.destroyed || obj.isTemplate) return;
         var childClip = clip;
+        var ownDim = dim;
         foreach (var c in obj.Components)
-            if (c is Button { enabled: true, interactable: false }) dim *= DisabledDim;
+            if (c is Button { enabled: true, interactable: false } b)
+            {
+                ownDim *= DisabledDim;
+                if (b.dimsChildren) dim *= DisabledDim;
+            }
         foreach (var c in obj.Components)
         {
             if (c is not Widget { enabled: true } widget) continue;
-            entries.Add(new DrawEntry(widget, clip, dim));
+            entries.Add(new DrawEntry(widget, clip, ownDim));
             if (widget is ScrollView view)
                 childClip = childClip.Intersect(CanvasRect.Bounds(view.transform.WorldMatrix, view.size));
             if (widget is InputField { textComponent: { } label }) fieldLabels.Add(label);
