@@ -28,6 +28,8 @@ public static class CommandTable
             (o, v) => o with { Screenshots = o.Screenshots.Append(ParseScreenshot(v)).ToArray() }, repeatable: true),
         OptionSpec.Value("--exit-after", "T", "quit after T seconds of game time",
             (o, v) => o with { ExitAfter = OptionSpec.Seconds("--exit-after", v) }),
+        OptionSpec.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
+            (o, v) => o with { FrameLog = OptionSpec.NonEmpty("--frame-log", v) }),
         OptionSpec.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
         OptionSpec.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
             (o, v) => o with { PushMessageFile = OptionSpec.NonEmpty("--push-message", v) }),

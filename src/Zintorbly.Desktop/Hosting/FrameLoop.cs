@@ -9,7 +9,7 @@ namespace Zintorbly.Desktop.Hosting;
 /// its screenshots. Game time is the engine's; while paused it stands still and so does everything
 /// timed by it (input events, screenshots, the exit time).
 /// </summary>
-public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError)
+public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null)
 {
     public const float FixedDelta = 1f / 60f;
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
@@ -27,6 +27,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
                 Runtime.Pause();
                 break;
             }
+            timings?.BeginFrame();
             var delta = options.FixedStep ? FixedDelta : Math.Clamp(view.RealFrameSeconds, 0, MaxDelta);
             var lean = view.ReadDevice(delta);
             var frameTime = Runtime.Time.time + (Runtime.Paused ? 0 : delta);
@@ -44,13 +45,23 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
             Runtime.Frame(delta);
             KeyRouter.AfterFrame();
 
-            var due = shots.TakeWhile(s => s.Time <= Runtime.Time.time + 1e-9).ToList();
-            shots.RemoveRange(0, due.Count);
-            foreach (var failed in view.Present(due.Select(s => s.File).ToList()))
+            // Most frames take no screenshot: they must not make lists to say so.
+            var dueCount = 0;
+            while (dueCount < shots.Count && shots[dueCount].Time <= Runtime.Time.time + 1e-9) dueCount++;
+            IReadOnlyList<string> paths = Array.Empty<string>();
+            if (dueCount > 0)
+            {
+                paths = shots.Take(dueCount).Select(s => s.File).ToList();
+                shots.RemoveRange(0, dueCount);
+            }
+            timings?.BeginDraw();
+            foreach (var failed in view.Present(paths))
             {
                 reportError($"Could not save the screenshot {failed}.");
                 exitCode = 1;
             }
+            var drawn = view.LastDrawn;
+            timings?.EndFrame(drawn.Shapes, drawn.Texts);
 
             if (Runtime.QuitRequested) break;
             if (options.ExitAfter is { } end && Runtime.Time.time >= end - 1e-9)

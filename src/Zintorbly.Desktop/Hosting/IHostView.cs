@@ -22,4 +22,7 @@ public interface IHostView : IDisposable
 
     /// <summary>Draws the frame and saves it to each path given; returns the paths it could not save.</summary>
     IReadOnlyList<string> Present(IReadOnlyList<string> screenshotPaths);
+
+    /// <summary>Shapes and lines of text the last <see cref="Present"/> drew (for the frame log).</summary>
+    (int Shapes, int Texts) LastDrawn => (0, 0);
 }

@@ -83,7 +83,7 @@ public static class PlayCommand
         IHostView view;
         try
         {
-            view = options.Headless ? new HeadlessView(paced: !options.FixedStep) : GameWindow.Open(dataDir, device);
+            view = options.Headless ? new HeadlessView(paced: !options.FixedStep) : GameWindow.Open(dataDir, device, paced: options.FrameLog == null);
         }
         catch (WindowException ex)
         {
@@ -106,7 +106,9 @@ public static class PlayCommand
                 if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
                 Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
                 var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
-                var code = new FrameLoop(view, options, script, ReportError).Run();
+                var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
+                var code = new FrameLoop(view, options, script, ReportError, timings).Run();
+                timings?.Save();
                 device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
                 return code;
             }

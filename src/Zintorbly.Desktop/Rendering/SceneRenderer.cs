@@ -21,6 +21,11 @@ public sealed class SceneRenderer(FontSet fonts)
 
     public TextPainter Text => text;
 
+    /// <summary>Widgets drawn as shapes or pictures by the last <see cref="Draw"/> (the frame log's count).</summary>
+    public int ShapesDrawn { get; private set; }
+    /// <summary>Lines of text drawn by the last <see cref="Draw"/>.</summary>
+    public int TextsDrawn => text.LinesDrawn;
+
     /// <param name="list">What to draw.</param>
     /// <param name="view">The canvas's place in the window this frame (shake included).</param>
     /// <param name="canvasInWindow">The window pixels the canvas may paint; nothing spills into the bars.</param>
@@ -28,6 +33,8 @@ public sealed class SceneRenderer(FontSet fonts)
     {
         box = view;
         windowClip = canvasInWindow;
+        ShapesDrawn = 0;
+        text.LinesDrawn = 0;
         scissorOn = false;
         currentClip = CanvasRect.Everything;
         ApplyClip(CanvasRect.Everything, force: true);
@@ -45,6 +52,7 @@ public sealed class SceneRenderer(FontSet fonts)
                     text.Draw(label, entry.Dim);
                     break;
                 case InputField field:
+                    ShapesDrawn++;
                     InputFieldPainter.Draw(field, entry, this);
                     break;
                 case SpriteRenderer sprite:
@@ -92,6 +100,7 @@ public sealed class SceneRenderer(FontSet fonts)
     {
         var color = Paint.From(image.color, entry.Dim);
         if (color.A == 0 || Culled(image, entry)) return;
+        ShapesDrawn++;
         var frame = image.transform.WorldMatrix;
         var name = image.sprite.Name;
         if (name == Picture.Panel.Name || name == Picture.None.Name)
@@ -107,6 +116,7 @@ public sealed class SceneRenderer(FontSet fonts)
     {
         var color = Paint.From(sprite.color, dim);
         if (color.A == 0) return;
+        ShapesDrawn++;
         var name = sprite.sprite.Name;
         if (sprite.ringShape is { } ring)
         {

@@ -15,6 +15,9 @@ public sealed class TextPainter(FontSet fonts)
 
     public FontSet Fonts => fonts;
 
+    /// <summary>Lines drawn since the renderer last set it to zero.</summary>
+    public int LinesDrawn { get; set; }
+
     public void Draw(TextLabel label, float dim)
     {
         if (label.text.Length == 0) return;
@@ -45,6 +48,7 @@ public sealed class TextPainter(FontSet fonts)
         {
             var text = layout.Lines[i++].Text;
             if (text.Length == 0) continue;
+            LinesDrawn++;
             Raylib.DrawTextEx(font, text, centre + (origin + shift) * scale, layout.FontSize * scale, Spacing(layout.FontSize) * scale, color);
         }
     }

@@ -41,7 +41,8 @@ public sealed class GameWindow : IHostView
         device.Vibrated += shake.Start;
     }
 
-    public static GameWindow Open(string dataDirectory, DesktopDevice device)
+    /// <param name="paced">60 frames a second; unpaced frames run as fast as they go (benchmarks).</param>
+    public static GameWindow Open(string dataDirectory, DesktopDevice device, bool paced = true)
     {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, File.Exists) is { } problem) throw new WindowException(problem);
         var sizeFile = Path.Combine(dataDirectory, WindowSize.FileName);
@@ -53,7 +54,7 @@ public sealed class GameWindow : IHostView
             throw new WindowException("Cannot open a window (is there a display? try xvfb-run, or --headless).");
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(paced ? 60 : 0);
         WindowIcon.Apply();
         FitToMonitor(ref width, ref height);
         // Pictures are built from triangles in either winding; a mirrored frame flips them.
@@ -85,6 +86,8 @@ public sealed class GameWindow : IHostView
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return input.Read(CanvasView(), deltaSeconds);
     }
+
+    public (int Shapes, int Texts) LastDrawn => (renderer.ShapesDrawn, renderer.TextsDrawn);
 
     public IReadOnlyList<string> Present(IReadOnlyList<string> screenshotPaths)
     {
