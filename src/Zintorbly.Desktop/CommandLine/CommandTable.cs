@@ -31,11 +31,19 @@ public static class CommandTable
         OptionSpec.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
             (o, v) => o with { FrameLog = OptionSpec.NonEmpty("--frame-log", v) }),
         OptionSpec.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
+        OptionSpec.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
+            (o, v) => o with { PushMessageFile = OptionSpec.NonEmpty("--push-message", v) }),
+    };
+
+    public static readonly IReadOnlyList<OptionSpec> EventsOptions = new[]
+    {
+        OptionSpec.Value("--last", "N", "print only the last N events", (o, v) => o with { Last = OptionSpec.Count("--last", v) }),
     };
 
     public static readonly IReadOnlyList<CommandSpec> Commands = new[]
     {
         new CommandSpec(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
+        new CommandSpec("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, Services.EventsCommand.Run),
     };
 
     private static string? CheckPlay(Options o) =>

@@ -7,6 +7,8 @@ namespace Zintorbly.Desktop.Config;
 /// ZINTORBLY_NAME, else from the settings file (one JSON object of names to values; names match
 /// without regard to case, '_' or '-', so "AD_BANNER_ID" and "adBannerId" are one setting).
 /// Values are secrets: nothing here writes one to a log or a message, only names.
+/// Below both lies the shipped defaults file beside the binary, which holds only what is not secret
+/// (the house ad network's ids), so a fresh install shows its ads.
 /// </summary>
 public sealed class Settings
 {
@@ -14,20 +16,33 @@ public sealed class Settings
 
     private readonly Func<string, string?> environment;
     private readonly Dictionary<string, string> fromFile;
+    private readonly Dictionary<string, string> shipped;
 
-    private Settings(Func<string, string?> environment, Dictionary<string, string> fromFile)
+    private Settings(Func<string, string?> environment, Dictionary<string, string> fromFile, Dictionary<string, string>? shipped = null)
     {
         this.environment = environment;
         this.fromFile = fromFile;
+        this.shipped = shipped ?? new Dictionary<string, string>();
     }
 
     /// <summary>No file and no environment: every setting takes its default.</summary>
     public static Settings Empty { get; } = new(_ => null, new Dictionary<string, string>());
 
+    /// <summary>The defaults that ship with the game, beside the binary.</summary>
+    public static string ShippedDefaultsFile => Path.Combine(AppContext.BaseDirectory, "settings.defaults.json");
+
     /// <summary>Reads the file if it exists. A file that cannot be used is one line on <paramref name="logError"/>, and its settings are left at their defaults.</summary>
-    public static Settings Load(Func<string, string?> environment, string filePath, Action<string> logError)
+    public static Settings Load(Func<string, string?> environment, string filePath, Action<string> logError, string? shippedDefaultsFile = null)
     {
+        var shipped = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (shippedDefaultsFile != null) ReadInto(shippedDefaultsFile, shipped, logError);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        ReadInto(filePath, values, logError);
+        return new Settings(environment, values, shipped);
+    }
+
+    private static void ReadInto(string filePath, Dictionary<string, string> values, Action<string> logError)
+    {
         if (File.Exists(filePath))
         {
             try
@@ -46,7 +61,6 @@ public sealed class Settings
                 logError($"The settings file {filePath} could not be read ({ex.GetType().Name}); using the defaults.");
             }
         }
-        return new Settings(environment, values);
     }
 
     /// <summary>The setting's value, or null when neither the environment nor the file sets it.</summary>
@@ -54,7 +68,8 @@ public sealed class Settings
     {
         var env = environment(EnvironmentVariable(name));
         if (!string.IsNullOrEmpty(env)) return env;
-        return fromFile.TryGetValue(Normalise(name), out var value) ? value : null;
+        if (fromFile.TryGetValue(Normalise(name), out var value)) return value;
+        return shipped.TryGetValue(Normalise(name), out var fallback) ? fallback : null;
     }
 
     public string Get(string name, string fallback) => Get(name) ?? fallback;

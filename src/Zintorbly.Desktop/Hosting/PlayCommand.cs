@@ -1,6 +1,7 @@
 using Zintorbly.Desktop.CommandLine;
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop.Services;
 using Zintorbly.Desktop.Window;
 using Zintorbly.Engine;
 using Zintorbly.Game;
@@ -30,6 +31,20 @@ public static class PlayCommand
             }
         }
 
+        IReadOnlyDictionary<string, string>? pushMessage = null;
+        if (options.PushMessageFile != null)
+        {
+            try
+            {
+                pushMessage = PushMessageFile.Read(options.PushMessageFile);
+            }
+            catch (PushMessageFileException ex)
+            {
+                Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+                return 2;
+            }
+        }
+
         var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
         try
         {
@@ -49,10 +64,21 @@ public static class PlayCommand
         }
 
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
-        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError);
+        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
         using var store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
         GameStatics.ResetAll();
-        Runtime.Start(GameScenes.Create(), store, device);
+        SceneList scenes;
+        try
+        {
+            scenes = GameScenes.Create();
+        }
+        catch (LevelFileException ex)
+        {
+            // A hand-edited level that does not read is the designer's to mend: say which and where.
+            ReportError(ex.Message);
+            return 2;
+        }
+        Runtime.Start(scenes, store, device);
 
         IHostView view;
         try
@@ -76,7 +102,8 @@ public static class PlayCommand
             Console.CancelKeyPress += OnCancel;
             try
             {
-                DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+                using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+                if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
                 Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
                 var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
                 var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;

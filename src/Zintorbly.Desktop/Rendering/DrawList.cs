@@ -53,13 +53,18 @@ public sealed class DrawList
     {
         if (!obj.activeSelf || obj.destroyed || obj.isTemplate) return;
         var childClip = clip;
+        var ownDim = dim;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Button { enabled: true, interactable: false }) dim *= DisabledDim;
+            if (components[i] is Button { enabled: true, interactable: false } b)
+            {
+                ownDim *= DisabledDim;
+                if (b.dimsChildren) dim *= DisabledDim;
+            }
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Widget { enabled: true } widget) continue;
-            entries.Add(new DrawEntry(widget, clip, dim));
+            entries.Add(new DrawEntry(widget, clip, ownDim));
             if (widget is ScrollView view)
                 childClip = childClip.Intersect(CanvasRect.Bounds(view.transform.WorldMatrix, view.size));
             if (widget is InputField { textComponent: { } label }) fieldLabels.Add(label);

@@ -88,7 +88,14 @@ public sealed class DesktopCloudMessaging : ICloudMessagingSdk
         }
         catch (Exception ex)
         {
-            device.LogError($"Cloud messaging listener failed: {ex.GetType().Name}: {ex.Message}");
+            try
+            {
+                device.LogError($"Cloud messaging listener failed: {ex.GetType().Name}: {ex.Message}");
+            }
+            catch (ObjectDisposedException)
+            {
+                // The run is over and its log closed; there is no one left to tell.
+            }
         }
     });
 }

@@ -34,7 +34,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler, IDisp
         this.device = device;
         this.clock = clock;
         this.notifySend = notifySend;
-        this.startProcess = startProcess ?? StartDetached;
+        this.startProcess = startProcess ?? RunNotifySend;
         if (checkEvery is { } every) timer = clock.CreateTimer(_ => ShowDue(), null, every, every);
     }
 
@@ -102,7 +102,7 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler, IDisp
                     device.Log($"Notification shown: {n.Title}");
                     return;
                 }
-                device.LogError("notify-send did not start; the notification goes to the log.");
+                device.LogError("notify-send could not show the notification; it goes to the log.");
             }
             catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
             {
@@ -112,9 +112,17 @@ public sealed class DesktopNotificationScheduler : INotificationScheduler, IDisp
         device.Log($"Notification: {n.Title}: {n.Text}");
     }
 
-    private static bool StartDetached(ProcessStartInfo start)
+    /// <summary>
+    /// Runs notify-send on the scheduler's clock thread, never the game's; true when it says the
+    /// notification went out (it fails without a desktop session, for one).
+    /// </summary>
+    private static bool RunNotifySend(ProcessStartInfo start)
     {
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
         using var process = Process.Start(start);
-        return process != null;
+        if (process == null) return false;
+        if (!process.WaitForExit(TimeSpan.FromSeconds(5))) return true;
+        return process.ExitCode == 0;
     }
 }

@@ -1,5 +1,6 @@
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop.Services;
 using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;
@@ -7,9 +8,12 @@ namespace Zintorbly.Desktop;
 /// <summary>Installs the desktop's own stand-ins for the outside services, one line per service.</summary>
 public static class DesktopPlatform
 {
-    public static void Install(DesktopContext context)
+    /// <summary>The returned services live for the run; disposing them closes what they hold open.</summary>
+    public static DesktopServices Install(DesktopContext context)
     {
-        _ = context;
+        HouseAdNetwork.Install(context.Settings.Get);
+        var services = DesktopServices.Install(context);
+        return services;
     }
 }
 

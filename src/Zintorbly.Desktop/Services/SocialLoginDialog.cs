@@ -29,9 +29,9 @@ public sealed class SocialLoginDialog : Component
     public static SocialLoginDialog Open(IReadOnlyList<string> permissions, Action<bool> onAnswer)
     {
         var root = Ui.Root(RootName, SortOrder);
-        var shade = Ui.Button(root.transform, "Shade", Ui.Centre, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight));
-        shade.image!.color = new Color(0, 0, 0, 0.6f);
-        shade.image.cornerRadius = 0;
+        // Dims the game and takes its clicks while the dialog is open.
+        var shade = Ui.Picture(root.transform, "Shade", Picture.None, Ui.Centre, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight));
+        shade.color = new Color(0, 0, 0, 0.6f);
 
         var card = Ui.Panel(root.transform, "Card", Ui.Centre, new Vector2(900, 760), 40);
         var title = Ui.Label(card.transform, "Title", "Log in with Facebook", new Vector2(0, -280), new Vector2(820, 100), 64, bold: true);

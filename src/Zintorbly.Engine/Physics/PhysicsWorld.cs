@@ -222,8 +222,8 @@ public sealed class PhysicsWorld : IDisposable
         }
         else if (rb.bodyType == BodyKind.Kinematic)
         {
-            // Keep the body's angle where the script put it, free of drift from summed velocities.
-            body.SetTransform(ToAether(t.localPosition), t.localRotation * MathF.PI / 180f);
+            // Still between steps. Any rounding left by the step is taken up by the next drive, which
+            // aims at the script's angle, so the wall never drifts from it.
             body.AngularVelocity = 0;
             body.LinearVelocity = AVector2.Zero;
         }

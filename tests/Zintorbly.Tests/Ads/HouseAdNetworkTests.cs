@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintorbly.Desktop;
+using Zintorbly.Desktop.Input;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
@@ -144,6 +145,12 @@ public class HouseAdNetworkTests
         game.Host.Step(1);
         Assert.Equal(own, image.color);
 
+        foreach (var point in new[] { new Vector2(20, 1760), new Vector2(540, 1835), new Vector2(1060, 1915) })
+        {
+            var owner = UiHitTest.Owner<Button>(UiHitTest.TopmostAt(Zintorbly.Desktop.Rendering.DrawList.Build(), point));
+            Assert.Same(strip.Root, owner?.gameObject);
+        }
+
         view.Hide();
         game.Host.Step(1);
         Assert.False(strip.Root.activeInHierarchy);
@@ -188,5 +195,41 @@ public class HouseAdNetworkTests
         for (var i = 1; i <= 5; i++) GameEvent.Instance!.LevelComplete(i, 20, 0);
         Assert.True(network.Overlay.Interstitial.Root.activeInHierarchy);
         Assert.Empty(game.Device.ErrorLines);
+    }
+
+    [Fact]
+    public void WhileAFullScreenAdShowsAClickOnTheGameLandsOnTheAdAndItsCloseButtonWorks()
+    {
+        var (game, network) = Start();
+        var ad = network.CreateInterstitial(Unit);
+        ad.LoadAd(new AdRequest());
+        game.Host.Run(1.1);
+        ad.Show();
+        var pointer = new PointerRouter();
+        var play = Runtime.Find("Home/Play")!.transform.position;
+
+        // Every point of the canvas lands on a button of the ad: nothing reaches the game, and no press tilts.
+        var overlayRoot = network.Overlay.gameObject;
+        for (var x = 5f; x < Ui.CanvasWidth; x += 90)
+            for (var y = 5f; y < Ui.CanvasHeight; y += 90)
+            {
+                var owner = UiHitTest.Owner<Button>(UiHitTest.TopmostAt(Zintorbly.Desktop.Rendering.DrawList.Build(), new Vector2(x, y)));
+                Assert.True(owner != null && RootOf(owner.transform) == overlayRoot.transform, $"({x}, {y}) reaches {owner?.name ?? "nothing"}");
+            }
+        pointer.Click(play);
+        game.Host.Step(2);
+        Assert.Equal("Home", Runtime.activeSceneName);
+
+        pointer.Click(network.Overlay.Interstitial.Close.transform.position);
+        Assert.False(network.Overlay.Interstitial.Root.activeInHierarchy);
+        pointer.Click(play);
+        game.Host.Step(2);
+        Assert.StartsWith("Level", Runtime.activeSceneName, StringComparison.Ordinal);
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.parent != null) t = t.parent;
+        return t;
     }
 }

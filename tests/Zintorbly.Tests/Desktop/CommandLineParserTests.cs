@@ -66,17 +66,17 @@ public class CommandLineParserTests
     [Fact]
     public void ASubcommandTakesItsOwnOptionsAndTheSharedOnes()
     {
-        var events = new CommandSpec("events", "list recorded events",
+        var report = new CommandSpec("report", "a stand-in subcommand",
             new[] { OptionSpec.Flag("--fixed-step", "stand-in flag", o => o with { FixedStep = true }) }, _ => 0);
-        var commands = CommandTable.Commands.Append(events).ToList();
+        var commands = CommandTable.Commands.Append(report).ToList();
 
-        var o = CommandLineParser.Parse(new[] { "events", "--data-dir", "/d", "--fixed-step" }, commands);
-        Assert.Equal("events", o.Command);
+        var o = CommandLineParser.Parse(new[] { "report", "--data-dir", "/d", "--fixed-step" }, commands);
+        Assert.Equal("report", o.Command);
         Assert.Equal("/d", o.DataDir);
         Assert.True(o.FixedStep);
 
-        var ex = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(new[] { "events", "--headless" }, commands));
-        Assert.Contains("Unknown option '--headless' for 'events'", ex.Message, StringComparison.Ordinal);
-        Assert.Contains("zintorbly events [--data-dir DIR]", CommandLineParser.Usage(commands), StringComparison.Ordinal);
+        var ex = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(new[] { "report", "--headless" }, commands));
+        Assert.Contains("Unknown option '--headless' for 'report'", ex.Message, StringComparison.Ordinal);
+        Assert.Contains("zintorbly report [--data-dir DIR]", CommandLineParser.Usage(commands), StringComparison.Ordinal);
     }
 }

@@ -36,6 +36,31 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheShippedDefaultsLieUnderTheUsersFileAndTheEnvironment()
+    {
+        var shipped = Path.Combine(dir, "settings.defaults.json");
+        File.WriteAllText(shipped, """{ "AdAppId": "shipped-app", "AdBannerId": "shipped-banner", "AdRewardedId": "shipped-rewarded" }""");
+        File.WriteAllText(Path.Combine(dir, "settings.json"), """{ "AdBannerId": "users-banner" }""");
+        var env = new Dictionary<string, string> { ["ZINTORBLY_AD_REWARDED_ID"] = "env-rewarded" };
+
+        var s = Settings.Load(n => env.GetValueOrDefault(n), Path.Combine(dir, "settings.json"), errors.Add, shipped);
+
+        Assert.Equal("shipped-app", s.Get("AdAppId"));
+        Assert.Equal("users-banner", s.Get("AdBannerId"));
+        Assert.Equal("env-rewarded", s.Get("AdRewardedId"));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void TheShippedHouseAdIdsAreWellFormed()
+    {
+        var s = Settings.Load(_ => null, Path.Combine(dir, "absent.json"), errors.Add, Settings.ShippedDefaultsFile);
+
+        Assert.Empty(Zintorbly.Game.AdSettings.From(s.Get).Problems());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void NoFileMeansDefaultsWithoutComplaint()
     {
         var s = Load(null);

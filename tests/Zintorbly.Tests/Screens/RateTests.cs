@@ -113,4 +113,18 @@ public class RateTests
         rig.Complete(1);
         Assert.True(rig.Panel.activeSelf);
     }
+
+    [Fact]
+    public void ThePanelStaysReadableWhenAScreenBelowRepaintsInItsTheme()
+    {
+        var rig = new Rig();
+        rig.Complete(6);
+        ThemeRecolouring.Apply();
+        rig.Fixture.Host.Step();
+        var caption = Runtime.Find("RateUs/Card/Rate/Text")!.GetComponent<TextLabel>()!;
+        var face = Runtime.Find("RateUs/Card/Rate")!.GetComponent<Image>()!;
+        Assert.Equal(Global.Background, caption.color);
+        Assert.Equal(Global.Foreground, face.color);
+        Assert.Equal(0.55f, Runtime.Find("RateUs/Shade")!.GetComponent<Image>()!.color.a, 3);
+    }
 }

@@ -120,6 +120,38 @@ public class DesktopServicesTests
         Assert.Equal(errors, rig.Device.ErrorLines.Count);
     }
 
+    [Theory]
+    [InlineData(0, "Notification shown: It's \"due\" $HOME")]
+    [InlineData(3, "Notification: It's \"due\" $HOME: Text of It's \"due\" $HOME")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void TheRealNotifySendGetsEachTextAsOneArgument(int exitCode, string logLine)
+    {
+        var dir = Directory.CreateTempSubdirectory("zintorbly-notify-").FullName;
+        try
+        {
+            // A notify-send of our own that writes each argument it got on a line of its own.
+            var program = Path.Combine(dir, "notify-send");
+            var record = Path.Combine(dir, "args.txt");
+            File.WriteAllText(program, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{record}'; done\nexit {exitCode}\n");
+            File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            var device = new HeadlessDevice();
+            var clock = new ManualTimeProvider();
+            var scheduler = new DesktopNotificationScheduler(device, clock, program);
+            scheduler.Schedule(SchedulerRig.Request(5, "It's \"due\" $HOME"));
+            clock.AdvanceSeconds(5);
+            scheduler.ShowDue();
+
+            Assert.Equal(new[] { "--app-name=Zintorbly", "--icon=appointment-soon", "--", "It's \"due\" $HOME", "Text of It's \"due\" $HOME" },
+                File.ReadAllLines(record));
+            Assert.Equal(new[] { logLine }, device.LogLines);
+            Assert.Equal(exitCode == 0 ? 0 : 1, device.ErrorLines.Count);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void NotifySendIsFoundOnThePathOnlyWhenThere()
     {

@@ -18,10 +18,10 @@ internal sealed class BannerStrip
         var b = new BannerStrip();
         var height = Ui.BannerHeight;
         b.Root = Ui.Node(parent, "Banner", new Vector2(Ui.CanvasWidth / 2, Ui.CanvasHeight - height / 2));
-        // A button with no listener: a press on the banner lands on the banner, not on the screen under it.
-        var button = Ui.Button(b.Root.transform, "Strip", Vector2.Zero, new Vector2(Ui.CanvasWidth, height));
-        b.strip = button.image!;
-        b.strip.cornerRadius = 0;
+        // A button with no action on the banner's own object: a press anywhere on the banner, its
+        // texts included, stays on it instead of reaching the screen under it or tilting the game.
+        b.Root.AddComponent<Button>().size = new Vector2(Ui.CanvasWidth, height);
+        b.strip = Ui.Panel(b.Root.transform, "Strip", Vector2.Zero, new Vector2(Ui.CanvasWidth, height), 0);
         b.rule = Ui.Panel(b.Root.transform, "Rule", new Vector2(0, -height / 2 + 3), new Vector2(Ui.CanvasWidth, 6), 0);
         (b.badge, b.badgeText) = HouseAdTheme.Badge(b.Root.transform, new Vector2(-480, -50));
         b.swatch = Ui.Picture(b.Root.transform, "Swatch", Picture.Goal, new Vector2(-370, 12), new Vector2(124, 124));
@@ -36,7 +36,7 @@ internal sealed class BannerStrip
     {
         theme = HouseAdTheme.Of(themeIndex);
         headline.text = $"The {theme.Name} theme";
-        line.text = $"New colours for every maze - {theme.Price} in the Market";
+        line.text = $"In the Market for {theme.Price}";
         Repaint();
         Root.SetActive(true);
     }

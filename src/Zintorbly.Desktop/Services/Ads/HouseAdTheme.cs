@@ -22,4 +22,14 @@ internal readonly record struct HouseAdTheme(string Name, int Cost, Color Backgr
         var text = Ui.Label(pill.transform, "Text", "Ad", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(76, 44), 28, bold: true);
         return (pill, text);
     }
+
+    /// <summary>
+    /// A button with no action on a panel: a press or drag on it stays with the ad instead of
+    /// falling through to the blocker's edge cases or becoming a tilt of the game below.
+    /// </summary>
+    public static void SwallowPresses(Image panel)
+    {
+        var button = panel.gameObject.AddComponent<Button>();
+        button.size = panel.size;
+    }
 }

@@ -24,6 +24,7 @@ internal sealed class InterstitialCard
         c.blocker = Ui.Button(c.Root.transform, "Blocker", Vector2.Zero, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight)).image!;
         c.blocker.cornerRadius = 0;
         c.card = Ui.Panel(c.Root.transform, "Card", Vector2.Zero, new Vector2(940, 1400), 48);
+        HouseAdTheme.SwallowPresses(c.card);
         var t = c.card.transform;
         (c.badge, c.badgeText) = HouseAdTheme.Badge(t, new Vector2(-400, -640));
         c.Close = Ui.Button(t, "Close", new Vector2(380, -620), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
@@ -38,7 +39,8 @@ internal sealed class InterstitialCard
             var x = (i - (MarketScene.Themes.Length - 1) / 2f) * 150;
             var outer = Ui.Picture(t, "Swatch" + i, Picture.Circle, new Vector2(x, 390), new Vector2(110, 110));
             var inner = Ui.Picture(outer.transform, "Dot", Picture.Circle, Vector2.Zero, new Vector2(56, 56));
-            var frame = Ui.Picture(outer.transform, "Frame", Picture.Circle, Vector2.Zero, new Vector2(118, 118));
+            // Outlines are drawn for panels only: a fully rounded panel makes the ring.
+            var frame = Ui.Panel(outer.transform, "Frame", Vector2.Zero, new Vector2(118, 118), 59);
             frame.outline = 4;
             c.swatches.Add((outer, inner, frame));
         }

@@ -14,7 +14,7 @@ internal sealed class VideoScreen
     private const float TrackWidth = 820;
     private const float OrbitRadius = 190;
 
-    private Image blocker = null!, screen = null!, badge = null!, closeImage = null!, closeIcon = null!, goal = null!, ball = null!;
+    private Image blocker = null!, screen = null!, frame = null!, badge = null!, closeImage = null!, closeIcon = null!, goal = null!, ball = null!;
     private Image track = null!, fill = null!;
     private TextLabel badgeText = null!, title = null!, name = null!, countdown = null!, hint = null!;
     private HouseAdTheme theme;
@@ -33,7 +33,11 @@ internal sealed class VideoScreen
         v.blocker = Ui.Button(v.Root.transform, "Blocker", Vector2.Zero, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight)).image!;
         v.blocker.cornerRadius = 0;
         v.screen = Ui.Panel(v.Root.transform, "Screen", new Vector2(0, -120), new Vector2(1000, 1260), 40);
+        HouseAdTheme.SwallowPresses(v.screen);
         var s = v.screen.transform;
+        // A dark theme's screen would melt into the dimmed game without an edge.
+        v.frame = Ui.Panel(s, "Frame", Vector2.Zero, v.screen.size, 40);
+        v.frame.outline = 6;
         (v.badge, v.badgeText) = HouseAdTheme.Badge(s, new Vector2(-430, -580));
         v.Close = Ui.Button(s, "Close", new Vector2(410, -560), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
         v.closeImage = v.Close.image!;
@@ -86,7 +90,7 @@ internal sealed class VideoScreen
         blocker.color = new Color(0, 0, 0, 0.9f);
         screen.color = theme.Background;
         closeIcon.color = theme.Background;
-        foreach (var image in new[] { badge, closeImage, goal, ball }) image.color = theme.Foreground;
+        foreach (var image in new[] { frame, badge, closeImage, goal, ball }) image.color = theme.Foreground;
         badgeText.color = theme.Background;
         title.color = theme.Foreground;
         name.color = theme.Foreground;
