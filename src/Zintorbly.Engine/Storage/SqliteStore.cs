@@ -15,6 +15,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter readKey;
     private readonly SqliteParameter writeKey;
     private readonly SqliteParameter writeValue;
+    private readonly Action<string>? logError;
+    private readonly TimeProvider clock;
+    private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
+    private bool copyKept;
 
     /// <param name="path">The database file.</param>
     /// <param name="logError">Where a damaged file is reported.</param>
@@ -22,6 +26,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public SqliteStore(string path, Action<string>? logError = null, TimeProvider? clock = null)
     {
         Path = path;
+        this.logError = logError;
+        this.clock = clock ?? TimeProvider.System;
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         try
@@ -112,12 +118,18 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private static string MoveAside(string path, TimeProvider clock)
     {
         SqliteConnection.ClearAllPools();
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        var aside = AsideName(path, clock);
         File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    private static string AsideName(string path, TimeProvider clock)
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         return aside;
     }
 
@@ -128,10 +140,60 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         return v is DBNull ? null : v;
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key) is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        var value = Read(key);
+        if (value is long l && l >= int.MinValue && l <= int.MaxValue) return (int)l;
+        if (value != null) ReportWrongType(key, value, "a whole number", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") => Read(key) is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        var value = Read(key);
+        if (value is string s) return s;
+        if (value != null) ReportWrongType(key, value, "text", $"\"{defaultValue}\"");
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// A value of another type than the game writes was put there by something else (an editor, a
+    /// broken tool). The rest of the file is good, so it stays in use: the key reads as its default
+    /// (said once per key), and a copy of the file as it was found is kept aside for whoever looks.
+    /// </summary>
+    private void ReportWrongType(string key, object value, string wanted, string fallback)
+    {
+        if (!reportedKeys.Add(key)) return;
+        var kind = value switch
+        {
+            long l => $"the number {l}, too large",
+            double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            string text => $"text \"{(text.Length > 40 ? text[..40] + "..." : text)}\"",
+            byte[] bytes => $"{bytes.Length} bytes of binary data",
+            _ => value.GetType().Name,
+        };
+        var copy = KeepCopyAside();
+        logError?.Invoke($"The save file {Path} holds {kind} under '{key}' where {wanted} belongs; reading it as {fallback}.{copy}");
+    }
+
+    private string KeepCopyAside()
+    {
+        if (copyKept) return "";
+        copyKept = true;
+        var aside = AsideName(Path, clock);
+        try
+        {
+            using var vacuum = connection.CreateCommand();
+            vacuum.CommandText = "VACUUM INTO $file";
+            vacuum.Parameters.AddWithValue("$file", aside);
+            vacuum.ExecuteNonQuery();
+            return $" A copy of the file as found is kept as {aside}.";
+        }
+        catch (SqliteException ex)
+        {
+            return $" (A copy could not be kept: {ex.Message}.)";
+        }
+    }
 
     public bool HasKey(string key) => Read(key) != null;
 
