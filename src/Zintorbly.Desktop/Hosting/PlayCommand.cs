@@ -56,7 +56,17 @@ public static class PlayCommand
             return 1;
         }
 
-        using var device = DesktopDevice.Open(dataDir);
+        DesktopDevice device;
+        try
+        {
+            device = DesktopDevice.Open(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
+            return 1;
+        }
+        using var deviceScope = device;
         void ReportError(string message)
         {
             Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {message}");
@@ -65,7 +75,17 @@ public static class PlayCommand
 
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
         var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
-        using var store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
+        SqliteStore store;
+        try
+        {
+            store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            ReportError($"cannot open the save file in {dataDir}: {ex.Message}");
+            return 1;
+        }
+        using var storeScope = store;
         GameStatics.ResetAll();
         SceneList scenes;
         try

@@ -19,6 +19,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly TimeProvider clock;
     private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
     private bool copyKept;
+    /// <summary>Values the disk would not take; reads in this run still see them, and the next write of the key tries again.</summary>
+    private readonly Dictionary<string, object> unsaved = new(StringComparer.Ordinal);
 
     /// <param name="path">The database file.</param>
     /// <param name="logError">Where a damaged file is reported.</param>
@@ -135,6 +137,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private object? Read(string key)
     {
+        if (unsaved.Count > 0 && unsaved.TryGetValue(key, out var pending)) return pending is int i ? (long)i : pending;
         readKey.Value = key;
         var v = read.ExecuteScalar();
         return v is DBNull ? null : v;
@@ -206,7 +209,19 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         writeKey.Value = key;
         writeValue.SqliteType = type;
         writeValue.Value = value;
-        write.ExecuteNonQuery();
+        try
+        {
+            write.ExecuteNonQuery();
+            unsaved.Remove(key);
+        }
+        catch (SqliteException ex)
+        {
+            // A full disk or a file gone read-only: SQLite leaves the file as it was (the write is
+            // one transaction), so what is stored stays whole. The game plays on with the value.
+            if (unsaved.Count == 0 || !unsaved.ContainsKey(key))
+                logError?.Invoke($"Could not save '{key}' to {Path}: {ex.Message}. The game goes on; this progress is kept only until it closes.");
+            unsaved[key] = value;
+        }
     }
 
     public void Dispose()
