@@ -1,3 +1,6 @@
+using Zintorbly.Desktop.Config;
+using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop.Services;
 using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;
@@ -5,11 +8,18 @@ namespace Zintorbly.Desktop;
 /// <summary>Installs the desktop's own stand-ins for the outside services, one line per service.</summary>
 public static class DesktopPlatform
 {
-    public static void Install(DesktopContext context)
+    /// <summary>The returned services live for the run; disposing them closes what they hold open.</summary>
+    public static DesktopServices Install(DesktopContext context)
     {
-        _ = context;
+        HouseAdNetwork.Install(context.Settings.Get);
+        var services = DesktopServices.Install(context);
+        return services;
     }
 }
 
-/// <summary>What a desktop service may need from the host: where data lives, the settings, the log.</summary>
-public sealed record DesktopContext(string DataDirectory);
+/// <summary>
+/// What a desktop service may need from the host: where data lives, the settings (ad ids, service
+/// keys; never log their values), the device (log, error log), the save database's path, and
+/// whether the run has a window.
+/// </summary>
+public sealed record DesktopContext(string DataDirectory, Settings Settings, DesktopDevice Device, string SaveDatabasePath, bool Headless);

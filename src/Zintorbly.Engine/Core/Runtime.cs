@@ -50,6 +50,7 @@ public static class Runtime
     {
         Registry.Clear();
         Registry = new ObjectRegistry();
+        InputField.ClearFocus();
         Sequences = new SequenceRunner();
         Physics.Dispose();
         Physics = new PhysicsWorld();

@@ -6,8 +6,8 @@ namespace Zintorbly.Engine;
 /// </summary>
 public class HeadlessDevice : IDeviceServices
 {
-    private readonly TextWriter? logFile;
-    private readonly TextWriter? errorFile;
+    private TextWriter? logFile;
+    private TextWriter? errorFile;
     private readonly object gate = new();
 
     public HeadlessDevice(TextWriter? logFile = null, TextWriter? errorFile = null)
@@ -37,8 +37,31 @@ public class HeadlessDevice : IDeviceServices
         lock (gate)
         {
             LogLines.Add(message);
-            logFile?.WriteLine($"{DateTime.UtcNow:O} {message}");
-            logFile?.Flush();
+            logFile = WriteOrDrop(logFile, $"{DateTime.UtcNow:O} {message}");
+        }
+    }
+
+    private const int MaxStderrErrors = 50;
+    private int errorsDropped;
+
+    /// <summary>
+    /// A log that cannot be written (a full disk, a directory gone read-only) must not take the game
+    /// down: the file is given up, once, with a word on stderr, and the lines stay in memory.
+    /// </summary>
+    private static TextWriter? WriteOrDrop(TextWriter? file, string line)
+    {
+        if (file == null) return null;
+        try
+        {
+            file.WriteLine(line);
+            file.Flush();
+            return file;
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only.");
+            try { file.Dispose(); } catch (IOException) { }
+            return null;
         }
     }
 
@@ -47,8 +70,8 @@ public class HeadlessDevice : IDeviceServices
         lock (gate)
         {
             ErrorLines.Add(message);
-            errorFile?.WriteLine($"{DateTime.UtcNow:O} ERROR {message}");
-            errorFile?.Flush();
+            errorFile = WriteOrDrop(errorFile, $"{DateTime.UtcNow:O} ERROR {message}");
+            if (errorFile == null && errorsDropped++ < MaxStderrErrors) Console.Error.WriteLine($"ERROR {message}");
         }
     }
 }

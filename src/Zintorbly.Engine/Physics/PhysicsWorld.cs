@@ -16,8 +16,12 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World world = new(AVector2.Zero);
     private readonly HashSet<Component> dirty = new();
     private readonly List<RigidBody2D> bodies = new();
-    private readonly List<(Fixture a, Fixture b, bool begin)> events = new();
+    private List<(Fixture a, Fixture b, bool begin)> events = new();
+    private List<(Fixture a, Fixture b, bool begin)> batch = new();
     private readonly Dictionary<(Collider2D, Collider2D), int> touching = new();
+    private readonly List<(Collider2D, Collider2D)> entering = new();
+    private readonly List<(Collider2D, Collider2D)> leaving = new();
+    private bool dispatching;
     private float stepSeconds = (float)GameTime.FixedStep;
 
     public PhysicsWorld()
@@ -136,7 +140,8 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.Handle == null) CreateBody(rb);
             if (col.Fixtures.Count > 0) return; // the new body took this collider already
             body = rb.Handle!;
-            toBody = RelativeMatrix(col.transform, rb.transform);
+            // The body's pose is its object's position and rotation; its scale belongs to the shapes.
+            toBody = RelativeMatrix(col.transform, rb.transform) * Matrix3x2.CreateScale(rb.transform.localScale);
             col.AttachedTo = rb;
         }
         else
@@ -217,8 +222,8 @@ public sealed class PhysicsWorld : IDisposable
         }
         else if (rb.bodyType == BodyKind.Kinematic)
         {
-            // Keep the body's angle where the script put it, free of drift from summed velocities.
-            body.SetTransform(ToAether(t.localPosition), t.localRotation * MathF.PI / 180f);
+            // Still between steps. Any rounding left by the step is taken up by the next drive, which
+            // aims at the script's angle, so the wall never drifts from it.
             body.AngularVelocity = 0;
             body.LinearVelocity = AVector2.Zero;
         }
@@ -234,10 +239,43 @@ public sealed class PhysicsWorld : IDisposable
 
     private void OnEnd(Contact contact) => events.Add((contact.FixtureA, contact.FixtureB, false));
 
+    /// <summary>
+    /// Hands out what the world reported, one batch at a time. Within a batch a pair that loses one
+    /// piece and gains another (a ball rolling over a seam of a ring) neither leaves nor enters again.
+    /// A touch that began and ended within one batch is still told, enter before leave. Calls may
+    /// switch colliders off or destroy objects: their end reports form the next batch, and a
+    /// collider that left the world meanwhile enters nothing.
+    /// </summary>
     private void Dispatch()
     {
-        var batch = events.ToArray();
-        events.Clear();
+        if (dispatching) return;
+        dispatching = true;
+        try
+        {
+            while (events.Count > 0)
+            {
+                (events, batch) = (batch, events);
+                SortBatch();
+                batch.Clear();
+                foreach (var key in entering)
+                {
+                    if (InWorld(key.Item1) && InWorld(key.Item2)) Enter(key.Item1, key.Item2);
+                    // Its own end report would otherwise make it leave what it never entered.
+                    else if (!leaving.Contains(key)) touching.Remove(key);
+                }
+                foreach (var key in leaving) Leave(key.Item1, key.Item2);
+                entering.Clear();
+                leaving.Clear();
+            }
+        }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    private void SortBatch()
+    {
         foreach (var (fa, fb, begin) in batch)
         {
             if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || a == b) continue;
@@ -245,20 +283,20 @@ public sealed class PhysicsWorld : IDisposable
             touching.TryGetValue(key, out var count);
             if (begin)
             {
+                if (!a.Fixtures.Contains(fa) || !b.Fixtures.Contains(fb)) continue; // gone since the report
                 touching[key] = count + 1;
-                if (count == 0) Enter(key.Item1, key.Item2);
+                if (count == 0 && !leaving.Remove(key)) entering.Add(key);
             }
-            else if (count > 0)
+            else if (count == 1)
             {
-                if (count == 1)
-                {
-                    touching.Remove(key);
-                    Leave(key.Item1, key.Item2);
-                }
-                else touching[key] = count - 1;
+                touching.Remove(key);
+                leaving.Add(key);
             }
+            else if (count > 1) touching[key] = count - 1;
         }
     }
+
+    private static bool InWorld(Collider2D c) => c.enabledCalled && !c.destroyed && c.Fixtures.Count > 0;
 
     private static void Enter(Collider2D a, Collider2D b)
     {

@@ -15,6 +15,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter readKey;
     private readonly SqliteParameter writeKey;
     private readonly SqliteParameter writeValue;
+    private readonly Action<string>? logError;
+    private readonly TimeProvider clock;
+    private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
+    private bool copyKept;
+    /// <summary>Values the disk would not take; reads in this run still see them, and the next write of the key tries again.</summary>
+    private readonly Dictionary<string, object> unsaved = new(StringComparer.Ordinal);
 
     /// <param name="path">The database file.</param>
     /// <param name="logError">Where a damaged file is reported.</param>
@@ -22,13 +28,15 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public SqliteStore(string path, Action<string>? logError = null, TimeProvider? clock = null)
     {
         Path = path;
+        this.logError = logError;
+        this.clock = clock ?? TimeProvider.System;
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         try
         {
             connection = Open(path);
         }
-        catch (SqliteException ex) when (IsDamage(ex))
+        catch (Exception ex) when (IsDamage(ex))
         {
             var aside = MoveAside(path, clock ?? TimeProvider.System);
             logError?.Invoke($"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
@@ -51,16 +59,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         try
         {
             c.Open();
+            // Looked at before anything is written, so a file kept aside is kept as it was found.
+            var check = Scalar(c, "PRAGMA quick_check") as string;
+            if (check != "ok") throw new DamagedStoreException($"the integrity check said: {check}");
+            CheckShape(c);
             Exec(c, "PRAGMA journal_mode=WAL");
             Exec(c, "PRAGMA synchronous=FULL");
             Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
-            using var check = c.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            var result = check.ExecuteScalar() as string;
-            if (result != "ok") throw new SqliteException($"integrity check said: {result}", 11);
-            using var probe = c.CreateCommand();
-            probe.CommandText = "SELECT count(*) FROM prefs";
-            probe.ExecuteScalar();
+            Scalar(c, "SELECT count(*) FROM prefs");
             return c;
         }
         catch
@@ -70,6 +76,28 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// A file with no tables yet is new; one with tables but no prefs table, or a prefs table of another
+    /// shape, is not a save file this game can use (and keeping it aside loses nothing).
+    /// </summary>
+    private static void CheckShape(SqliteConnection c)
+    {
+        var tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
+        if (tables == 0) return;
+        var columns = new List<(string name, string type, long pk)>();
+        using (var info = c.CreateCommand())
+        {
+            info.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs')";
+            using var reader = info.ExecuteReader();
+            while (reader.Read()) columns.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        }
+        if (columns.Count == 0) throw new DamagedStoreException("it has no prefs table");
+        var right = columns.Count == 2
+            && columns.Exists(col => col.name == "key" && col.pk == 1 && string.Equals(col.type, "TEXT", StringComparison.OrdinalIgnoreCase))
+            && columns.Exists(col => col.name == "value" && col.pk == 0);
+        if (!right) throw new DamagedStoreException("its prefs table is not (key TEXT PRIMARY KEY, value): " + string.Join(", ", columns.Select(col => $"{col.name} {col.type}")));
+    }
+
     private static void Exec(SqliteConnection c, string sql)
     {
         using var cmd = c.CreateCommand();
@@ -77,32 +105,98 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a table of the wrong shape shows up as an error (1).
-    private static bool IsDamage(SqliteException ex) => ex.SqliteErrorCode is 11 or 26 or 1;
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a file that is only partly a database can also fail
+    // as a plain error (1) or an I/O error on a short read (10, 522 among its extended codes).
+    private static bool IsDamage(Exception ex) =>
+        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 or 10 };
 
     private static string MoveAside(string path, TimeProvider clock)
     {
         SqliteConnection.ClearAllPools();
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        var aside = AsideName(path, clock);
         File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         return aside;
     }
 
+    private static string AsideName(string path, TimeProvider clock)
+    {
+        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        return aside;
+    }
+
     private object? Read(string key)
     {
+        if (unsaved.Count > 0 && unsaved.TryGetValue(key, out var pending)) return pending is int i ? (long)i : pending;
         readKey.Value = key;
         var v = read.ExecuteScalar();
         return v is DBNull ? null : v;
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key) is long l && l >= int.MinValue && l <= int.MaxValue ? (int)l : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        var value = Read(key);
+        if (value is long l && l >= int.MinValue && l <= int.MaxValue) return (int)l;
+        if (value != null) ReportWrongType(key, value, "a whole number", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") => Read(key) is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        var value = Read(key);
+        if (value is string s) return s;
+        if (value != null) ReportWrongType(key, value, "text", $"\"{defaultValue}\"");
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// A value of another type than the game writes was put there by something else (an editor, a
+    /// broken tool). The rest of the file is good, so it stays in use: the key reads as its default
+    /// (said once per key), and a copy of the file as it was found is kept aside for whoever looks.
+    /// </summary>
+    private void ReportWrongType(string key, object value, string wanted, string fallback)
+    {
+        if (!reportedKeys.Add(key)) return;
+        var kind = value switch
+        {
+            long l => $"the number {l}, too large",
+            double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
+            string text => $"text \"{(text.Length > 40 ? text[..40] + "..." : text)}\"",
+            byte[] bytes => $"{bytes.Length} bytes of binary data",
+            _ => value.GetType().Name,
+        };
+        var copy = KeepCopyAside();
+        logError?.Invoke($"The save file {Path} holds {kind} under '{key}' where {wanted} belongs; reading it as {fallback}.{copy}");
+    }
+
+    private string KeepCopyAside()
+    {
+        if (copyKept) return "";
+        copyKept = true;
+        var aside = AsideName(Path, clock);
+        try
+        {
+            using var vacuum = connection.CreateCommand();
+            vacuum.CommandText = "VACUUM INTO $file";
+            vacuum.Parameters.AddWithValue("$file", aside);
+            vacuum.ExecuteNonQuery();
+            return $" A copy of the file as found is kept as {aside}.";
+        }
+        catch (SqliteException ex)
+        {
+            return $" (A copy could not be kept: {ex.Message}.)";
+        }
+    }
 
     public bool HasKey(string key) => Read(key) != null;
 
@@ -115,7 +209,19 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         writeKey.Value = key;
         writeValue.SqliteType = type;
         writeValue.Value = value;
-        write.ExecuteNonQuery();
+        try
+        {
+            write.ExecuteNonQuery();
+            unsaved.Remove(key);
+        }
+        catch (SqliteException ex)
+        {
+            // A full disk or a file gone read-only: SQLite leaves the file as it was (the write is
+            // one transaction), so what is stored stays whole. The game plays on with the value.
+            if (unsaved.Count == 0 || !unsaved.ContainsKey(key))
+                logError?.Invoke($"Could not save '{key}' to {Path}: {ex.Message}. The game goes on; this progress is kept only until it closes.");
+            unsaved[key] = value;
+        }
     }
 
     public void Dispose()
@@ -125,3 +231,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         connection.Dispose();
     }
 }
+
+/// <summary>The save file opened but is not one this game can use.</summary>
+internal sealed class DamagedStoreException(string message) : Exception(message);

@@ -51,7 +51,8 @@ internal sealed class SequenceRunner
 
     public void Clear() => running.Clear();
 
-    // A sequence pauses with its owner: an inactive object or a disabled behaviour does not resume.
+    // A sequence ends with its owner. Switching the object off ends it too (see GameObject.RefreshState);
+    // disabling only the behaviour does not, as in the engines game programmers know.
     private static bool OwnerAlive(Sequence s) => !s.Owner.destroyed && !s.Owner.gameObject.destroyed;
 
     private static void Advance(Sequence s, double now)

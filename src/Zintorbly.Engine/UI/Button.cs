@@ -10,6 +10,11 @@ public sealed class Button : Widget
     /// <summary>The picture the button shows; the image on the same object.</summary>
     public Image? image => gameObject.GetComponent<Image>();
     public List<Action> onClick { get; set; } = new();
+    /// <summary>
+    /// A non-interactable button is shown dimmed, its caption and icon with it. A button that carries
+    /// a whole panel (stars, money lines) sets this false so only its own image dims.
+    /// </summary>
+    public bool dimsChildren { get; set; } = true;
 
     /// <summary>A press as the player makes it: nothing happens unless the button is shown and interactable.</summary>
     public bool Press()

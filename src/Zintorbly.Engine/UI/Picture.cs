@@ -16,7 +16,6 @@ public sealed record Picture(string Name)
     public static readonly Picture Hazard = new("hazard");        // spiked disc
     public static readonly Picture HazardArc = new("hazardArc");  // hatched ring piece
     public static readonly Picture Goal = new("goal");            // target rings
-    public static readonly Picture GoalZone = new("goalZone");    // dashed circle: a zone every ball must be in at once
     public static readonly Picture Ring = new("ring");            // ring wall, drawn from a RingCollider2D's spans
     public static readonly Picture Play = new("play");
     public static readonly Picture Back = new("back");

@@ -32,6 +32,13 @@ public sealed class EnergyController : Component
     public const int MaxCurrentEngeryLevel = 5;
     /// <summary>The rate prompt on this object; it starts switched off and is switched on here at creation.</summary>
     public Component? ratePrompt;
+    /// <summary>
+    /// With each heart of <see cref="ImageArray"/>: a rim behind it in the foreground colour, and over it a
+    /// hollow in the background colour shown while the heart is empty, so an empty heart reads as an
+    /// outline over any screen, the dimming of the heart-ad panel included.
+    /// </summary>
+    public Image[] HeartRims = Array.Empty<Image>();
+    public Image[] HeartHollows = Array.Empty<Image>();
 
     protected override void Awake()
     {
@@ -80,6 +87,12 @@ public sealed class EnergyController : Component
         {
             var full = level >= 1 && i < level;
             if (ImageArray[i] != null) ImageArray[i].color = foreground.WithAlpha(full ? 1f : 0.4f);
+        }
+        foreach (var rim in HeartRims) rim.color = foreground.WithAlpha(1f);
+        for (var i = 0; i < HeartHollows.Length; i++)
+        {
+            HeartHollows[i].color = Global.Background.WithAlpha(1f);
+            HeartHollows[i].gameObject.SetActive(!(level >= 1 && i < level));
         }
         UpdateHeartPanel();
     }

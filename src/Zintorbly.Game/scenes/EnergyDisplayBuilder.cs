@@ -15,6 +15,8 @@ public static class EnergyDisplayBuilder
     public const int Hearts = EnergyController.MaxCurrentEngeryLevel;
     public const float HeartSize = 100;
     public const float HeartSpacing = 124;
+    /// <summary>How much of an empty heart is hollow; the rest is its rim.</summary>
+    public const float HollowShare = 0.7f;
     public static float RowCentreY => Ui.HeartsRowBottom / 2;
 
     public static EnergyController Build()
@@ -22,6 +24,7 @@ public static class EnergyDisplayBuilder
         var group = Ui.Root("EnergyDisplay", SortOrder);
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
+        controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
         // Placed before the hearts so the row stays visible above the panel's dimming.
         controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
@@ -32,11 +35,18 @@ public static class EnergyDisplayBuilder
     {
         var row = Ui.Node(group, "Hearts", new Vector2(Ui.CanvasWidth / 2, RowCentreY));
         var images = new Image[Hearts];
+        var rims = new Image[Hearts];
+        var hollows = new Image[Hearts];
+        var size = new Vector2(HeartSize, HeartSize);
         for (var i = 0; i < Hearts; i++)
         {
-            var x = (i - (Hearts - 1) / 2f) * HeartSpacing;
-            images[i] = Ui.Picture(row.transform, "Heart" + (i + 1), Engine.Picture.Heart, new Vector2(x, 0), new Vector2(HeartSize, HeartSize));
+            var heart = Ui.Node(row.transform, "Heart" + (i + 1), new Vector2((i - (Hearts - 1) / 2f) * HeartSpacing, 0));
+            rims[i] = Ui.Picture(heart.transform, "Rim", Engine.Picture.Heart, Vector2.Zero, size);
+            images[i] = Ui.Picture(heart.transform, "Fill", Engine.Picture.Heart, Vector2.Zero, size);
+            hollows[i] = Ui.Picture(heart.transform, "Hollow", Engine.Picture.Heart, new Vector2(0, -2), size * HollowShare);
         }
+        controller.HeartRims = rims;
+        controller.HeartHollows = hollows;
         // Pressing the row shows the stored count beside it.
         var press = row.AddComponent<Button>();
         press.size = new Vector2(Hearts * HeartSpacing, HeartSize);
@@ -52,13 +62,15 @@ public static class EnergyDisplayBuilder
     /// </summary>
     private static GameObject BuildHeartAdPanel(Transform group, EnergyController controller)
     {
-        var panel = Ui.Node(group, "HeartAdPanel", Ui.Centre);
+        // The dimming stops at the hearts row, which stays on the screen's own background and in reach.
+        var dimHeight = Ui.CanvasHeight - Ui.HeartsRowBottom;
+        var panel = Ui.Node(group, "HeartAdPanel", new Vector2(Ui.CanvasWidth / 2, Ui.HeartsRowBottom + dimHeight / 2));
         var dim = panel.AddComponent<Image>();
-        dim.size = new Vector2(Ui.CanvasWidth, Ui.CanvasHeight);
+        dim.size = new Vector2(Ui.CanvasWidth, dimHeight);
         dim.sprite = Engine.Picture.None;
         dim.color = new Color(0, 0, 0, 0.55f);
 
-        var card = Ui.Panel(panel.transform, "Card", new Vector2(0, 40), new Vector2(880, 980), 56);
+        var card = Ui.Panel(panel.transform, "Card", Ui.Centre - panel.transform.localPosition + new Vector2(0, 40), new Vector2(880, 980), 56);
         var offer = Ui.Panel(card.transform, "Offer", new Vector2(0, -250), new Vector2(520, 300), 48);
         offer.outline = 10;
         Ui.Picture(offer.transform, "Heart", Engine.Picture.Heart, new Vector2(-110, 0), new Vector2(190, 190));

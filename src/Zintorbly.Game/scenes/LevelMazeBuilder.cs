@@ -21,12 +21,22 @@ internal static class LevelMazeBuilder
         var maze = new GameObject("Maze", root.transform);
         maze.transform.localScale = Vector2.Zero;
 
+        AddFloor(maze.transform);
         AddRim(maze.transform);
         for (var i = 0; i < level.Rings.Count; i++) AddRing(maze.transform, i + 1, level.Rings[i], controller);
         AddGoal(maze.transform, level, controller);
         for (var i = 0; i < level.Hazards.Count; i++) AddHazard(maze.transform, i + 1, level.Hazards[i], controller);
         for (var i = 0; i < level.Balls.Count; i++) AddBall(maze.transform, i + 1, level.Balls[i]);
         return maze;
+    }
+
+    /// <summary>A faint disc inside the rim, so the maze reads as a tray the balls roll in.</summary>
+    private static void AddFloor(Transform maze)
+    {
+        var floor = new GameObject("Floor", maze).AddComponent<Image>();
+        floor.sprite = Picture.Circle;
+        floor.size = new Vector2(2 * LevelGeometry.RimRadius, 2 * LevelGeometry.RimRadius);
+        floor.color = Global.Foreground.WithAlpha(0.07f);
     }
 
     private static void AddRim(Transform maze)
@@ -72,9 +82,38 @@ internal static class LevelMazeBuilder
         var circle = obj.AddComponent<CircleCollider2D>();
         circle.radius = goal.Radius;
         circle.isTrigger = allAtOnce;
-        if (allAtOnce) obj.AddComponent<FinishAllAtOnce>().level = controller;
-        else obj.AddComponent<Finish>().level = controller;
-        DiscPicture(obj, allAtOnce ? Picture.GoalZone : Picture.Goal, goal.Radius);
+        if (allAtOnce)
+        {
+            obj.AddComponent<FinishAllAtOnce>().level = controller;
+            ZonePicture(obj.transform, goal.Radius);
+        }
+        else
+        {
+            obj.AddComponent<Finish>().level = controller;
+            DiscPicture(obj, Picture.Goal, goal.Radius);
+        }
+    }
+
+    /// <summary>
+    /// A zone reads as an area, not a target: a faint floor inside a ring of dots, with a small
+    /// target at its heart. Balls pass over it, so it must not look like a wall.
+    /// </summary>
+    private static void ZonePicture(Transform zone, float radius)
+    {
+        var floor = new GameObject("Floor", zone).AddComponent<Image>();
+        floor.sprite = Picture.Circle;
+        floor.size = new Vector2(2 * radius, 2 * radius);
+        floor.color = Global.Foreground.WithAlpha(0.12f);
+        const int dots = 28;
+        var dotRadius = MathF.Min(0.045f, radius * 0.06f);
+        for (var i = 0; i < dots; i++)
+        {
+            var angle = i * MathF.Tau / dots;
+            var dot = new GameObject("Dot", zone);
+            dot.transform.localPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius - dotRadius);
+            DiscPicture(dot, Picture.Circle, dotRadius);
+        }
+        DiscPicture(new GameObject("Centre", zone), Picture.Goal, radius * 0.3f);
     }
 
     private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level controller)

@@ -25,6 +25,9 @@ internal static class LevelPanelsBuilder
         Decoration(timer.transform, "Clock", Picture.Clock, new Vector2(-175, 0), 84);
         timer.gameObject.SetActive(false);
 
+        Ui.Label(panel.transform, "LevelName", "LEVEL " + level.levelNumber.ToString(CultureInfo.InvariantCulture),
+            At(540, 400), new Vector2(600, 70), 46, bold: true);
+
         // The vibration button and the in-play reload share a parent: the controller finds "Reload" there.
         var controls = Ui.Node(panel.transform, "Controls", At(0, 0));
         var vibration = Ui.Button(controls.transform, "Vibration", new Vector2(838, BarY), IconSize,
@@ -42,7 +45,7 @@ internal static class LevelPanelsBuilder
     {
         var panel = FullScreenPanel("LevelCompletePanel", sortOrder: 10);
         Ui.Label(panel.transform, "Title", "Level " + level.levelNumber.ToString(CultureInfo.InvariantCulture),
-            At(540, 330), new Vector2(900, 130), 96, bold: true);
+            At(540, 280), new Vector2(900, 130), 90, bold: true);
 
         // The animated part pops around the reward button, which is the offer's own rectangle.
         var card = Ui.Node(panel.transform, "CompleteMaze", At(540, 1080));
@@ -50,13 +53,15 @@ internal static class LevelPanelsBuilder
         card.AddComponent<Image>().size = offerSize;
         var reward = card.AddComponent<Button>();
         reward.size = offerSize;
+        reward.dimsChildren = false; // the stars and the money line ride on it and must stay bright
         reward.onClick.Add(level.OnRewardButtonClicked);
 
-        level.star1 = Stars(card.transform, 1);
-        level.star2 = Stars(card.transform, 2);
-        level.star3 = Stars(card.transform, 3);
+        level.star1 = Stars(card.transform, 1, "Done!");
+        level.star2 = Stars(card.transform, 2, "Great!");
+        level.star3 = Stars(card.transform, 3, "Perfect!");
         level.moneyDisplay = Ui.Label(card.transform, "Money", "", new Vector2(0, -250), new Vector2(800, 120), 96, bold: true);
-        var failed = Ui.Label(card.transform, "Failed", "Level failed", new Vector2(0, -470), new Vector2(900, 140), 100, bold: true);
+        var failed = Ui.Label(card.transform, "Failed", "Level failed", new Vector2(0, -520), new Vector2(900, 140), 100, bold: true);
+        Ui.Label(failed.transform, "Reason", "Out of time, or a ball was lost", new Vector2(0, 110), new Vector2(900, 70), 48);
         failed.gameObject.SetActive(false);
         level.failed = failed.gameObject;
         BuildOffer(level, card.transform, offerSize);
@@ -109,10 +114,11 @@ internal static class LevelPanelsBuilder
         level.rewardTaken = taken;
     }
 
-    /// <summary>The picture for n stars: n full stars and the rest as outlines, in a row.</summary>
-    private static GameObject Stars(Transform card, int count)
+    /// <summary>The picture for n stars: a word of praise over n full stars and the rest as outlines.</summary>
+    private static GameObject Stars(Transform card, int count, string praise)
     {
-        var row = Ui.Node(card, "Star" + count.ToString(CultureInfo.InvariantCulture), new Vector2(0, -470));
+        var row = Ui.Node(card, "Star" + count.ToString(CultureInfo.InvariantCulture), new Vector2(0, -440));
+        Ui.Label(row.transform, "Praise", praise, new Vector2(0, -190), new Vector2(800, 100), 76, bold: true);
         for (var i = 0; i < 3; i++)
         {
             var size = i == 1 ? 200f : 160f;

@@ -51,7 +51,7 @@ public static class LevelsScene
         var levelButton = template.AddComponent<LevelButton>();
         button.onClick.Add(levelButton.OnButtonClicked);
         Ui.Label(template.transform, "Number", "", Vector2.Zero, image.size, 76, bold: true);
-        Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, new Vector2(ButtonSize / 2 - 34, ButtonSize / 2 - 34), new Vector2(44, 44));
+        Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, new Vector2(ButtonSize / 2 - 40, ButtonSize / 2 - 40), new Vector2(60, 60));
         return template;
     }
 }

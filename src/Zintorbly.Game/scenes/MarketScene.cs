@@ -34,26 +34,29 @@ public static class MarketScene
         var panel = Ui.Backdrop(root.transform, "Panel");
         market.panel = panel.gameObject;
 
-        var back = Ui.Button(panel.transform, "Back", new Vector2(110, 265), new Vector2(130, 130), icon: Picture.Back);
+        var back = Ui.Button(panel.transform, "Back", At(110, 265), new Vector2(130, 130), icon: Picture.Back);
         back.GetComponentInChildren<Image>()!.color = foreground;
         back.transform.Find("Icon")!.gameObject.GetComponent<Image>()!.color = background;
         back.onClick.Add(market.OnBackButtonClicked);
         market.backButton = back;
 
-        market.Heading = Sprite(panel.transform, "Heading", Picture.Cart, new Vector2(540, 265), 130);
-        Ui.Label(panel.transform, "Title", "Theme Market", new Vector2(540, 400), new Vector2(900, 100), 80, bold: true).color = foreground;
+        market.Heading = Sprite(panel.transform, "Heading", Picture.Cart, At(540, 265), 130);
+        Ui.Label(panel.transform, "Title", "Theme Market", At(540, 400), new Vector2(900, 100), 80, bold: true).color = foreground;
         Wallet(panel.transform, foreground, background);
 
         var entries = new ThemeButton[Themes.Length];
         for (var i = 0; i < Themes.Length; i++)
-            entries[i] = Card(panel.transform, market, i, new Vector2(540, FirstCardY + i * CardSpacing));
+            entries[i] = Card(panel.transform, market, i, At(540, FirstCardY + i * CardSpacing));
         market.themeButtons = entries;
 
-        market.moreThemes = Sprite(panel.transform, "MoreThemes", Picture.Star, new Vector2(300, 1830), 56);
-        Ui.Label(panel.transform, "MoreThemesText", "More themes coming soon", new Vector2(580, 1830), new Vector2(520, 70), 40).color = foreground;
+        market.moreThemes = Sprite(panel.transform, "MoreThemes", Picture.Star, At(300, 1830), 56);
+        Ui.Label(panel.transform, "MoreThemesText", "More themes coming soon", At(580, 1830), new Vector2(520, 70), 40).color = foreground;
 
         NotEnoughMoneyPanel(root.transform, market);
     }
+
+    /// <summary>A canvas point as a place inside a full-canvas panel, whose frame is centred on the canvas.</summary>
+    private static Vector2 At(float x, float y) => new Vector2(x, y) - Ui.Centre;
 
     private static SpriteRenderer Sprite(Transform parent, string name, Picture picture, Vector2 position, float size)
     {
@@ -66,7 +69,7 @@ public static class MarketScene
     /// <summary>The player's money, so a price can be weighed against it.</summary>
     private static void Wallet(Transform parent, Color foreground, Color background)
     {
-        var pill = Ui.Panel(parent, "Wallet", new Vector2(540, 510), new Vector2(360, 96), 48);
+        var pill = Ui.Panel(parent, "Wallet", At(540, 510), new Vector2(360, 96), 48);
         pill.color = foreground;
         var coin = Ui.Picture(pill.transform, "Coin", Picture.Coin, new Vector2(-120, 0), new Vector2(64, 64));
         coin.color = background;
@@ -112,8 +115,8 @@ public static class MarketScene
 
         Ui.Picture(obj.transform, "Swatch", Picture.Goal, new Vector2(-CardWidth / 2 + 130, 0), new Vector2(170, 170)).color = cardForeground;
         Ui.Picture(obj.transform, "SwatchBall", Picture.Ball, new Vector2(-CardWidth / 2 + 130, 0), new Vector2(56, 56)).color = cardForeground;
-        Ui.Label(obj.transform, "Name", name, new Vector2(-50, -40), new Vector2(420, 90), 64, TextAlign.Left, bold: true).color = cardForeground;
-        Ui.Label(obj.transform, "Detail", DetailText(state, cost), new Vector2(60, 55), new Vector2(640, 70), 40, TextAlign.Left).color = cardForeground;
+        Ui.Label(obj.transform, "Name", name, new Vector2(10, -40), new Vector2(420, 90), 64, TextAlign.Left, bold: true).color = cardForeground;
+        Ui.Label(obj.transform, "Detail", DetailText(state, cost), new Vector2(130, 55), new Vector2(660, 70), 40, TextAlign.Left).color = cardForeground;
         return entry;
     }
 
@@ -154,18 +157,18 @@ public static class MarketScene
         var panel = Ui.Backdrop(parent, "NotEnoughMoney");
         market.notEnoughMoneyPanel = panel.gameObject;
 
-        Ui.Label(panel.transform, "Title", "Not enough money", new Vector2(540, 300), new Vector2(960, 110), 80, bold: true);
-        market.notEnoughMoneyText = Ui.Label(panel.transform, "Info", "", new Vector2(540, 420), new Vector2(960, 140), 46);
-        Ui.Label(panel.transform, "PreviewCaption", "Preview", new Vector2(540, 560), new Vector2(600, 70), 44, bold: true);
+        Ui.Label(panel.transform, "Title", "Not enough money", At(540, 300), new Vector2(960, 110), 80, bold: true);
+        market.notEnoughMoneyText = Ui.Label(panel.transform, "Info", "", At(540, 420), new Vector2(960, 140), 46);
+        Ui.Label(panel.transform, "PreviewCaption", "Preview", At(540, 560), new Vector2(600, 70), 44, bold: true);
 
-        Sprite(panel.transform, "PreviewGoal", Picture.Goal, new Vector2(540, 900), 460);
-        Sprite(panel.transform, "PreviewBall", Picture.Ball, new Vector2(380, 720), 90);
-        Sprite(panel.transform, "PreviewHazard", Picture.Hazard, new Vector2(740, 1080), 90);
-        Sprite(panel.transform, "PreviewHeart", Picture.Heart, new Vector2(300, 1250), 80);
-        Sprite(panel.transform, "PreviewStar", Picture.Star, new Vector2(780, 1250), 80);
-        Ui.Label(panel.transform, "PreviewText", "Levels, menus and hearts in these colours", new Vector2(540, 1350), new Vector2(960, 70), 40);
+        Sprite(panel.transform, "PreviewGoal", Picture.Goal, At(540, 900), 460);
+        Sprite(panel.transform, "PreviewBall", Picture.Ball, At(380, 720), 90);
+        Sprite(panel.transform, "PreviewHazard", Picture.Hazard, At(800, 1120), 90);
+        Sprite(panel.transform, "PreviewHeart", Picture.Heart, At(300, 1250), 80);
+        Sprite(panel.transform, "PreviewStar", Picture.Star, At(780, 1250), 80);
+        Ui.Label(panel.transform, "PreviewText", "Mazes and menus look like this", At(540, 1350), new Vector2(960, 70), 40);
 
-        var backToMarket = Ui.Button(panel.transform, "BackToMarket", new Vector2(540, 1620), new Vector2(700, 170), caption: "Back to Market", fontSize: 60);
+        var backToMarket = Ui.Button(panel.transform, "BackToMarket", At(540, 1620), new Vector2(700, 170), caption: "Back to Market", fontSize: 60);
         var outline = backToMarket.image!;
         outline.outline = 8;
         backToMarket.onClick.Add(market.OnBackToMarketButtonClicked);

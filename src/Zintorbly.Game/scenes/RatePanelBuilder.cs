@@ -29,18 +29,17 @@ public static class RatePanelBuilder
     private static GameObject Build(PlayStoreRate rate)
     {
         var root = Ui.Root("RateUs", SortOrder);
-        // The shade catches clicks so nothing under the panel is pressed by mistake.
-        var shade = Ui.Button(root.transform, "Shade", Ui.Centre, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight));
-        shade.image!.color = new Color(0, 0, 0, 0.55f);
-        shade.image.cornerRadius = 0;
+        // The shade dims the screen below and takes its clicks, so nothing there is pressed by mistake.
+        var shade = Ui.Picture(root.transform, "Shade", Picture.None, Ui.Centre, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight));
+        shade.color = new Color(0, 0, 0, 0.55f);
 
-        var card = Ui.Panel(root.transform, "Card", Ui.Centre, new Vector2(880, 820), 48);
-        var star = Ui.Picture(card.transform, "Star", Picture.Star, new Vector2(0, -270), new Vector2(150, 150));
-        var title = Ui.Label(card.transform, "Title", "Enjoying Zintorbly?", new Vector2(0, -130), new Vector2(800, 100), 70, bold: true);
+        var card = Ui.Panel(root.transform, "Card", Ui.Centre, new Vector2(880, 880), 48);
+        var star = Ui.Picture(card.transform, "Star", Picture.Star, new Vector2(0, -300), new Vector2(150, 150));
+        var title = Ui.Label(card.transform, "Title", "Enjoying Zintorbly?", new Vector2(0, -160), new Vector2(800, 100), 70, bold: true);
         var text = Ui.Label(card.transform, "Text", "A rating in the store takes a moment\nand helps the game a lot.",
-            new Vector2(0, 10), new Vector2(800, 150), 46);
-        var rateButton = Ui.Button(card.transform, "Rate", new Vector2(0, 190), new Vector2(700, 140), caption: "Rate now", icon: Picture.Star);
-        var close = Ui.Button(card.transform, "NotNow", new Vector2(0, 340), new Vector2(700, 110), caption: "Not now", fontSize: 48);
+            new Vector2(0, -20), new Vector2(800, 150), 46);
+        var rateButton = Ui.Button(card.transform, "Rate", new Vector2(0, 170), new Vector2(700, 140), caption: "Rate now", icon: Picture.Star);
+        var close = Ui.Button(card.transform, "NotNow", new Vector2(0, 320), new Vector2(700, 110), caption: "Not now", fontSize: 48);
 
         var panel = root.AddComponent<RatePanel>();
         panel.card = card;

@@ -19,6 +19,11 @@ public static class ServicesBuilder
         new GameObject("GameAnalytics").AddComponent<GameAnalytics>();
         new GameObject("KumulosInit").AddComponent<KumulosInit>();
         new GameObject("AppsFlyerObject").AddComponent<AppsFlyerObject>();
+
+        // The app can be sent away from any screen, so the notifications' object stays for the run.
+        var notifications = new GameObject("LocalNotification");
+        notifications.AddComponent<LocalNotification>();
+        Runtime.DontDestroyOnLoad(notifications);
     }
 
     internal static void ResetForNewRun() => builtThisRun = false;

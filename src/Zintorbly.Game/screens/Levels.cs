@@ -109,19 +109,19 @@ public sealed class Levels : Component
                     label.text = n.ToString(CultureInfo.InvariantCulture);
                     label.color = dimmed;
                 }
-                ShowLock(button, n > Global.clearedLevels, dimmed);
+                ShowLock(button, n > Global.clearedLevels, foreground);
             }
         }
     }
 
-    private static void ShowLock(GameObject button, bool locked, Color dimmed)
+    /// <summary>The lock is in the full colour: next to a dimmed number it is what says "not yet".</summary>
+    private static void ShowLock(GameObject button, bool locked, Color foreground)
     {
         var lockIcon = button.transform.Find(LevelButton.LockChild);
         if (lockIcon == null) return;
         lockIcon.gameObject.SetActive(locked);
         var image = lockIcon.gameObject.GetComponent<Image>();
-        if (image != null) image.color = dimmed;
-        if (locked && button.GetComponent<Image>() is { } frame) frame.color = dimmed;
+        if (image != null) image.color = foreground;
     }
 
     /// <summary>The unlocked levels' buttons switch on or off; either way their numbers show in full.</summary>

@@ -12,8 +12,8 @@ public sealed class LoginFormKeys : Component
     public InputField? email;
     public Button? nextButton;
 
-    // The host may end editing when Tab or Enter goes down, before this runs; so the field that
-    // had the keyboard is remembered from the frame before.
+    // The host may act on Tab or Enter before this runs (end the edit, or move to the next field
+    // itself), so the field that had the keyboard is remembered from the frame before.
     private InputField? lastFocused;
 
     protected override void Start()
@@ -25,10 +25,12 @@ public sealed class LoginFormKeys : Component
     protected override void Update()
     {
         var input = Runtime.Input;
-        var current = InputField.Focused ?? lastFocused;
+        var focused = InputField.Focused;
+        var current = focused ?? lastFocused;
         if (input.GetKeyDown(Key.Tab))
         {
-            (current == playerName ? email : playerName)?.Focus();
+            var movedAlready = focused != null && focused != lastFocused;
+            if (!movedAlready) (current == playerName ? email : playerName)?.Focus();
         }
         else if (input.GetKeyDown(Key.Enter))
         {

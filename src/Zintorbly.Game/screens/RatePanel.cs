@@ -4,8 +4,8 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// The rate panel's own look and its close button. It lies over every screen (the level's end panel
-/// included) and paints itself in the current theme each time it opens, after any repaint of the
-/// screens below.
+/// included) and paints itself in the current theme while it shows: a screen that opens below it
+/// repaints every button and text in memory in one colour, which would hide its captions.
 /// </summary>
 public sealed class RatePanel : Component
 {
@@ -13,7 +13,11 @@ public sealed class RatePanel : Component
     public TextLabel[] texts = Array.Empty<TextLabel>();
     public Button[] buttons = Array.Empty<Button>();
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Paint();
+
+    protected override void Update() => Paint();
+
+    private void Paint()
     {
         var foreground = Global.Foreground;
         if (card != null) card.color = Global.Background;

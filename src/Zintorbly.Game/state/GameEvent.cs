@@ -47,8 +47,11 @@ public sealed partial class GameEvent : Component
         Instance = this;
         Runtime.Device.SetNeverSleep(true);
         Runtime.DontDestroyOnLoad(gameObject);
-        OutsideServices.StartFromBus();
+        StartServices();
     }
+
+    /// <summary>What the first bus object starts: the engagement and cloud-messaging services.</summary>
+    internal static Action StartServices = OutsideServices.StartFromBus;
 
     protected override void Update()
     {
@@ -108,6 +111,7 @@ public sealed partial class GameEvent : Component
     internal static void ResetForNewRun()
     {
         Instance = null;
+        StartServices = OutsideServices.StartFromBus;
         OnLevelStart = null;
         OnLevelComplete = null;
         OnLevelFail = null;

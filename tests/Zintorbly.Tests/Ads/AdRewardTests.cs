@@ -1,62 +1,119 @@
 using System.Globalization;
 using Zintorbly.Engine;
 using Zintorbly.Game;
+using static Zintorbly.Tests.LevelPlay.LevelDefinitions;
 
 namespace Zintorbly.Tests.Ads;
 
+public class CurrencyRewardTests
+{
+    [Fact]
+    public void AWatchedVideoPaysTheLevelsMoneyOnceMoreStoresItAtOnceAndShowsTheDouble()
+    {
+        var w = new RewardLevelWorld(Straight(number: 1, timeLimit: 30));
+        w.Open(1);
+        w.CompleteWithSecondsLeft(25);
+        Assert.Equal((25, 25), (w.Level.moneyEarned, w.Store.GetInt(StoreKeys.money)));
+
+        Assert.True(w.RewardButton.Press());
+        w.Network.Rewarded.WatchToEnd();
+
+        Assert.Equal(50, Global.money);
+        Assert.Equal(50, w.Store.GetInt(StoreKeys.money));
+        Assert.Equal("+ ₹ 50", w.Level.moneyDisplay!.text);
+        Assert.False(w.Level.watchAd!.activeSelf);
+        Assert.False(w.Level.x2!.activeSelf);
+        Assert.True(w.Level.rewardTaken!.activeSelf);
+        Assert.False(w.RewardButton.interactable);
+
+        // Paid once: the offer is closed, and the next frames change nothing.
+        Assert.False(w.RewardButton.Press());
+        w.Game.Host.Run(1);
+        Assert.Equal(50, w.Store.GetInt(StoreKeys.money));
+        Assert.Equal(1, w.Network.Rewarded.Shows);
+    }
+
+    [Fact]
+    public void AVideoClosedEarlyPaysNothing()
+    {
+        var w = new RewardLevelWorld(Straight(number: 1, timeLimit: 30));
+        w.Open(1);
+        w.CompleteWithSecondsLeft(20);
+        w.RewardButton.Press();
+        w.Network.Rewarded.CloseEarly();
+
+        Assert.Equal(20, w.Store.GetInt(StoreKeys.money));
+        Assert.Equal("+ ₹ 20", w.Level.moneyDisplay!.text);
+        Assert.True(w.Level.watchAd!.activeSelf);
+        Assert.True(w.RewardButton.interactable);
+    }
+}
+
+public class TimeRewardTests
+{
+    [Fact]
+    public void AWatchedVideoAfterAFailureGivesTheNextAttemptTenSecondsOnce()
+    {
+        var w = new RewardLevelWorld(Straight(number: 1, timeLimit: 30));
+        w.Open(1);
+        w.Fail();
+        Assert.True(w.Level.addSec!.activeSelf);
+
+        Assert.True(w.RewardButton.Press());
+        w.Network.Rewarded.WatchToEnd();
+
+        Assert.True(Level.timeReward);
+        Assert.False(w.Level.watchAd!.activeSelf);
+        Assert.False(w.Level.addSec.activeSelf);
+        Assert.True(w.Level.rewardTaken!.activeSelf);
+        Assert.Equal(Picture.Clock, w.Level.rewardTaken.GetComponentInChildren<Image>()!.sprite);
+        Assert.False(w.RewardButton.interactable);
+        Assert.False(w.Store.HasKey(StoreKeys.money));
+
+        w.Open(1);
+        Assert.Equal(40, w.Level.secondsActual);
+        Assert.False(Level.timeReward);
+        w.Open(1);
+        Assert.Equal(30, w.Level.secondsActual);
+    }
+}
+
 public class HeartRewardTests
 {
-    private static readonly DateTimeOffset Noon = new(2026, 12, 1, 12, 0, 0, TimeSpan.Zero);
-
-    /// <summary>An energy controller with its heart-ad panel, as the start scene places them.</summary>
-    private static (EnergyController energy, GameObject panel) PlaceEnergy()
+    private static (AdsFixture f, ManualTimeProvider clock) AtNoHearts()
     {
-        // Built switched off so the controller's creation sees its fields filled, as in a scene build.
-        var group = new GameObject("EnergyGroup");
-        group.SetActive(false);
-        var panel = new GameObject("HeartAdPanel", group.transform);
-        panel.SetActive(false);
-        var energy = new GameObject("Energy", group.transform).AddComponent<EnergyController>();
-        energy.HeartAdPanel = panel;
-        group.SetActive(true);
-        return (energy, panel);
+        var clock = new ManualTimeProvider();
+        var store = new MemoryStore();
+        store.SetInt(StoreKeys.EnergyLevel, 0);
+        // Drained ten seconds ago: no heart is due from the clock.
+        store.SetString(StoreKeys.DrainTime, (clock.UnixSeconds - 10).ToString(CultureInfo.InvariantCulture));
+        var f = new AdsFixture(store: store, clock: clock).Boot();
+        Assert.True(EnergyController.Instance!.HeartAdPanel!.activeInHierarchy);
+        return (f, clock);
     }
 
     [Fact]
     public void AHeartRewardAtNoHeartsGivesOneHidesThePanelAndStartsANewWait()
     {
-        var store = new MemoryStore();
-        store.SetInt(StoreKeys.EnergyLevel, 0);
-        // Drained ten seconds ago: no heart is due from the clock.
-        store.SetString(StoreKeys.DrainTime, (Noon.ToUnixTimeSeconds() - 10).ToString(CultureInfo.InvariantCulture));
-        var clock = new ManualClock(Noon);
-        var f = new AdsFixture(store: store, clock: clock).Boot();
-        var (_, panel) = PlaceEnergy();
-        f.Host.Step(1);
-        Assert.True(panel.activeSelf);
-
-        f.Bus.RewardedAdButtonClicked(RewardType.Heart, 7);
-        clock.Now = Noon.AddSeconds(5);
+        var (f, clock) = AtNoHearts();
+        Assert.True(f.Host.Click("EnergyDisplay/HeartAdPanel/Card/Watch"));
+        clock.AdvanceSeconds(5);
         f.Network.Rewarded.WatchToEnd();
 
-        Assert.Equal(1, store.GetInt(StoreKeys.EnergyLevel));
-        Assert.False(panel.activeSelf);
-        Assert.Equal(Noon.AddSeconds(5).ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), store.GetString(StoreKeys.DrainTime));
+        Assert.Equal(1, f.Game.Store.GetInt(StoreKeys.EnergyLevel));
+        Assert.False(EnergyController.Instance!.HeartAdPanel!.activeSelf);
+        Assert.Equal(clock.UnixSeconds.ToString(CultureInfo.InvariantCulture), f.Game.Store.GetString(StoreKeys.DrainTime));
+        Assert.Equal(0, Global.money);
     }
 
     [Fact]
     public void AVideoClosedEarlyPaysNoHeart()
     {
-        var store = new MemoryStore();
-        store.SetInt(StoreKeys.EnergyLevel, 0);
-        var f = new AdsFixture(store: store).Boot();
-        var (_, panel) = PlaceEnergy();
-        f.Host.Step(1);
-
-        f.Bus.RewardedAdButtonClicked(RewardType.Heart, 7);
+        var (f, _) = AtNoHearts();
+        f.Host.Click("EnergyDisplay/HeartAdPanel/Card/Watch");
         f.Network.Rewarded.CloseEarly();
 
-        Assert.Equal(0, store.GetInt(StoreKeys.EnergyLevel));
-        Assert.True(panel.activeSelf);
+        Assert.Equal(0, f.Game.Store.GetInt(StoreKeys.EnergyLevel));
+        Assert.True(EnergyController.Instance!.HeartAdPanel!.activeSelf);
     }
 }

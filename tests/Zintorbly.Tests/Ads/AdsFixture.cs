@@ -14,6 +14,9 @@ public sealed class AdsFixture
 
     public AdsFixture(AdSettings? ids = null, IKeyValueStore? store = null, TimeProvider? clock = null)
     {
+        store ??= new MemoryStore();
+        // A returning player: the start scene goes straight on to the home screen.
+        if (!store.HasKey(StoreKeys.loginDone)) store.SetInt(StoreKeys.loginDone, 1);
         Game = new GameFixture(store: store, clock: clock);
         Network = new RecordingAdNetwork();
         Platform.Ads = Network;
@@ -26,11 +29,12 @@ public sealed class AdsFixture
     public HeadlessDevice Device => Game.Device;
     public GameEvent Bus => GameEvent.Instance!;
 
-    /// <summary>Boots the start scene and runs until the ad manager has had its first run.</summary>
+    /// <summary>Boots the start scene and runs until the home screen is up and the ad manager has had its first run.</summary>
     public AdsFixture Boot()
     {
         Host.Boot();
-        Host.Step(3);
+        Assert.True(Host.RunUntil(() => Runtime.activeSceneName == "Home", 1));
+        Host.Step(2);
         Assert.NotNull(AdManager.Instance);
         return this;
     }

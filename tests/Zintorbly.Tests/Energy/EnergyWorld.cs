@@ -61,12 +61,14 @@ public sealed class EnergyWorld
 
     public void FailLevel(int level = 3) => GameEvent.Instance!.LevelFail(level);
 
-    /// <summary>How many hearts are drawn full (opacity 1) from the left, and that the rest are drawn empty.</summary>
+    /// <summary>How many hearts are drawn full (opacity 1) from the left, checking that the rest are drawn empty.</summary>
     public int FullHearts()
     {
         var alphas = Controller.ImageArray.Select(i => i.color.a).ToArray();
         var full = alphas.TakeWhile(a => a == 1f).Count();
         Assert.All(alphas.Skip(full), a => Assert.Equal(0.4f, a));
+        // An empty heart is drawn as an outline: its hollow shows.
+        Assert.Equal(Enumerable.Range(0, alphas.Length).Select(i => i >= full), Controller.HeartHollows.Select(h => h.gameObject.activeSelf));
         return full;
     }
 }

@@ -229,12 +229,20 @@ public class LoginFormTests
     }
 
     [Fact]
-    public void TabStillWorksWhenTheHostEndedEditingFirst()
+    public void TabWorksWhetherTheHostEndedTheEditOrMovedTheFocusFirst()
     {
         var form = new Form();
         form.Host.Step();
         form.Name.EndEdit();
         form.Key(Key.Tab);
+        Assert.True(form.Email.isFocused);
+
+        // A host that moves to the next field itself: the form must not move it back.
+        form.Name.Focus();
+        form.Host.Step();
+        Runtime.Input.PressKey(Key.Tab);
+        form.Email.Focus();
+        form.Host.Step();
         Assert.True(form.Email.isFocused);
     }
 }

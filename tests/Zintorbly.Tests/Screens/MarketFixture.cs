@@ -1,27 +1,15 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
+using Zintorbly.Tests.Services;
 
 namespace Zintorbly.Tests.Screens;
-
-/// <summary>A store that remembers every write, in order.</summary>
-public sealed class WriteRecordingStore : IKeyValueStore
-{
-    private readonly MemoryStore inner = new();
-    public List<string> Writes { get; } = new();
-
-    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
-    public void SetInt(string key, int value) { Writes.Add(key); inner.SetInt(key, value); }
-    public void SetString(string key, string value) { Writes.Add(key); inner.SetString(key, value); }
-    public bool HasKey(string key) => inner.HasKey(key);
-}
 
 /// <summary>The market opened from a booted game, over a store the test may fill first.</summary>
 public sealed class MarketFixture
 {
     public MarketFixture(Action<IKeyValueStore>? seed = null)
     {
-        Store = new WriteRecordingStore();
+        Store = new RecordingStore();
         seed?.Invoke(Store);
         Game = new GameFixture(store: Store);
         Game.Host.Boot();
@@ -31,7 +19,7 @@ public sealed class MarketFixture
     }
 
     public GameFixture Game { get; }
-    public WriteRecordingStore Store { get; }
+    public RecordingStore Store { get; }
     /// <summary>Each purchase event with whether the reload had been asked for when it was raised.</summary>
     public List<(string item, int money, bool reloadRequested)> Purchases { get; } = new();
 

@@ -56,8 +56,7 @@ public class MarketBuyingTests
         var oldMarket = f.Market;
         f.Press(2);
 
-        Assert.Equal(new[] { StoreKeys.colorIndex }, f.Store.Writes);
-        Assert.Equal(2, f.Store.GetInt(StoreKeys.colorIndex));
+        Assert.Equal(new[] { "colorIndex=2" }, f.Store.Writes);
         Assert.Equal(77, Global.money);
         Assert.NotSame(oldMarket, f.Market);
         Assert.Empty(f.Purchases);
@@ -69,7 +68,7 @@ public class MarketBuyingTests
         var f = new MarketFixture(MarketFixture.Seed(money: 5, colorIndex: 0, "Black"));
         f.Press(1);
 
-        Assert.Equal(new[] { StoreKeys.colorIndex }, f.Store.Writes);
+        Assert.Equal(new[] { "colorIndex=1" }, f.Store.Writes);
         var market = f.Market;
         Assert.Equal(Global.backgroundColors[1], market.panel!.GetComponent<Image>()!.color);
         Assert.Equal(Global.foregroundColors[1], market.Heading!.color);

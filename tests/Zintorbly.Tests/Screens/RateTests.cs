@@ -12,13 +12,9 @@ public class RateTests
             Fixture = new GameFixture();
             Fixture.Store.SetInt("loginDone", 1);
             Fixture.Host.Boot();
-            // The energy controller's object, as the energy display places it, switched on as the controller does.
-            var holder = new GameObject("EnergyControllerStandIn");
-            Runtime.DontDestroyOnLoad(holder);
-            Rate = RatePanelBuilder.AddTo(holder);
-            Rate.enabled = true;
-            Panel = Rate.RateUs!;
             Fixture.Host.Step();
+            Rate = EnergyController.Instance!.GetComponent<PlayStoreRate>()!;
+            Panel = Rate.RateUs!;
         }
 
         public GameFixture Fixture { get; }
@@ -90,9 +86,10 @@ public class RateTests
     }
 
     [Fact]
-    public void ASwitchedOffPromptCountsNothing()
+    public void TheControllerSwitchesThePromptOnAndASwitchedOffOneCountsNothing()
     {
         var rig = new Rig();
+        Assert.True(rig.Rate.enabled);
         rig.Rate.enabled = false;
         rig.Complete(6);
         rig.Rate.enabled = true;
@@ -103,11 +100,31 @@ public class RateTests
     }
 
     [Fact]
-    public void ASecondCopySharesThePanel()
+    public void TheStartSceneLoadedAgainAddsNoSecondPromptOrPanel()
     {
         var rig = new Rig();
-        var copy = RatePanelBuilder.AddTo(new GameObject("SecondHolder"));
-        Assert.Same(rig.Panel, copy.RateUs);
+        rig.Complete(3);
+        Runtime.LoadScene(0);
+        rig.Fixture.Host.Step(3);
+        Assert.Single(Runtime.FindObjectsOfType<PlayStoreRate>());
         Assert.Single(Runtime.FindObjectsOfType<RatePanel>());
+        rig.Complete(2);
+        Assert.False(rig.Panel.activeSelf);
+        rig.Complete(1);
+        Assert.True(rig.Panel.activeSelf);
+    }
+
+    [Fact]
+    public void ThePanelStaysReadableWhenAScreenBelowRepaintsInItsTheme()
+    {
+        var rig = new Rig();
+        rig.Complete(6);
+        ThemeRecolouring.Apply();
+        rig.Fixture.Host.Step();
+        var caption = Runtime.Find("RateUs/Card/Rate/Text")!.GetComponent<TextLabel>()!;
+        var face = Runtime.Find("RateUs/Card/Rate")!.GetComponent<Image>()!;
+        Assert.Equal(Global.Background, caption.color);
+        Assert.Equal(Global.Foreground, face.color);
+        Assert.Equal(0.55f, Runtime.Find("RateUs/Shade")!.GetComponent<Image>()!.color.a, 3);
     }
 }

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop.Window;
+
+namespace Zintorbly.Bench.Desktop;
+
+/// <summary>
+/// The floor the game's drawing is held against: a window made as the game makes its own (size,
+/// 4x MSAA, the canvas camera, DejaVu at the same base size), drawing a given number of rounded
+/// panels and lines of text each frame and nothing else, unpaced. It writes the same frame log
+/// as <c>zintorbly --frame-log</c>, so the two can be set side by side.
+/// </summary>
+public static class BareRaylibLoop
+{
+    /// <summary>args: SHAPES TEXTS FRAMES OUT.csv</summary>
+    public static int Run(string[] args)
+    {
+        if (args.Length != 4 || !int.TryParse(args[0], out var shapes) || !int.TryParse(args[1], out var texts) || !int.TryParse(args[2], out var frames))
+        {
+            Console.Error.WriteLine("usage: bare-raylib SHAPES TEXTS FRAMES OUT.csv");
+            return 2;
+        }
+        var (width, height) = WindowSize.Load(Path.Combine(Path.GetTempPath(), "zintorbly-bare-no-such-file"));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "bare");
+        Raylib.SetTargetFPS(0);
+        Rlgl.DisableBackfaceCulling();
+        var fonts = FontSet.Load(Console.Error.WriteLine);
+        var self = Process.GetCurrentProcess();
+        var log = new StringBuilder("# bare raylib loop\nframe,scene,update_us,draw_us,cpu_us,bytes,shapes,texts\n");
+        var ink = new Color(16, 16, 16, 255);
+        var labels = Enumerable.Range(0, Math.Max(1, texts)).Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)).ToArray();
+        for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            self.Refresh();
+            var cpu0 = self.TotalProcessorTime;
+            var t0 = Stopwatch.GetTimestamp();
+            var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 24, 27, 255));
+            Raylib.BeginMode2D(new Camera2D(fit.Offset, Vector2.Zero, 0, fit.Scale));
+            Raylib.DrawRectangle(0, 0, (int)Letterbox.CanvasWidth, (int)Letterbox.CanvasHeight, new Color(245, 245, 245, 255));
+            // A grid of buttons and their numbers, like the busiest screen.
+            for (var i = 0; i < shapes; i++)
+            {
+                var (x, y) = (90 + i % 4 * 220, 200 + i / 4 % 8 * 200);
+                Raylib.DrawRectangleRounded(new Rectangle(x, y, 176, 176), 0.4f, 8, ink);
+            }
+            for (var i = 0; i < texts; i++)
+            {
+                var (x, y) = (140 + i % 4 * 220, 240 + i / 4 % 8 * 200);
+                Raylib.DrawTextEx(fonts.Bold, labels[i], new Vector2(x, y), 76, 0, new Color(245, 245, 245, 255));
+            }
+            Raylib.EndMode2D();
+            Raylib.EndDrawing();
+            var micros = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            self.Refresh();
+            var cpu = (self.TotalProcessorTime - cpu0).TotalMicroseconds;
+            log.Append(CultureInfo.InvariantCulture, $"{f},bare,0,{micros:0.0},{cpu:0},0,{shapes},{texts}\n");
+        }
+        fonts.Dispose(); // textures go before the GL context does
+        Raylib.CloseWindow();
+        File.WriteAllText(args[3], log.ToString());
+        return 0;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics.Tracing;
+
+namespace Zintorbly.Bench.Frames;
+
+/// <summary>
+/// Which types a stretch of frames allocates, from the runtime's allocation samples (one about every
+/// 100 KB): where to look when a frame's byte count is not zero.
+/// </summary>
+public sealed class AllocationTypes : EventListener
+{
+    private readonly Dictionary<string, long> samples = new(StringComparer.Ordinal);
+    private bool listening;
+
+    public void Start() => listening = true;
+
+    public IEnumerable<(string Type, long Samples)> Stop()
+    {
+        listening = false;
+        lock (samples) return samples.OrderByDescending(s => s.Value).Take(12).Select(s => (s.Key, s.Value)).ToList();
+    }
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1); // GC keyword: AllocationTick
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (!listening || e.EventName != "GCAllocationTick_V4" || e.Payload == null) return;
+        var index = e.PayloadNames!.IndexOf("TypeName");
+        if (index < 0) return;
+        var type = e.Payload[index] as string ?? "?";
+        lock (samples) samples[type] = samples.GetValueOrDefault(type) + 1;
+    }
+}

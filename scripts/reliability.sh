@@ -1,0 +1,120 @@
+#!/usr/bin/env bash
+# The long reliability runs, outside `dotnet test` (they take minutes, and two need root for mounts):
+#   monkey      more seeds of random play, for longer (ZINTORBLY_MONKEY_SEEDS, ZINTORBLY_MONKEY_MINUTES)
+#   power-loss  the solver plays the real binary, killed with SIGKILL at seeded random moments;
+#               after each kill the save opens, passes SQLite's integrity check and lost no progress
+#   full-disk   a data directory on a full file system: a clear message, the save untouched
+#   read-only   a read-only data directory: a clear message, the save untouched
+# usage: scripts/reliability.sh [PART...]     (default: all)
+set -uo pipefail
+cd "$(dirname "$0")/.."
+parts=${*:-monkey power-loss full-disk read-only}
+dotnet build -c Release src/Zintorbly.Desktop >/dev/null || exit 1
+game=$PWD/src/Zintorbly.Desktop/bin/Release/net10.0/zintorbly
+work=$(mktemp -d)
+failed=0
+cleanup() { mountpoint -q "$work/mnt" && umount "$work/mnt"; mountpoint -q "$work/ro" && umount "$work/ro"; rm -rf "$work"; }
+trap cleanup EXIT
+keep=${ZINTORBLY_KEEP:-}
+fail() { echo "FAIL: $*"; failed=1; }
+
+# Prints "ok" or the problem; checks integrity, and with a previous snapshot that no progress went back.
+check_save() { # save.db snapshot.json
+    python3 - "$1" "$2" <<'PY'
+import json, os, re, sqlite3, sys
+path, snap = sys.argv[1], sys.argv[2]
+db = sqlite3.connect(f"file:{path}?mode=ro", uri=True)
+verdict = db.execute("PRAGMA integrity_check").fetchone()[0]
+if verdict != "ok":
+    print(f"integrity check: {verdict}"); sys.exit(1)
+rows = dict(db.execute("SELECT key, value FROM prefs"))
+before = json.load(open(snap)) if os.path.exists(snap) else {}
+problems = []
+for key, old in before.items():
+    if key == "currentLevel" or re.fullmatch(r"(Money|Stars)\d+", key) or key == "clearedLevels":
+        new = rows.get(key)
+        if not isinstance(new, int) or new < old:
+            problems.append(f"{key} went from {old} to {new}")
+json.dump({k: v for k, v in rows.items() if isinstance(v, int)}, open(snap, "w"))
+print("; ".join(problems) if problems else f"ok (currentLevel {rows.get('currentLevel')})")
+sys.exit(1 if problems else 0)
+PY
+}
+
+seed_save() { # dir: a logged-in player on level 1 with full energy
+    mkdir -p "$1"
+    python3 - "$1/save.db" <<'PY'
+import sqlite3, sys
+db = sqlite3.connect(sys.argv[1])
+db.execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)")
+db.executemany("INSERT OR REPLACE INTO prefs VALUES(?, ?)", [("loginDone", 1), ("playerName", "Asha"), ("EnergyLevel", 5), ("money", 120), ("Money1", 40), ("Stars1", 2), ("currentLevel", 2), ("clearedLevels", 1)])
+db.commit()
+PY
+}
+
+for part in $parts; do
+    echo "== $part"
+    case $part in
+    monkey)
+        ZINTORBLY_MONKEY_SEEDS=${ZINTORBLY_MONKEY_SEEDS:-1-40} ZINTORBLY_MONKEY_MINUTES=${ZINTORBLY_MONKEY_MINUTES:-60} \
+            dotnet test tests/Zintorbly.Tests --filter "FullyQualifiedName~MonkeyTests" 2>&1 | tail -1 | grep -q "Failed:     0" || fail "monkey"
+        ;;
+    power-loss)
+        if ! "$game" --help | grep -q -- "--autoplay"; then
+            echo "skipped: this build has no --autoplay yet"; continue
+        fi
+        dir=$work/power; snap=$work/power.json; rm -rf "$dir" "$snap"; mkdir -p "$dir"
+        kills=${ZINTORBLY_KILLS:-60}
+        RANDOM=${ZINTORBLY_SEED:-7}
+        for i in $(seq 1 "$kills"); do
+            "$game" --data-dir "$dir" --headless --fixed-step --autoplay >/dev/null 2>>"$work/power.err" &
+            pid=$!
+            sleep "0.$((RANDOM % 10))$((RANDOM % 10))"; sleep "$((RANDOM % 3))"
+            kill -KILL "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
+            verdict=$(check_save "$dir/save.db" "$snap") || fail "kill $i: $verdict"
+            echo "  kill $i: $verdict"
+        done
+        ;;
+    full-disk)
+        mkdir -p "$work/mnt"
+        mount -t tmpfs -o size=1m tmpfs "$work/mnt" || { echo "skipped: cannot mount (needs root)"; continue; }
+        seed_save "$work/mnt/data"
+        check_save "$work/mnt/data/save.db" "$work/full.json" >/dev/null
+        # The disk fills while the game runs (paced, so in real time): starting a level then writes the energy.
+        printf '1 click Home/Levels\n3 click Levels/Scroll/Content/1\n' >"$work/full.in"
+        "$game" --data-dir "$work/mnt/data" --headless --input "$work/full.in" --exit-after 6 >"$work/full.out" 2>&1 &
+        pid=$!
+        sleep 1.5
+        dd if=/dev/zero of="$work/mnt/filler" bs=4k 2>/dev/null   # until the disk is full
+        wait "$pid"
+        echo "  exit code $?; said: $(grep -v '^ *at ' "$work/full.out" | tail -4 | cut -c1-300)"
+        grep -qi "full\|space" "$work/full.out" || fail "full disk: no clear message"
+        grep -q "Unhandled exception" "$work/full.out" && fail "full disk: the game crashed"
+        rm -f "$work/mnt/filler"
+        # And with the disk full before the start.
+        dd if=/dev/zero of="$work/mnt/filler" bs=4k 2>/dev/null
+        "$game" --data-dir "$work/mnt/data" --headless --fixed-step --exit-after 2 >"$work/full2.out" 2>&1
+        echo "  full at start: exit code $?; said: $(grep -v '^ *at ' "$work/full2.out" | head -1 | cut -c1-300)"
+        grep -q "Unhandled exception" "$work/full2.out" && fail "full disk at start: the game crashed"
+        rm -f "$work/mnt/filler"
+        verdict=$(check_save "$work/mnt/data/save.db" "$work/full.json") || fail "full disk: $verdict"
+        echo "  save: $verdict"
+        umount "$work/mnt"
+        ;;
+    read-only)
+        seed_save "$work/ro"
+        check_save "$work/ro/save.db" "$work/ro.json" >/dev/null
+        mount --bind "$work/ro" "$work/ro" && mount -o remount,ro,bind "$work/ro" || { echo "skipped: cannot mount (needs root)"; continue; }
+        "$game" --data-dir "$work/ro" --headless --fixed-step --exit-after 3 >"$work/ro.out" 2>&1
+        code=$?
+        grep -q "Unhandled exception" "$work/ro.out" && fail "read-only: the game crashed"
+        echo "  exit code $code; said: $(tail -3 "$work/ro.out" | cut -c1-300)"
+        grep -qi "read-only\|readonly\|cannot" "$work/ro.out" || fail "read-only: no clear message"
+        umount "$work/ro"
+        verdict=$(check_save "$work/ro/save.db" "$work/ro.json") || fail "read-only: $verdict"
+        echo "  save: $verdict"
+        ;;
+    esac
+done
+[ "$failed" -eq 0 ] && echo "reliability: all parts passed" || echo "reliability: some parts FAILED"
+exit "$failed"

@@ -1,0 +1,80 @@
+using Zintorbly.Desktop.CommandLine;
+using Zintorbly.Desktop.Input;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Desktop.Hosting;
+
+/// <summary>
+/// The run, frame by frame: input file events due, the device, one engine frame, the drawing and
+/// its screenshots. Game time is the engine's; while paused it stands still and so does everything
+/// timed by it (input events, screenshots, the exit time).
+/// </summary>
+public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null)
+{
+    public const float FixedDelta = 1f / 60f;
+    /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
+    public const float MaxDelta = 0.1f;
+
+    /// <summary>Runs until the game quits, the window closes or the exit time; returns the exit code.</summary>
+    public int Run()
+    {
+        var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
+        var exitCode = 0;
+        while (true)
+        {
+            if (view.CloseRequested)
+            {
+                Runtime.Pause();
+                break;
+            }
+            timings?.BeginFrame();
+            var delta = options.FixedStep ? FixedDelta : Math.Clamp(view.RealFrameSeconds, 0, MaxDelta);
+            var lean = view.ReadDevice(delta);
+            var frameTime = Runtime.Time.time + (Runtime.Paused ? 0 : delta);
+            try
+            {
+                script?.ApplyDue(frameTime);
+            }
+            catch (InputScriptException ex)
+            {
+                reportError(ex.Message);
+                exitCode = 1;
+                break;
+            }
+            Runtime.Input.acceleration = Tilt.ToAcceleration(script?.Tilt ?? lean);
+            Runtime.Frame(delta);
+            KeyRouter.AfterFrame();
+
+            // Most frames take no screenshot: they must not make lists to say so.
+            var dueCount = 0;
+            while (dueCount < shots.Count && shots[dueCount].Time <= Runtime.Time.time + 1e-9) dueCount++;
+            IReadOnlyList<string> paths = Array.Empty<string>();
+            if (dueCount > 0)
+            {
+                paths = shots.Take(dueCount).Select(s => s.File).ToList();
+                shots.RemoveRange(0, dueCount);
+            }
+            timings?.BeginDraw();
+            foreach (var failed in view.Present(paths))
+            {
+                reportError($"Could not save the screenshot {failed}.");
+                exitCode = 1;
+            }
+            var drawn = view.LastDrawn;
+            timings?.EndFrame(drawn.Shapes, drawn.Texts);
+
+            if (Runtime.QuitRequested) break;
+            if (options.ExitAfter is { } end && Runtime.Time.time >= end - 1e-9)
+            {
+                Runtime.Pause();
+                break;
+            }
+        }
+        foreach (var missed in shots)
+        {
+            reportError($"The screenshot at {missed.Time} s ({missed.File}) was not taken: the run ended at {Runtime.Time.time:0.###} s of game time.");
+            exitCode = 1;
+        }
+        return exitCode;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Zintorbly.Desktop.Rendering;
+
+/// <summary>
+/// DejaVu Sans and its bold face, found through fontconfig and loaded large with every glyph the
+/// game writes (ASCII, Latin-1, a few typographic marks and the rupee sign). When a face or the
+/// rupee glyph is missing the player is told on stderr and raylib's built-in font stands in.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size and scaled down with mipmaps, so text stays crisp from small to full screen.</summary>
+    public const int BaseSize = 96;
+    public const int Rupee = 0x20B9;
+
+    private readonly List<Font> loaded = new();
+
+    private FontSet(Font regular, Font bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    public Font For(bool bold) => bold ? Bold : Regular;
+
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, Rupee });
+        return list.ToArray();
+    }
+
+    public static FontSet Load(Action<string> warn)
+    {
+        var codepoints = Codepoints();
+        var fallback = Raylib.GetFontDefault();
+        var set = new List<Font>();
+        Font LoadFace(string pattern)
+        {
+            var path = FindFont(pattern, warn);
+            if (path == null) return fallback;
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            {
+                warn($"Zintorbly: could not load the font {path}; using raylib's built-in font.");
+                return fallback;
+            }
+            if (!HasGlyph(font, Rupee))
+            {
+                warn($"Zintorbly: the font {path} has no rupee sign (U+20B9); using raylib's built-in font.");
+                Raylib.UnloadFont(font);
+                return fallback;
+            }
+            var texture = font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            font.Texture = texture;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            set.Add(font);
+            return font;
+        }
+        var regular = LoadFace("DejaVu Sans");
+        var bold = LoadFace("DejaVu Sans:bold");
+        var fonts = new FontSet(regular, bold);
+        fonts.loaded.AddRange(set);
+        return fonts;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in loaded) Raylib.UnloadFont(font);
+        loaded.Clear();
+    }
+
+    private static unsafe bool HasGlyph(Font font, int codepoint)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        return index >= 0 && index < font.GlyphCount && font.Glyphs[index].Value == codepoint;
+    }
+
+    /// <summary>The file fontconfig picks for the pattern, or null (with a warning) when it picks none or a face of another family.</summary>
+    private static string? FindFont(string pattern, Action<string> warn)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}\n%{family}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit(5000);
+            var lines = output.Split('\n');
+            var file = lines[0].Trim();
+            var family = lines.Length > 1 ? lines[1] : "";
+            if (file.Length == 0 || !File.Exists(file) || !family.Contains("DejaVu Sans", StringComparison.OrdinalIgnoreCase))
+            {
+                warn($"Zintorbly: fontconfig has no '{pattern}' (install fonts-dejavu-core); using raylib's built-in font.");
+                return null;
+            }
+            return file;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            warn($"Zintorbly: cannot ask fontconfig for '{pattern}' ({ex.Message}); using raylib's built-in font.");
+            return null;
+        }
+    }
+}

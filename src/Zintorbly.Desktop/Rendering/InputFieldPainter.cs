@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Zintorbly.Engine;
+using Image = Zintorbly.Engine.Image;
+
+namespace Zintorbly.Desktop.Rendering;
+
+/// <summary>
+/// An input field: its box (the image on its object, or an outline when it has none), its text or
+/// its placeholder in the style of its text label, clipped to the box and slid along so the caret
+/// stays in sight, and a blinking caret while it has the focus. The text is measured again only
+/// when it, the caret, the size or the face changed.
+/// </summary>
+public static class InputFieldPainter
+{
+    public const float Padding = 24;
+    private static readonly Stopwatch Blink = Stopwatch.StartNew();
+
+    private sealed record Measured(string Shown, int Caret, float FontSize, bool Bold, float Width, float CaretX, TextLayout Layout);
+
+    private static readonly ConditionalWeakTable<InputField, Measured> Cache = new();
+
+    public static void Draw(InputField field, DrawEntry entry, SceneRenderer renderer)
+    {
+        var frame = field.transform.WorldMatrix;
+        var label = field.textComponent;
+        var fontSize = label?.fontSize ?? MathF.Min(56, field.size.Y * 0.5f);
+        var color = Paint.From(label?.color ?? Color.Black, entry.Dim);
+        if (field.GetComponent<Image>() is not { enabled: true })
+            new PictureBrush(frame, color).RoundedRect(Vector2.Zero, field.size, MathF.Min(24, field.size.Y / 3), outline: 4);
+
+        var text = renderer.Text;
+        var bold = label?.bold ?? false;
+        var font = text.Fonts.For(bold);
+        var showPlaceholder = field.text.Length == 0;
+        var shown = showPlaceholder ? field.placeholder : field.text;
+        var m = MeasuredOf(field, text, shown, showPlaceholder, fontSize, bold);
+        // The text sits in its label's box when it has one, else in the field's box less a margin.
+        var textFrame = label != null ? label.transform.WorldMatrix : frame;
+        var textBox = label?.size ?? field.size - new Vector2(2 * Padding, 0);
+        var align = label?.alignment ?? TextAlign.Left;
+        var start = align switch
+        {
+            TextAlign.Left => -textBox.X / 2,
+            TextAlign.Right => textBox.X / 2 - m.Width,
+            _ => -m.Width / 2,
+        };
+        // Slide long text left so the caret is inside the box.
+        var slide = MathF.Max(0, start + m.CaretX - textBox.X / 2);
+        var saved = renderer.PushClip(CanvasRect.Bounds(frame, field.size));
+        if (shown.Length > 0)
+        {
+            var ink = showPlaceholder ? Paint.WithAlpha(color, 0.5f) : color;
+            text.DrawLayout(m.Layout, textFrame, textBox, align, font, ink, new Vector2(-slide, 0));
+        }
+        if (field.isFocused && Blink.ElapsedMilliseconds % 1060 < 530)
+        {
+            var x = (showPlaceholder ? start : start + m.CaretX) - slide + 2;
+            var top = Vector2.Transform(new Vector2(x, -fontSize * 0.6f), textFrame);
+            var bottom = Vector2.Transform(new Vector2(x, fontSize * 0.6f), textFrame);
+            Shapes.Line(top, bottom, MathF.Max(2, fontSize * 0.07f) * ArcMapping.UniformScale(textFrame), color);
+        }
+        renderer.PopClip(saved);
+    }
+
+    private static Measured MeasuredOf(InputField field, TextPainter text, string shown, bool showPlaceholder, float fontSize, bool bold)
+    {
+        var caret = showPlaceholder ? 0 : Math.Clamp(field.caret, 0, field.text.Length);
+        if (Cache.TryGetValue(field, out var m) && ReferenceEquals(m.Shown, shown) && m.Caret == caret && m.FontSize == fontSize && m.Bold == bold)
+            return m;
+        var font = text.Fonts.For(bold);
+        var width = text.Measure(font, shown, fontSize);
+        var caretX = showPlaceholder ? 0 : text.Measure(font, field.text[..caret], fontSize);
+        var layout = TextLayout.Build(shown, fontSize, 0, s => text.Measure(font, s, fontSize));
+        m = new Measured(shown, caret, fontSize, bold, width, caretX, layout);
+        Cache.AddOrUpdate(field, m);
+        return m;
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+
+namespace Zintorbly.Desktop.Rendering;
+
+/// <summary>
+/// The catalogue of named vector pictures, each drawn in its unit box (see <see cref="PictureBrush"/>).
+/// Every picture of a scene takes the same theme colour, so each must be told apart by its form
+/// alone: a hazard is spiked, its ring piece hatched, a goal is a target. To add a picture, add its
+/// name to the engine's Picture list and one entry here.
+/// </summary>
+public static class Pictures
+{
+    private static readonly Dictionary<string, Action<PictureBrush>> Catalogue = new(StringComparer.Ordinal)
+    {
+        ["circle"] = b => b.Disc(Vector2.Zero, 0.5f),
+        ["panel"] = b => b.RoundedRect(Vector2.Zero, Vector2.One, 0.18f),
+        ["ball"] = Ball,
+        ["hazard"] = Hazard,
+        ["hazardArc"] = b => HazardBand(b, Vector2.Zero, 0.32f, 0.48f, 200, 340),
+        ["goal"] = Goal,
+        ["ring"] = b => b.Ring(Vector2.Zero, 0.38f, 0.5f),
+        ["heart"] = Heart,
+        ["star"] = Star,
+        ["bell"] = Bell,
+        ["play"] = b => b.Polygon(V(-0.3f, -0.4f), V(0.42f, 0), V(-0.3f, 0.4f)),
+        ["back"] = b => Arrow(b, -1),
+        ["next"] = b => Arrow(b, 1),
+        ["reload"] = Reload,
+        ["vibrationOn"] = b => Phone(b, waves: true),
+        ["vibrationOff"] = b => Phone(b, waves: false),
+        ["cart"] = Cart,
+        ["grid"] = Grid,
+        ["lock"] = Lock,
+        ["video"] = Video,
+        ["check"] = b => b.Stroke(0.13f, null, V(-0.36f, 0.02f), V(-0.12f, 0.28f), V(0.38f, -0.26f)),
+        ["close"] = Close,
+        ["clock"] = Clock,
+        ["coin"] = Coin,
+        ["person"] = Person,
+    };
+
+    public static IEnumerable<string> Names => Catalogue.Keys;
+
+    /// <summary>Draws the picture; false when the catalogue has no picture of that name.</summary>
+    public static bool Draw(string name, PictureBrush brush)
+    {
+        if (!Catalogue.TryGetValue(name, out var draw)) return false;
+        draw(brush);
+        return true;
+    }
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static void Ball(PictureBrush b)
+    {
+        b.Disc(Vector2.Zero, 0.5f, b.Detail(0.3f));
+        b.Disc(V(-0.02f, -0.02f), 0.44f);
+        b.Disc(V(-0.16f, -0.16f), 0.13f, b.Shade(0.55f));
+    }
+
+    /// <summary>A disc with spikes all round and a hollow eye: never mistaken for a ball.</summary>
+    private static void Hazard(PictureBrush b)
+    {
+        const int spikes = 10;
+        for (var i = 0; i < spikes; i++)
+        {
+            var a = i * MathF.Tau / spikes;
+            var half = MathF.PI / spikes * 0.75f;
+            b.Polygon(Polar(0.5f, a), Polar(0.26f, a + half), Polar(0.26f, a - half));
+        }
+        b.Disc(Vector2.Zero, 0.31f);
+        b.Ring(Vector2.Zero, 0.1f, 0.17f, color: b.Detail(0.45f));
+    }
+
+    /// <summary>A ring band drawn hatched: thin edges and slanted strokes across, so it reads as a danger strip.</summary>
+    public static void HazardBand(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees)
+    {
+        var edge = (outer - inner) * 0.16f;
+        b.Ring(centre, inner, outer, fromDegrees, toDegrees, Paint.WithAlpha(b.Tint, 0.28f));
+        b.Ring(centre, outer - edge, outer, fromDegrees, toDegrees);
+        b.Ring(centre, inner, inner + edge, fromDegrees, toDegrees);
+        var middle = (inner + outer) / 2;
+        var step = MathF.Max(4f, (outer - inner) / middle * 180f / MathF.PI * 0.9f);
+        var slant = step * 0.45f * MathF.PI / 180f;
+        for (var d = fromDegrees + step / 2; d < toDegrees; d += step)
+        {
+            var a = d * MathF.PI / 180f;
+            b.Line(centre + Polar(inner + edge, a - slant), centre + Polar(outer - edge, a + slant), (outer - inner) * 0.16f);
+        }
+        foreach (var end in new[] { fromDegrees, toDegrees })
+        {
+            var a = end * MathF.PI / 180f;
+            b.Line(centre + Polar(inner, a), centre + Polar(outer, a), edge * 1.2f);
+        }
+    }
+
+    /// <summary>Target rings with a bull's eye.</summary>
+    private static void Goal(PictureBrush b)
+    {
+        b.Ring(Vector2.Zero, 0.41f, 0.5f);
+        b.Ring(Vector2.Zero, 0.23f, 0.32f);
+        b.Disc(Vector2.Zero, 0.12f);
+    }
+
+    private static void Heart(PictureBrush b)
+    {
+        b.Disc(V(-0.215f, -0.14f), 0.245f);
+        b.Disc(V(0.215f, -0.14f), 0.245f);
+        b.Polygon(V(-0.445f, -0.06f), V(0, -0.2f), V(0.445f, -0.06f), V(0, 0.44f));
+    }
+
+    private static void Star(PictureBrush b)
+    {
+        Span<Vector2> outer = stackalloc Vector2[5];
+        Span<Vector2> inner = stackalloc Vector2[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            outer[i] = Polar(0.5f, a) + V(0, 0.04f);
+            inner[i] = Polar(0.2f, a + MathF.PI / 5) + V(0, 0.04f);
+        }
+        b.Polygon(inner);
+        for (var i = 0; i < 5; i++) b.Polygon(outer[i], inner[i], inner[(i + 4) % 5]);
+    }
+
+    private static void Bell(PictureBrush b)
+    {
+        b.Disc(V(0, -0.12f), 0.27f);
+        b.Polygon(V(-0.27f, -0.12f), V(0.27f, -0.12f), V(0.36f, 0.26f), V(-0.36f, 0.26f));
+        b.RoundedRect(V(0, 0.27f), V(0.86f, 0.09f), 0.04f);
+        b.Disc(V(0, 0.37f), 0.085f);
+        b.Disc(V(0, -0.42f), 0.06f);
+    }
+
+    /// <summary>An arrow pointing left (-1) or right (+1).</summary>
+    private static void Arrow(PictureBrush b, int direction)
+    {
+        var d = direction;
+        b.Stroke(0.14f, null, V(0.38f * -d, 0), V(0.36f * d, 0));
+        b.Stroke(0.14f, null, V(0.02f * d, -0.32f), V(0.36f * d, 0), V(0.02f * d, 0.32f));
+    }
+
+    private static void Reload(PictureBrush b)
+    {
+        b.Ring(Vector2.Zero, 0.25f, 0.38f, -30, 250);
+        var a = -30f * MathF.PI / 180f;
+        var tip = Polar(0.315f, a);
+        var tangent = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        var normal = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        b.Polygon(tip + normal * 0.2f, tip - normal * 0.2f, tip + tangent * 0.22f);
+    }
+
+    private static void Phone(PictureBrush b, bool waves)
+    {
+        b.RoundedRect(Vector2.Zero, V(0.36f, 0.66f), 0.07f, outline: 0.07f);
+        b.Rect(V(0, 0.24f), V(0.1f, 0.04f));
+        if (waves)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                b.Stroke(0.06f, null, V(0.28f * side, -0.18f), V(0.36f * side, -0.09f), V(0.28f * side, 0), V(0.36f * side, 0.09f), V(0.28f * side, 0.18f));
+            }
+        }
+        else
+        {
+            b.Stroke(0.08f, null, V(-0.4f, -0.4f), V(0.4f, 0.4f));
+        }
+    }
+
+    private static void Cart(PictureBrush b)
+    {
+        b.Stroke(0.07f, null, V(-0.46f, -0.32f), V(-0.32f, -0.32f), V(-0.2f, 0.16f), V(0.3f, 0.16f));
+        b.Polygon(V(-0.28f, -0.2f), V(0.44f, -0.2f), V(0.34f, 0.08f), V(-0.2f, 0.08f));
+        b.Disc(V(-0.15f, 0.32f), 0.08f);
+        b.Disc(V(0.26f, 0.32f), 0.08f);
+    }
+
+    private static void Grid(PictureBrush b)
+    {
+        for (var row = -1; row <= 1; row++)
+            for (var col = -1; col <= 1; col++)
+                b.RoundedRect(V(col * 0.33f, row * 0.33f), V(0.25f, 0.25f), 0.05f);
+    }
+
+    private static void Lock(PictureBrush b)
+    {
+        b.Ring(V(0, -0.12f), 0.15f, 0.24f, 180, 360);
+        b.Rect(V(-0.195f, -0.06f), V(0.09f, 0.12f));
+        b.Rect(V(0.195f, -0.06f), V(0.09f, 0.12f));
+        b.RoundedRect(V(0, 0.18f), V(0.62f, 0.5f), 0.08f);
+        var hole = b.Detail(0.45f);
+        b.Disc(V(0, 0.13f), 0.07f, hole);
+        b.Polygon(hole, V(-0.035f, 0.15f), V(0.035f, 0.15f), V(0.05f, 0.3f), V(-0.05f, 0.3f));
+    }
+
+    private static void Video(PictureBrush b)
+    {
+        b.RoundedRect(V(-0.1f, 0), V(0.6f, 0.46f), 0.08f);
+        b.Polygon(V(0.18f, -0.04f), V(0.46f, -0.2f), V(0.46f, 0.2f), V(0.18f, 0.04f));
+        b.Polygon(b.Detail(0.45f), V(-0.2f, -0.11f), V(0.02f, 0), V(-0.2f, 0.11f));
+    }
+
+    private static void Close(PictureBrush b)
+    {
+        b.Stroke(0.14f, null, V(-0.32f, -0.32f), V(0.32f, 0.32f));
+        b.Stroke(0.14f, null, V(0.32f, -0.32f), V(-0.32f, 0.32f));
+    }
+
+    private static void Clock(PictureBrush b)
+    {
+        b.Ring(Vector2.Zero, 0.38f, 0.48f);
+        for (var i = 0; i < 12; i += 3)
+        {
+            var a = i * MathF.Tau / 12;
+            b.Line(Polar(0.28f, a), Polar(0.34f, a), 0.05f);
+        }
+        b.Stroke(0.08f, null, V(0, 0), V(0, -0.24f));
+        b.Stroke(0.08f, null, V(0, 0), V(0.17f, 0.1f));
+    }
+
+    private static void Coin(PictureBrush b)
+    {
+        b.Disc(Vector2.Zero, 0.48f);
+        var detail = b.Detail(0.35f);
+        b.Ring(Vector2.Zero, 0.33f, 0.39f, color: detail);
+        b.RoundedRect(Vector2.Zero, V(0.1f, 0.34f), 0.03f, color: detail);
+    }
+
+    private static void Person(PictureBrush b)
+    {
+        b.Disc(V(0, -0.2f), 0.19f);
+        b.Ring(V(0, 0.42f), 0, 0.38f, 180, 360);
+    }
+
+    /// <summary>A point at this distance and angle (radians, from +x towards +y, which points down).</summary>
+    private static Vector2 Polar(float radius, float radians) => new(MathF.Cos(radians) * radius, MathF.Sin(radians) * radius);
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop;
+
+/// <summary>
+/// The rewarded video: a ball rolling round a maze that changes through the themes, a countdown in
+/// whole seconds, a progress bar, and a close button that ends it without a reward.
+/// </summary>
+internal sealed class VideoScreen
+{
+    private const float TrackWidth = 820;
+    private const float OrbitRadius = 190;
+
+    private Image blocker = null!, screen = null!, frame = null!, badge = null!, closeImage = null!, closeIcon = null!, goal = null!, ball = null!;
+    private Image track = null!, fill = null!;
+    private TextLabel badgeText = null!, title = null!, name = null!, countdown = null!, hint = null!;
+    private HouseAdTheme theme;
+    private int firstTheme;
+
+    public GameObject Root { get; private set; } = null!;
+    public Button Close { get; private set; } = null!;
+    public string CountdownText => countdown.text;
+    /// <summary>How much of the progress bar is filled, 0 to 1.</summary>
+    public float Progress => fill.size.X / TrackWidth;
+
+    public static VideoScreen Build(Transform parent, Action onClose)
+    {
+        var v = new VideoScreen();
+        v.Root = Ui.Node(parent, "RewardedVideo", Ui.Centre);
+        v.blocker = Ui.Button(v.Root.transform, "Blocker", Vector2.Zero, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight)).image!;
+        v.blocker.cornerRadius = 0;
+        v.screen = Ui.Panel(v.Root.transform, "Screen", new Vector2(0, -120), new Vector2(1000, 1260), 40);
+        HouseAdTheme.SwallowPresses(v.screen);
+        var s = v.screen.transform;
+        // A dark theme's screen would melt into the dimmed game without an edge.
+        v.frame = Ui.Panel(s, "Frame", Vector2.Zero, v.screen.size, 40);
+        v.frame.outline = 6;
+        (v.badge, v.badgeText) = HouseAdTheme.Badge(s, new Vector2(-430, -580));
+        v.Close = Ui.Button(s, "Close", new Vector2(410, -560), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
+        v.closeImage = v.Close.image!;
+        v.closeIcon = v.Close.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
+        v.title = Ui.Label(s, "Title", "Watch to the end for your reward", new Vector2(0, -430), new Vector2(900, 70), 46, bold: true);
+        v.goal = Ui.Picture(s, "Goal", Picture.Goal, new Vector2(0, -20), new Vector2(620, 620));
+        v.ball = Ui.Picture(s, "Ball", Picture.Ball, new Vector2(OrbitRadius, -20), new Vector2(100, 100));
+        v.name = Ui.Label(s, "Name", "", new Vector2(0, 420), new Vector2(900, 100), 72, bold: true);
+
+        var r = v.Root.transform;
+        v.countdown = Ui.Label(r, "Countdown", "", new Vector2(0, 640), new Vector2(1000, 90), 64, bold: true);
+        v.track = Ui.Panel(r, "Track", new Vector2(0, 730), new Vector2(TrackWidth, 36), 18);
+        v.fill = Ui.Panel(r, "Fill", new Vector2(-TrackWidth / 2, 730), new Vector2(0, 36), 18);
+        v.hint = Ui.Label(r, "Hint", "", new Vector2(0, 810), new Vector2(1000, 60), 38);
+        v.Root.SetActive(false);
+        return v;
+    }
+
+    public void Begin(int themeIndex)
+    {
+        firstTheme = themeIndex;
+        Show(0, 5);
+        Root.SetActive(true);
+    }
+
+    /// <summary>The frame at <paramref name="elapsed"/> seconds of a video <paramref name="length"/> seconds long.</summary>
+    public void Show(double elapsed, double length)
+    {
+        var progress = (float)Math.Clamp(elapsed / length, 0, 1);
+        // The maze goes through the themes while it plays: a quarter of the video each.
+        var count = MarketScene.Themes.Length;
+        theme = HouseAdTheme.Of((firstTheme + (int)(progress * count)) % count);
+        name.text = $"The {theme.Name} theme - {(theme.Cost == 0 ? "free" : theme.Price)}";
+        var angle = (float)(elapsed * 2.4);
+        ball.transform.localPosition = new Vector2(MathF.Cos(angle) * OrbitRadius, -20 + MathF.Sin(angle) * OrbitRadius);
+        var width = TrackWidth * progress;
+        fill.size = new Vector2(width, 36);
+        fill.transform.localPosition = new Vector2(-TrackWidth / 2 + width / 2, 730);
+        fill.gameObject.SetActive(width > 0.5f);
+        var left = (int)Math.Ceiling(length - elapsed - 1e-6);
+        countdown.text = left > 0 ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s" : "Reward earned!";
+        hint.text = left > 0 ? "Closing now ends the video without a reward" : "";
+        Repaint();
+    }
+
+    public void Hide() => Root.SetActive(false);
+
+    public void Repaint()
+    {
+        blocker.color = new Color(0, 0, 0, 0.9f);
+        screen.color = theme.Background;
+        closeIcon.color = theme.Background;
+        foreach (var image in new[] { frame, badge, closeImage, goal, ball }) image.color = theme.Foreground;
+        badgeText.color = theme.Background;
+        title.color = theme.Foreground;
+        name.color = theme.Foreground;
+        countdown.color = Color.White;
+        hint.color = new Color(1, 1, 1, 0.8f);
+        track.color = new Color(1, 1, 1, 0.25f);
+        fill.color = Color.White;
+    }
+}

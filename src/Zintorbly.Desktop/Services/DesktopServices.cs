@@ -1,0 +1,58 @@
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop.Services;
+
+/// <summary>
+/// The desktop's stand-ins for the analytics, messaging, push, attribution, social login and
+/// notification services of one run, installed on the game's <see cref="Platform"/>. Disposing it
+/// closes the event log and stops the notification clock.
+/// </summary>
+public sealed class DesktopServices : IDisposable
+{
+    /// <summary>How often pending notifications are looked at.</summary>
+    public static readonly TimeSpan NotificationCheck = TimeSpan.FromSeconds(1);
+
+    private DesktopServices(AnalyticsEventLog events, DesktopCloudMessaging messaging, DesktopNotificationScheduler notifications)
+    {
+        Events = events;
+        CloudMessaging = messaging;
+        Notifications = notifications;
+    }
+
+    public AnalyticsEventLog Events { get; }
+    public DesktopCloudMessaging CloudMessaging { get; }
+    public DesktopNotificationScheduler Notifications { get; }
+
+    public static DesktopServices Install(DesktopContext context)
+    {
+        var device = context.Device;
+        var settings = context.Settings;
+        ServiceSettings.AttributionDevKey = settings.Get(nameof(ServiceSettings.AttributionDevKey), "");
+        ServiceSettings.PushServiceApiKey = settings.Get(nameof(ServiceSettings.PushServiceApiKey), "");
+        ServiceSettings.PushServiceSecretKey = settings.Get(nameof(ServiceSettings.PushServiceSecretKey), "");
+
+        var events = AnalyticsEventLog.Open(context.SaveDatabasePath, () => Runtime.Clock.GetUtcNow());
+        var analytics = new DesktopAnalytics(events);
+        var messaging = new DesktopCloudMessaging(device);
+        var notifySend = DesktopNotificationScheduler.FindNotifySend();
+        var notifications = new DesktopNotificationScheduler(device, TimeProvider.System, notifySend, checkEvery: NotificationCheck);
+        device.Log(notifySend != null ? "Notifications go to notify-send" : "notify-send not found: notifications go to the log");
+
+        Platform.EngineAnalytics = analytics;
+        Platform.GameAnalytics = analytics;
+        Platform.CloudMessaging = messaging;
+        Platform.Engagement = new DesktopEngagement(device);
+        Platform.PushService = new DesktopPushService(device);
+        Platform.Attribution = new DesktopAttribution(device);
+        Platform.SocialLogin = new DesktopSocialLogin(device);
+        Platform.Notifications = notifications;
+        return new DesktopServices(events, messaging, notifications);
+    }
+
+    public void Dispose()
+    {
+        Notifications.Dispose();
+        Events.Dispose();
+    }
+}

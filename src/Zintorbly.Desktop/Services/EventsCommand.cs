@@ -1,0 +1,34 @@
+using Zintorbly.Desktop.CommandLine;
+using Zintorbly.Desktop.Config;
+using Zintorbly.Desktop.Hosting;
+
+namespace Zintorbly.Desktop.Services;
+
+/// <summary>`zintorbly events [--last N]`: prints the recorded analytics events, oldest first, one a line.</summary>
+public static class EventsCommand
+{
+    public static int Run(Options options) => Run(options, UserDirectories.FromProcess(), Console.Out, Console.Error);
+
+    public static int Run(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
+        var database = Path.Combine(dataDir, PlayCommand.SaveFileName);
+        IReadOnlyList<RecordedEvent> events;
+        try
+        {
+            events = AnalyticsEventLog.ReadFile(database, options.Last);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException ex)
+        {
+            errors.WriteLine($"{CommandLineParser.ProgramName}: cannot read the events in {database}: {ex.Message}");
+            return 1;
+        }
+        if (events.Count == 0)
+        {
+            output.WriteLine($"No analytics events recorded in {database}.");
+            return 0;
+        }
+        foreach (var e in events) output.WriteLine($"{e.Time}  {e.Sdk,-13}  {e.Kind,-11}  {e.Payload}");
+        return 0;
+    }
+}
