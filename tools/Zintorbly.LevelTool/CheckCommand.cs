@@ -19,7 +19,7 @@ public static class CheckCommand
         {
             var row = LevelReportRow.Play(level);
             rows.Add(row);
-            Console.WriteLine($"{row.Skilled}   newcomer: {(row.Newcomer.Won ? $"{row.Newcomer.PlayTime:0.0} s" : "not finished")}");
+            Console.WriteLine($"{row.Skilled}   newcomer: {(row.Newcomer!.Won ? $"{row.Newcomer.PlayTime:0.0} s" : "not finished")}");
         }
         var summary = LevelReport.Summary(rows);
         Console.WriteLine(summary + $" Checked in {clock.Elapsed.TotalSeconds:0} s.");

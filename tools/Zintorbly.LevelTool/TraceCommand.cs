@@ -13,8 +13,17 @@ public static class TraceCommand
         var style = a.Flag("--newcomer") ? PilotStyle.Newcomer : PilotStyle.Skilled;
         var every = a.Int("--every", 10);
         var churn = a.Value("--churn") is { } c ? int.Parse(c, CultureInfo.InvariantCulture) : 0;
-        var levels = CheckCommand.Load(a);
-        if (!levels.TryGetValue(number, out var level)) throw new ToolException($"no level {number}");
+        LevelDefinition? level;
+        if (a.Value("--draw") is { } draw)
+        {
+            // A draw of the curve's plan rather than the file: for tuning the generator.
+            level = LevelGenerator.Generate(DifficultyCurve.PlanAll(DifficultyCurve.ShippedSeed)[number - 1],
+                SeededRandom.For(DifficultyCurve.ShippedSeed, number, int.Parse(draw, CultureInfo.InvariantCulture)));
+            a.NoOthers();
+            if (level == null) throw new ToolException("that draw does not fit together");
+            Console.WriteLine(LevelText.Write(level));
+        }
+        else if (!CheckCommand.Load(a).TryGetValue(number, out level)) throw new ToolException($"no level {number}");
         var maze = new MazeModel(level);
         var frame = 0;
         var result = LevelSolver.Solve(level, style, null, hesitate: 0, churn: churn, watch: (view, tilt) =>

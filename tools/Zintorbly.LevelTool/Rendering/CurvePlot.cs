@@ -40,7 +40,7 @@ internal static class CurvePlot
         Series(c, rows, X, top, r => r.Level.TimeLimit, LimitColour, 3);
         Series(c, rows, X, top, r => r.Level.TimeLimit * (float)TimeLimits.ThreeStarShare, StarColour, 1);
         Series(c, rows, X, top, r => r.Skilled.Won ? (float)r.Skilled.PlayTime : null, SolverColour, 2);
-        Series(c, rows, X, top, r => r.Newcomer.Won ? (float)r.Newcomer.PlayTime : null, NewcomerColour, 2);
+        Series(c, rows, X, top, r => r.Newcomer?.Won == true ? (float)r.Newcomer.PlayTime : null, NewcomerColour, 2);
 
         var counts = rows.Max(r => Math.Max(Math.Max(r.Level.Rings.Count, r.Level.Balls.Count), Deadly(r.Level)));
         var bottom = new Panel(680, 1040, counts + 1);

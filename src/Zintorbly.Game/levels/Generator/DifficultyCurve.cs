@@ -36,12 +36,22 @@ public static class DifficultyCurve
         for (var n = 1; n <= Global.totalLevels; n++)
         {
             var layout = layouts[n - 1];
+            var flavour = flavours[n - 1];
             // The first levels teach one idea at a time: in, then out, then a lane between, then several balls.
             if (n < 4 && layout != LevelLayout.Outward) layout = n == 2 ? LevelLayout.Outward : LevelLayout.Inward;
             if (n < 6 && layout == LevelLayout.Gather) layout = LevelLayout.Inward;
-            if (IsBreather(n) && layout is LevelLayout.Midway or LevelLayout.Gather)
-                layout = n > 1 && plans[n - 2].Layout == LevelLayout.Inward ? LevelLayout.Outward : LevelLayout.Inward;
-            plans.Add(Plan(seed, n, layout, IsBreather(n) ? LevelFlavour.Standard : flavours[n - 1]));
+            if (IsBreather(n))
+            {
+                // A breather is one ball going in or out, never a minefield, and still unlike its neighbours.
+                if (flavour == LevelFlavour.Minefield) flavour = LevelFlavour.Standard;
+                var before = n > 1 ? (plans[n - 2].Layout, plans[n - 2].Flavour) : default;
+                var after = n < Global.totalLevels ? (layouts[n], flavours[n]) : default;
+                var f = flavour;
+                layout = new[] { LevelLayout.Inward, LevelLayout.Outward }
+                    .OrderBy(l => (l == before.Layout ? 2 : 0) + (l == after.Item1 ? 1 : 0) + ((l, f) == before || (l, f) == after ? 4 : 0))
+                    .First();
+            }
+            plans.Add(Plan(seed, n, layout, flavour));
         }
         return plans;
     }
@@ -76,7 +86,7 @@ public static class DifficultyCurve
 
         var balls = layout switch
         {
-            LevelLayout.Gather => Math.Clamp(3 + (int)((d - StartDifficulty) * 2.3f), 2, LevelGeometry.MaxBalls),
+            LevelLayout.Gather => Math.Clamp(3 + (int)((d - StartDifficulty) * 2.6f), 2, LevelGeometry.MaxBalls),
             LevelLayout.Inward when number >= 6 && !breather && rng.Chance(0.5) => Math.Min(4, 2 + (int)(d * 2.5f)),
             LevelLayout.Outward when d > 0.4f && !breather && rng.Chance(0.4) => 2,
             _ => 1,
@@ -122,7 +132,8 @@ public static class DifficultyCurve
             hazardArcs /= MathF.Sqrt(balls);
             plugs = balls >= 3 ? 0 : MathF.Min(plugs, 1);
         }
-        var ringCount = Math.Clamp((int)MathF.Round(rings), layout == LevelLayout.Midway ? 2 : 1, 5);
+        // Herding many balls through every wall is the work of a gathering level: it gets one wall fewer.
+        var ringCount = Math.Clamp((int)MathF.Round(rings), layout == LevelLayout.Midway ? 2 : 1, layout == LevelLayout.Gather ? 4 : 5);
 
         return new LevelPlan
         {

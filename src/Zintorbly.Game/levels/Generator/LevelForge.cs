@@ -10,7 +10,7 @@ public static class LevelForge
 {
     public const int AttemptsPerPlan = 10;
     /// <summary>Seconds of play after which a pilot's run counts as lost while a level is being made.</summary>
-    private const double SkilledGiveUp = 40;
+    private const double SkilledGiveUp = 50;
     private const double NewcomerGiveUp = 90;
 
     public static ForgedLevel Forge(ulong seed, LevelPlan plan)
@@ -47,6 +47,7 @@ public static class LevelForge
         yield return plan;
         if (plan.Plugs > 0) yield return plan = plan with { Plugs = 0 };
         if (plan.HazardArcs > 0) yield return plan = plan with { HazardArcs = plan.HazardArcs / 2 };
-        yield return plan with { HazardArcs = 0, WallSpeed = plan.WallSpeed * 0.7f };
+        yield return plan = plan with { HazardArcs = 0, WallSpeed = plan.WallSpeed * 0.7f };
+        if (plan.Balls > 2) yield return plan with { Balls = plan.Balls - 1 };
     }
 }

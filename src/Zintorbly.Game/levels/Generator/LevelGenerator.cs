@@ -76,7 +76,7 @@ public static class LevelGenerator
             {
                 var degrees = ToDegrees(plan.WallSpeed * rng.Range(0.8f, 1.2f) / radius);
                 // Balls wait pressed to the gathering chamber's wall; a fast chamber ring would sweep them out.
-                var most = plan.Layout == LevelLayout.Gather && i == 0 ? 40 : LevelGeometry.MaxSpeed;
+                var most = plan.Layout == LevelLayout.Gather && i == 0 ? 20 : LevelGeometry.MaxSpeed;
                 speed = sign * Math.Clamp((int)MathF.Round(degrees), 6, most);
                 if (plan.BothWays) sign = -sign;
             }
@@ -93,7 +93,8 @@ public static class LevelGenerator
 
     private static float ChamberRadius(LevelPlan plan, SeededRandom rng) => plan.Layout switch
     {
-        LevelLayout.Gather => MathF.Max(0.75f, ZoneRadiusNeeded(plan.Balls) + 0.25f) + rng.Range(0f, 0.1f),
+        // Room to spare: balls crowded in the chamber shove each other out of its door.
+        LevelLayout.Gather => MathF.Max(0.8f, ZoneRadiusNeeded(plan.Balls) + 0.4f) + rng.Range(0f, 0.1f),
         LevelLayout.Outward => plan.Balls > 1 ? rng.Range(0.75f, 0.85f) : rng.Range(0.6f, 0.75f),
         LevelLayout.Inward => rng.Range(0.6f, 0.8f),
         _ => rng.Range(0.55f, 0.75f),
@@ -125,7 +126,7 @@ public static class LevelGenerator
         var chamber = plan.Layout == LevelLayout.Gather && ring == 0;
         var count = chamber ? 1 : plan.Flavour == LevelFlavour.Labyrinth ? plan.MaxGapsPerRing : rng.Int(1, plan.MaxGapsPerRing + 1);
         var minimum = Span(LevelGeometry.MinPassage, inner) * 1.1f;
-        var width = MathF.Min(chamber ? MathF.Max(minimum * 1.3f, 55f) : 100f, MathF.Max(minimum, Span(plan.GapWidth * rng.Range(0.9f, 1.1f), inner)));
+        var width = MathF.Min(chamber ? MathF.Max(minimum * 1.3f, 45f) : 100f, MathF.Max(minimum, Span(plan.GapWidth * rng.Range(0.9f, 1.1f), inner)));
         List<ArcDefinition> best = [];
         var bestDistance = -1f;
         for (var attempt = 0; attempt < 12; attempt++)

@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Zintorbly.Game;
 
-/// <summary>One level's proof: what it holds and how the skilled pilot and the newcomer did.</summary>
-public sealed record LevelReportRow(LevelDefinition Level, SolveResult Skilled, SolveResult Newcomer)
+/// <summary>One level's proof: what it holds and how the skilled pilot and (when asked) the newcomer did.</summary>
+public sealed record LevelReportRow(LevelDefinition Level, SolveResult Skilled, SolveResult? Newcomer = null)
 {
     public static LevelReportRow Play(LevelDefinition level) =>
         new(level, LevelSolver.Solve(level, PilotStyle.Skilled), LevelSolver.Solve(level, PilotStyle.Newcomer));
@@ -39,7 +39,7 @@ public static class LevelReport
             var n = r.Newcomer;
             s.Append(CultureInfo.InvariantCulture, $"| {r.Level.Number} | {r.Maze} | {r.Level.TimeLimit} | ");
             s.Append(k.Won ? string.Create(CultureInfo.InvariantCulture, $"{k.PlayTime:0.00} | {k.SecondsUsed} | {k.Stars} | {k.Margin} | ") : $"lost: {k.Failure} | | | | ");
-            s.Append(n.Won ? string.Create(CultureInfo.InvariantCulture, $"{n.PlayTime:0.00} | {n.Stars} |") : "not finished | |");
+            s.Append(n == null ? "| |" : n.Won ? string.Create(CultureInfo.InvariantCulture, $"{n.PlayTime:0.00} | {n.Stars} |") : "not finished | |");
             s.Append('\n');
         }
         return s.ToString();
@@ -51,8 +51,10 @@ public static class LevelReport
         var margins = won.Select(r => r.Skilled.Margin).Order().ToList();
         var median = margins.Count == 0 ? 0 : margins.Count % 2 == 1 ? margins[margins.Count / 2] : (margins[margins.Count / 2 - 1] + margins[margins.Count / 2]) / 2.0;
         var three = won.Count(r => r.Skilled.Stars == 3);
-        var newcomer = rows.Count(r => r.Newcomer.Won);
+        var newcomer = rows.Count(r => r.Newcomer?.Won == true);
+        var played = rows.Count(r => r.Newcomer != null);
         return string.Create(CultureInfo.InvariantCulture,
-            $"The solver won {won.Count} of {rows.Count} levels ({three} with three stars); margin min {(margins.Count > 0 ? margins[0] : 0)} s, median {median:0.#} s; solver time in all {won.Sum(r => r.Skilled.PlayTime):0.0} s. The newcomer finished {newcomer}.");
+            $"The solver won {won.Count} of {rows.Count} levels ({three} with three stars); margin min {(margins.Count > 0 ? margins[0] : 0)} s, median {median:0.#} s; solver time in all {won.Sum(r => r.Skilled.PlayTime):0.0} s.")
+            + (played > 0 ? $" The newcomer finished {newcomer} of {played}." : "");
     }
 }

@@ -47,7 +47,7 @@ public sealed class MotionForecast
             frames += n;
         }
         // A tilt held towards the chamber's door slides every ball inside round to it, sooner or later.
-        if (home.Count > 0 && TowardsDoor(velocity, view))
+        if (home.Count > 0 && TowardsDoor(velocity, view, home.Count))
         {
             first = MathF.Min(first, Horizon);
             frames += home.Count;
@@ -55,13 +55,15 @@ public sealed class MotionForecast
         return new Outlook(first, frames);
     }
 
-    private bool TowardsDoor(Vector2 velocity, MazeView view)
+    /// <summary>Whether the tilt points at the chamber's door, give or take a margin that grows as the chamber fills and its balls shove each other.</summary>
+    private bool TowardsDoor(Vector2 velocity, MazeView view, int waiting)
     {
+        var margin = 15f + 8f * (waiting - 1);
         if (maze.Rings.Length == 0 || velocity.LengthSquared() < 0.25f) return false;
         var ring = maze.Rings[0];
         var angle = GapSteering.Angle(velocity) - view.RingAngles[0];
         foreach (var gap in ring.Gaps)
-            if (MathF.Abs(Delta((gap.From + gap.To) / 2, angle)) < gap.Length / 2 + 15f) return true;
+            if (MathF.Abs(Delta((gap.From + gap.To) / 2, angle)) < gap.Length / 2 + margin) return true;
         return false;
     }
 
