@@ -1,68 +1,74 @@
-using System.Diagnostics;
-using Zintorbly.Game;
+using System.Globalization;
 
 namespace Zintorbly.LevelTool;
 
+/// <summary>
+/// The level designer's tool: makes the level files from the difficulty curve, proves each one with
+/// the solver, and draws them. Run it from anywhere inside the repository:
+/// <c>dotnet run --project tools/Zintorbly.LevelTool -- COMMAND [options]</c>.
+/// </summary>
 public static class Program
 {
+    private const string Usage = """
+        zintorbly-levels COMMAND [options]
+
+        Commands:
+          generate   make the level files from the seed and the difficulty curve; a file edited by hand
+                     is kept and the new level is written beside it as Level{N}.json.generated
+                       --seed S        the curve's seed (default: the shipped one)
+                       --levels A-B    which levels (default: 13-118; 1-12 are made by hand)
+                       --force         overwrite files edited by hand too
+          check      play every level file with the solver; exit code 1 if one cannot be won in time
+                       --docs FILE     also write the per-level table into FILE (e.g. docs/LEVELS.md)
+          sheet      draw every level's opening layout and the difficulty curve as PNG files
+                       --out DIR       where the pictures go (default: out/levels)
+          trace N    play level N with the solver and print what it saw and tilted
+                       --newcomer      play as the slower newcomer
+                       --every K       print every K-th frame (default 10)
+          survey A-B draws of the curve's plans for levels A to B and how often the solver wins them
+                       --draws K       draws per level (default 4)
+
+        Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/levels of this repository).
+        """;
+
     public static int Main(string[] args)
     {
-        var seed = 20261223UL;
-        if (args[0] == "survey")
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
         {
-            var all = DifficultyCurve.PlanAll(seed);
-            int sk = 0, nw = 0, total = 0;
-            var sw0 = Stopwatch.StartNew();
-            for (var n = int.Parse(args[1]); n <= int.Parse(args[2]); n++)
+            var a = new Arguments(args);
+            return a.Command switch
             {
-                var line = $"{n,3} {all[n - 1].Layout,-8} b={all[n - 1].Balls} ";
-                for (var a = 0; a < int.Parse(args[3]); a++)
-                {
-                    var level = LevelGenerator.Generate(all[n - 1], SeededRandom.For(seed, n, a));
-                    if (level == null) { line += " -- "; continue; }
-                    total++;
-                    var s1 = LevelSolver.Solve(level, PilotStyle.Skilled, 40);
-                    var s2 = LevelSolver.Solve(level, PilotStyle.Newcomer, 90);
-                    if (s1.Won) sk++;
-                    if (s2.Won) nw++;
-                    line += (s1.Won ? "S" : s1.Failure![0] == 'a' ? "h" : "t") + (s2.Won ? "N" : s2.Failure![0] == 'a' ? "h" : "t") + "  ";
-                }
-                Console.WriteLine(line);
-            }
-            Console.WriteLine($"skilled {sk}/{total}, newcomer {nw}/{total} in {sw0.Elapsed.TotalSeconds:0} s");
-            return 0;
+                "generate" => GenerateCommand.Run(a),
+                "check" => CheckCommand.Run(a),
+                "sheet" => SheetCommand.Run(a),
+                "trace" => TraceCommand.Run(a),
+                "survey" => SurveyCommand.Run(a),
+                "churn" => ChurnExperiment(a),
+                "help" or "--help" or "-h" or null => Help(),
+                _ => throw new ToolException($"unknown command '{a.Command}'"),
+            };
         }
-        if (args[0] == "attempts")
+        catch (ToolException ex)
         {
-            var plan = DifficultyCurve.PlanAll(seed)[int.Parse(args[1]) - 1];
-            Console.WriteLine(plan);
-            for (var a = 0; a < int.Parse(args[2]); a++)
-            {
-                var level = LevelGenerator.Generate(plan, SeededRandom.For(seed, plan.Number, a));
-                if (level == null) { Console.WriteLine($"{a}: no fit"); continue; }
-                Console.WriteLine($"{a}: {LevelSolver.Solve(level, PilotStyle.Skilled, 40)} | {LevelSolver.Solve(level, PilotStyle.Newcomer, 90)}");
-            }
-            return 0;
+            Console.Error.WriteLine("zintorbly-levels: " + ex.Message);
+            Console.Error.WriteLine();
+            Console.Error.Write(Usage);
+            return 2;
         }
-        if (args[0] == "trace")
-        {
-            var plan = DifficultyCurve.PlanAll(seed)[int.Parse(args[1]) - 1];
-            var level = LevelGenerator.Generate(plan, SeededRandom.For(seed, plan.Number, int.Parse(args[2])))!;
-            Console.WriteLine(LevelFile.ToJson(level));
-            Trace.Run(level, args.Length > 3 && args[3] == "new" ? PilotStyle.Newcomer : PilotStyle.Skilled, args.Length > 4 ? int.Parse(args[4]) : 10);
-            return 0;
-        }
-        var from = int.Parse(args[1]);
-        var to = args.Length > 2 ? int.Parse(args[2]) : from;
-        var plans = DifficultyCurve.PlanAll(seed);
-        for (var n = from; n <= to; n++)
-        {
-            var sw = Stopwatch.StartNew();
-            var f = LevelForge.Forge(seed, plans[n - 1]);
-            var p = f.Plan;
-            Console.WriteLine($"{n,3} {p.Layout,-8} d={p.Difficulty:0.00} r={p.Rings} b={p.Balls} arcs={f.Level.Rings.Sum(r => r.HazardArcs.Count)} plugs={f.Level.Hazards.Count} att={f.Attempt} L={f.Level.TimeLimit,3} skilled={f.Skilled.PlayTime,5:0.0} new={f.Newcomer.PlayTime,5:0.0} U={f.Skilled.SecondsUsed} stars={f.Skilled.Stars} [{sw.ElapsedMilliseconds} ms]");
-            if (args.Length > 3) Console.WriteLine(LevelFile.ToJson(f.Level));
-        }
+    }
+
+    private static int ChurnExperiment(Arguments a)
+    {
+        var levels = CheckCommand.Load(a);
+        foreach (var n in a.Words.Select(int.Parse))
+            Console.WriteLine($"{n}: " + string.Join(" ", new[] { 0, 1, 7, 23, 50, 97, 150 }.Select(c => { var r = Zintorbly.Game.LevelSolver.Solve(levels[n], Zintorbly.Game.PilotStyle.Skilled, null, null, 0, c); return r.Won ? $"{r.PlayTime:0}" : "X"; })));
+        return 0;
+    }
+
+    private static int Help()
+    {
+        Console.Write(Usage);
         return 0;
     }
 }

@@ -30,6 +30,7 @@ public static class CommandTable
             (o, v) => o with { ExitAfter = OptionSpec.Seconds("--exit-after", v) }),
         OptionSpec.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
             (o, v) => o with { FrameLog = OptionSpec.NonEmpty("--frame-log", v) }),
+        OptionSpec.Flag("--autoplay", "the built-in solver plays every level it is shown (and presses play and next)", o => o with { Autoplay = true }),
         OptionSpec.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
         OptionSpec.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
             (o, v) => o with { PushMessageFile = OptionSpec.NonEmpty("--push-message", v) }),

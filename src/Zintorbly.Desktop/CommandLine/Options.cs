@@ -20,6 +20,8 @@ public sealed record Options
     public double? ExitAfter { get; init; }
     /// <summary>Every frame advances exactly 1/60 s of game time.</summary>
     public bool FixedStep { get; init; }
+    /// <summary>The built-in solver plays every screen it is shown.</summary>
+    public bool Autoplay { get; init; }
     /// <summary>Where to write each frame's cost (benchmarks); frames then run as fast as they go.</summary>
     public string? FrameLog { get; init; }
     public bool Help { get; init; }

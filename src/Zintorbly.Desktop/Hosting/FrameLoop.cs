@@ -9,7 +9,7 @@ namespace Zintorbly.Desktop.Hosting;
 /// its screenshots. Game time is the engine's; while paused it stands still and so does everything
 /// timed by it (input events, screenshots, the exit time).
 /// </summary>
-public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null)
+public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null)
 {
     public const float FixedDelta = 1f / 60f;
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
@@ -42,6 +42,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
                 break;
             }
             Runtime.Input.acceleration = Tilt.ToAcceleration(script?.Tilt ?? lean);
+            autoplay?.BeforeFrame();
             Runtime.Frame(delta);
             KeyRouter.AfterFrame();
 

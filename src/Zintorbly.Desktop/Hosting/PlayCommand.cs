@@ -124,10 +124,12 @@ public static class PlayCommand
             {
                 using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
                 if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
+                if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
                 Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
                 var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
                 var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
-                var code = new FrameLoop(view, options, script, ReportError, timings).Run();
+                var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;
+                var code = new FrameLoop(view, options, script, ReportError, timings, autoplay).Run();
                 timings?.Save();
                 device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
                 return code;

@@ -2,7 +2,7 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// Makes one level from the curve: draws mazes for the level's plan until one fits together and the
-/// skilled pilot wins it, then sets its time limit from its run and the newcomer's (when the
+/// skilled pilot wins it, at the release and in a few rehearsals that start differently, then sets its time limit from its run and the newcomer's (when the
 /// newcomer, slower on the tilt, wins too; on the fastest rings it cannot keep up). A plan that
 /// keeps failing is eased (no plugs, then fewer deadly arcs) rather than shipped unproven.
 /// </summary>
@@ -22,7 +22,7 @@ public static class LevelForge
                 var draft = LevelGenerator.Generate(eased, SeededRandom.For(seed, plan.Number, attempt));
                 if (draft == null) continue;
                 var skilled = LevelSolver.Solve(draft, PilotStyle.Skilled, SkilledGiveUp);
-                if (!skilled.Won) continue;
+                if (!skilled.Won || !Steady(draft)) continue;
                 var newcomer = LevelSolver.Solve(draft, PilotStyle.Newcomer, NewcomerGiveUp);
                 var limit = TimeLimits.For(draft, eased.Difficulty, skilled.PlayTime, newcomer.Won ? newcomer.PlayTime : null);
                 var level = draft with { TimeLimit = limit };
@@ -30,6 +30,17 @@ public static class LevelForge
             }
         throw new InvalidOperationException($"Level {plan.Number}: no maze for its plan could be won, even eased.");
     }
+
+    /// <summary>
+    /// Other runs a level must win too: the pilot starting some frames late, or the physics world
+    /// carrying a history of bodies made and removed (as it does in the game after an hour of play),
+    /// which settles contacts in another order. A win that hangs on one lucky start would fail a
+    /// player who starts a moment later, and the game's own run of the same level.
+    /// </summary>
+    public static readonly (int Hesitate, int Churn)[] Rehearsals = [(11, 0), (0, 7), (29, 50)];
+
+    private static bool Steady(LevelDefinition draft) =>
+        Rehearsals.All(r => LevelSolver.Solve(draft, PilotStyle.Skilled, SkilledGiveUp, hesitate: r.Hesitate, churn: r.Churn).Won);
 
     private static IEnumerable<LevelPlan> Easings(LevelPlan plan)
     {

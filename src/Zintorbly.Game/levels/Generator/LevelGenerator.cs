@@ -48,7 +48,7 @@ public static class LevelGenerator
     private static (List<RingDefinition>, float, Lane[])? Rings(LevelPlan plan, SeededRandom rng)
     {
         var n = plan.Rings;
-        var thickness = n >= 5 ? 0.1f : Round(rng.Range(0.1f, 0.14f), 100);
+        var thickness = n >= 5 ? 0.1f : Round(rng.Range(0.1f, 0.16f), 100);
         var chamber = ChamberRadius(plan, rng);
         var extra = LevelGeometry.RimInner - chamber - n * (thickness + MinLane);
         if (extra < 0)
@@ -76,11 +76,11 @@ public static class LevelGenerator
             {
                 var degrees = ToDegrees(plan.WallSpeed * rng.Range(0.8f, 1.2f) / radius);
                 // Balls wait pressed to the gathering chamber's wall; a fast chamber ring would sweep them out.
-                var most = plan.Layout == LevelLayout.Gather && i == 0 ? 60 : LevelGeometry.MaxSpeed;
+                var most = plan.Layout == LevelLayout.Gather && i == 0 ? 40 : LevelGeometry.MaxSpeed;
                 speed = sign * Math.Clamp((int)MathF.Round(degrees), 6, most);
                 if (plan.BothWays) sign = -sign;
             }
-            var gaps = Gaps(plan, inner, speed == 0 && i > 0 && rings[i - 1].Speed == 0 ? rings[i - 1] : null, rng);
+            var gaps = Gaps(plan, i, inner, speed == 0 && i > 0 && rings[i - 1].Speed == 0 ? rings[i - 1] : null, rng);
             rings.Add(new RingDefinition(radius, thickness, speed, gaps, []));
             var width = MinLane + extra * weights[i] / sum;
             var laneOuter = i == n - 1 ? LevelGeometry.RimInner : outer + width;
@@ -119,11 +119,13 @@ public static class LevelGenerator
     }
 
     /// <summary>Openings of one ring. A still ring's openings keep away from those of a still ring just inside it, so no straight shot runs through both.</summary>
-    private static List<ArcDefinition> Gaps(LevelPlan plan, float inner, RingDefinition? stillInside, SeededRandom rng)
+    private static List<ArcDefinition> Gaps(LevelPlan plan, int ring, float inner, RingDefinition? stillInside, SeededRandom rng)
     {
-        var count = rng.Int(1, plan.MaxGapsPerRing + 1);
+        // The gathering chamber holds the balls that are in by its wall: one door, not too wide.
+        var chamber = plan.Layout == LevelLayout.Gather && ring == 0;
+        var count = chamber ? 1 : plan.Flavour == LevelFlavour.Labyrinth ? plan.MaxGapsPerRing : rng.Int(1, plan.MaxGapsPerRing + 1);
         var minimum = Span(LevelGeometry.MinPassage, inner) * 1.1f;
-        var width = MathF.Min(100f, MathF.Max(minimum, Span(plan.GapWidth * rng.Range(0.9f, 1.1f), inner)));
+        var width = MathF.Min(chamber ? MathF.Max(minimum * 1.3f, 55f) : 100f, MathF.Max(minimum, Span(plan.GapWidth * rng.Range(0.9f, 1.1f), inner)));
         List<ArcDefinition> best = [];
         var bestDistance = -1f;
         for (var attempt = 0; attempt < 12; attempt++)

@@ -5,6 +5,7 @@ public sealed record LevelPlan
 {
     public required int Number { get; init; }
     public required LevelLayout Layout { get; init; }
+    public required LevelFlavour Flavour { get; init; }
     /// <summary>0 (the first level) to 1 (the hardest), after any breather's dip.</summary>
     public required float Difficulty { get; init; }
     /// <summary>An easier level that lets the player catch their breath between harder ones.</summary>

@@ -15,10 +15,11 @@ public static class TimeLimits
     public static int For(LevelDefinition level, float difficulty, double skilledTime, double? newcomerTime)
     {
         var maze = new MazeModel(level);
-        var walls = level.Balls.Sum(b => Math.Abs(maze.LaneOf(MathF.Sqrt(b.X * b.X + b.Y * b.Y)) - maze.GoalLane));
+        var walls = level.Balls.Select(b => Math.Abs(maze.LaneOf(MathF.Sqrt(b.X * b.X + b.Y * b.Y)) - maze.GoalLane)).OrderDescending().ToList();
         var deadly = level.Hazards.Count + level.Rings.Sum(r => r.HazardArcs.Count);
-        var perWall = 6.0 - 1.5 * Math.Clamp(difficulty, 0, 1);
-        var byMaze = 10 + perWall * walls + 1.5 * deadly;
+        var perWall = 7.0 - 2.0 * Math.Clamp(difficulty, 0, 1);
+        // The other balls mostly roll along with the first: each of their walls costs half as much.
+        var byMaze = 20 + perWall * (walls[0] + 0.5 * walls.Skip(1).Sum()) + 1.5 * deadly;
         var byNewcomer = newcomerTime is { } t ? t * 1.5 + 3 : 0;
         // A skilled player a quarter slower than the solver, and a second late, still gets three stars.
         var bySkilled = (skilledTime * 1.25 + 1) / ThreeStarShare;

@@ -17,9 +17,6 @@ public sealed class GapSteering
     private const float LookStep = 1f / 40f;
 
     private readonly MazeModel maze;
-    /// <summary>The way round the ball is rolling to its opening (1 counter-clockwise, -1 clockwise, 0 not yet chosen), and for which ring.</summary>
-    private int way;
-    private int wayRing = -1;
     /// <summary>The pilot's top speed, world units per second.</summary>
     private readonly float speed;
 
@@ -34,7 +31,17 @@ public sealed class GapSteering
     /// <summary>Radial speed while going through an opening; the rest turns with the ring.</summary>
     private float PassSpeed => 0.8f * speed;
 
-    public Vector2 Steer(Vector2 p, MazeView view)
+    /// <summary>The way round a ball is rolling to its next opening, remembered from frame to frame.</summary>
+    public sealed class Heading
+    {
+        /// <summary>1 counter-clockwise, -1 clockwise, 0 not chosen yet.</summary>
+        public int Way;
+        /// <summary>The ring whose opening the way leads to.</summary>
+        public int Ring = -1;
+    }
+
+    /// <param name="force">1 or -1 to roll round an open lane only that way (and not remember it); 0 for the ball's own way.</param>
+    public Vector2 Steer(Vector2 p, MazeView view, Heading heading, int force = 0)
     {
         var r = p.Length();
         var crossing = Crossing(r);
@@ -42,7 +49,7 @@ public sealed class GapSteering
         var lane = maze.LaneOf(r);
         if (lane == maze.GoalLane) return ToGoal(p, lane);
         var inward = lane > maze.GoalLane;
-        return ToGap(p, lane, inward ? lane - 1 : lane, inward, view);
+        return ToGap(p, lane, inward ? lane - 1 : lane, inward, view, heading, force);
     }
 
     /// <summary>How many walls still stand between the ball and the goal, and how far round the ball must roll to the first opening: lower is closer.</summary>
@@ -92,7 +99,7 @@ public sealed class GapSteering
         return Compose(p, radial, tangential);
     }
 
-    private Vector2 ToGap(Vector2 p, int lane, int ring, bool inward, MazeView view)
+    private Vector2 ToGap(Vector2 p, int lane, int ring, bool inward, MazeView view, Heading heading, int force)
     {
         var r = p.Length();
         var model = maze.Rings[ring];
@@ -100,7 +107,7 @@ public sealed class GapSteering
         var reach = LaneReach.For(maze, lane, angle, MathF.Max(r, 0.3f));
         foreach (var opening in model.Gaps)
             if (Launch(p, ring, opening, inward, reach, view) is { } go) return go;
-        var (turn, gap) = Intercept(ring, angle, MathF.Max(r, 0.3f), reach, view);
+        var (turn, gap) = Intercept(ring, angle, MathF.Max(r, 0.3f), reach, view, heading, force);
         var radial = Math.Clamp(10f * (HoldRadius(lane, ring, inward) - r), -0.6f * speed, 0.6f * speed);
         var lever = MathF.Max(r, 0.3f);
         var pace = Rad(model.Speed) * r;
@@ -146,9 +153,10 @@ public sealed class GapSteering
     /// stands where the ball can have rolled by then, without passing a plug. The turn to that
     /// meeting point, and the opening met.
     /// </summary>
-    private (float Turn, ArcDefinition Gap) Intercept(int ring, float angle, float r, LaneReach reach, MazeView view)
+    private (float Turn, ArcDefinition Gap) Intercept(int ring, float angle, float r, LaneReach reach, MazeView view, Heading heading, int force)
     {
-        if (wayRing != ring) (way, wayRing) = (0, ring);
+        if (heading.Ring != ring) (heading.Way, heading.Ring) = (0, ring);
+        var way = force != 0 && reach.Open ? force : heading.Way;
         var model = maze.Rings[ring];
         var rate = MathF.Min(1500f, Deg(RoundSpeed / r));
         for (var t = 0f; t <= LookAhead; t += LookStep)
@@ -161,8 +169,9 @@ public sealed class GapSteering
                 foreach (var turn in reach.Open ? [shortest, shortest - 360f * MathF.Sign(shortest)] : new[] { shortest })
                 {
                     var sameWay = way == 0 || MathF.Sign(turn) == way || MathF.Abs(turn) < half;
+                    if (force != 0 && !sameWay) continue;
                     if (MathF.Abs(turn) - half * 0.5f > rate * t * (sameWay ? 1f : 0.8f)) continue;
-                    if (MathF.Abs(turn) >= half) way = MathF.Sign(turn) >= 0 ? 1 : -1;
+                    if (force == 0 && MathF.Abs(turn) >= half) heading.Way = MathF.Sign(turn) >= 0 ? 1 : -1;
                     return (reach.Clamp(turn), gap);
                 }
             }
@@ -170,9 +179,6 @@ public sealed class GapSteering
         var first = model.Gaps[0];
         return (reach.Clamp(Delta(angle, GapCentre(ring, first, view, 0))), first);
     }
-
-    /// <summary>Starts afresh with another ball: no way round is remembered.</summary>
-    public void Forget() => way = 0;
 
     /// <summary>Half the opening's angle that the ball's centre may use and still pass clear of both ends.</summary>
     private static float Usable(RingModel ring, ArcDefinition gap) => MathF.Max(0.3f, gap.Length / 2 - ring.BallHalfAngle - Deg(0.02f / ring.Inner));

@@ -4,9 +4,10 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// Plays a level through the tilt alone. One tilt moves every ball, so the pilot steers one ball at
-/// a time (the one nearest home, kept until it arrives) and checks the tilt against every ball: a
-/// tilt that would roll any ball into something deadly, or out of the zone it waits in, is turned
-/// aside to the nearest safe one.
+/// a time (the one nearest home, kept until it arrives or stops getting nearer) and checks each
+/// tilt against every ball: a tilt that would roll any ball into something deadly, or out of the
+/// zone it waits in, is not given. It then tries the other way round for its ball, then another
+/// ball's wish, then turns of its first wish, nearest first.
 /// </summary>
 public sealed class LevelPilot
 {
@@ -14,18 +15,19 @@ public sealed class LevelPilot
     private const double Patience = 4;
 
     private static readonly Vector2[] Turns = BuildTurns();
+    private static readonly Vector2[] Nudges = [Turn(20), Turn(-20), Turn(40), Turn(-40)];
 
     private readonly MazeModel maze;
     private readonly GapSteering steering;
     private readonly MotionForecast forecast;
+    private readonly float maxTilt;
+    private readonly Dictionary<string, GapSteering.Heading> headings = new();
+    private readonly HashSet<string> givenUp = new();
     private string? lead;
     private float leadBest = float.PositiveInfinity;
     private double leadSince;
-    private readonly HashSet<string> givenUp = new();
     /// <summary>The tilt given last frame, which the balls follow in the coming physics step.</summary>
     private Vector2 given;
-
-    private readonly float maxTilt;
 
     public LevelPilot(LevelDefinition level, float maxTilt = 1f)
     {
@@ -44,13 +46,35 @@ public sealed class LevelPilot
         var pending = view.Balls.Where(b => !home.Contains(b.Name)).ToList();
         if (pending.Count == 0) return given = Vector2.Zero;
         var ball = Leader(pending, view);
-        var desired = steering.Steer(ball.Position, view) / GapSteering.TopSpeed;
-        if (desired.Length() > maxTilt) desired *= maxTilt / desired.Length();
-        given = Safe(desired, view, home);
+        given = Choose(Wishes(ball, pending, view), view, home);
         return given;
     }
 
     private bool Home(BallSight ball) => maze.AllAtOnce && maze.Rings.Length > 0 && !forecast.LeavingHome(ball.Position);
+
+    private GapSteering.Heading HeadingOf(string ball)
+    {
+        if (!headings.TryGetValue(ball, out var h)) headings[ball] = h = new GapSteering.Heading();
+        return h;
+    }
+
+    /// <summary>Tilts worth giving, best first: the lead's own wish and small turns of it, the lead the other way round, every other ball's wish.</summary>
+    private IEnumerable<Vector2> Wishes(BallSight ball, List<BallSight> pending, MazeView view)
+    {
+        var heading = HeadingOf(ball.Name);
+        var wish = Tilt(steering.Steer(ball.Position, view, heading));
+        yield return wish;
+        foreach (var turn in Nudges) yield return Rotate(wish, turn);
+        if (heading.Way != 0) yield return Tilt(steering.Steer(ball.Position, view, heading, -heading.Way));
+        foreach (var other in pending.Where(b => b.Name != ball.Name).OrderBy(b => steering.Distance(b.Position, view)))
+            yield return Tilt(steering.Steer(other.Position, view, HeadingOf(other.Name)));
+    }
+
+    private Vector2 Tilt(Vector2 velocity)
+    {
+        var tilt = velocity / GapSteering.TopSpeed;
+        return tilt.Length() > maxTilt ? tilt * (maxTilt / tilt.Length()) : tilt;
+    }
 
     private BallSight Leader(List<BallSight> pending, MazeView view)
     {
@@ -69,16 +93,22 @@ public sealed class LevelPilot
         if (givenUp.Count >= pending.Count) givenUp.Clear();
         var next = pending.Where(b => !givenUp.Contains(b.Name)).MinBy(b => steering.Distance(b.Position, view));
         lead = next.Name;
-        steering.Forget();
         leadBest = steering.Distance(next.Position, view);
         leadSince = view.Time;
         return next;
     }
 
-    private Vector2 Safe(Vector2 desired, MazeView view, IReadOnlySet<string> home)
+    /// <summary>The first wish that harms no ball; failing that, the turn of the first wish that harms latest and least.</summary>
+    private Vector2 Choose(IEnumerable<Vector2> wishes, MazeView view, IReadOnlySet<string> home)
     {
         var committed = given * GapSteering.TopSpeed;
-        if (forecast.Look(desired * GapSteering.TopSpeed, committed, view, home).Safe) return desired;
+        Vector2? first = null;
+        foreach (var wish in wishes)
+        {
+            first ??= wish;
+            if (forecast.Look(wish * GapSteering.TopSpeed, committed, view, home).Safe) return wish;
+        }
+        var desired = first ?? Vector2.Zero;
         var direction = desired.LengthSquared() > 1e-6f ? Vector2.Normalize(desired) : Vector2.UnitX;
         var best = Vector2.Zero;
         var bestOutlook = forecast.Look(Vector2.Zero, committed, view, home);
@@ -88,7 +118,6 @@ public sealed class LevelPilot
             var candidate = Rotate(direction, turn) * maxTilt;
             var outlook = forecast.Look(candidate * GapSteering.TopSpeed, committed, view, home);
             var score = Vector2.Dot(candidate, direction) / maxTilt;
-            // Safe beats unsafe; among safe tilts the one nearest the wish wins, among unsafe the one that harms latest and least.
             var order = outlook.Against(bestOutlook);
             if (order < 0 || (order == 0 && score > bestScore)) (best, bestOutlook, bestScore) = (candidate, outlook, score);
         }
@@ -108,6 +137,8 @@ public sealed class LevelPilot
                 }
         return turns.ToArray();
     }
+
+    private static Vector2 Turn(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
 
     private static Vector2 Rotate(Vector2 v, Vector2 turn) => new(v.X * turn.X - v.Y * turn.Y, v.X * turn.Y + v.Y * turn.X);
 }

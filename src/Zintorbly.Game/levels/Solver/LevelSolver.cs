@@ -17,7 +17,9 @@ public static class LevelSolver
     public static SolveResult Solve(LevelDefinition level, double? giveUpAfter = null) => Solve(level, PilotStyle.Skilled, giveUpAfter);
 
     /// <param name="watch">Told every frame what the pilot saw and the tilt it gave (for tools that trace a run).</param>
-    public static SolveResult Solve(LevelDefinition level, PilotStyle style, double? giveUpAfter = null, Action<MazeView, Vector2>? watch = null)
+    /// <param name="hesitate">Frames after the release for which the pilot keeps the device flat, so the run starts from another moment of the rings' turn.</param>
+    /// <param name="churn">Bodies made and removed before the level is built: the physics world then carries a history, as it does after an hour of play, and settles contacts in another order.</param>
+    public static SolveResult Solve(LevelDefinition level, PilotStyle style, double? giveUpAfter = null, Action<MazeView, Vector2>? watch = null, int hesitate = 0, int churn = 0)
     {
         GameStatics.ResetAll();
         var scenes = new SceneList()
@@ -28,7 +30,9 @@ public static class LevelSolver
         var host = new HeadlessHost(scenes, new MemoryStore(), new HeadlessDevice());
         try
         {
-            return Play(host, level, style, giveUpAfter ?? level.TimeLimit + 1, watch);
+            host.Boot(BootScene);
+            Churn(host, churn);
+            return Play(host, level, style, giveUpAfter ?? level.TimeLimit + 1, watch, hesitate);
         }
         finally
         {
@@ -37,9 +41,8 @@ public static class LevelSolver
         }
     }
 
-    private static SolveResult Play(HeadlessHost host, LevelDefinition level, PilotStyle style, double giveUpAfter, Action<MazeView, Vector2>? watch)
+    private static SolveResult Play(HeadlessHost host, LevelDefinition level, PilotStyle style, double giveUpAfter, Action<MazeView, Vector2>? watch, int hesitate)
     {
-        host.Boot(BootScene);
         int? used = null;
         var lost = false;
         GameEvent.OnLevelComplete += (_, u, _) => used = u;
@@ -56,7 +59,7 @@ public static class LevelSolver
         while (used == null && !lost && Runtime.Time.time < end)
         {
             var view = eyes.Look();
-            var tilt = pilot.Tilt(view);
+            var tilt = released != null && hesitate-- > 0 ? Vector2.Zero : pilot.Tilt(view);
             watch?.Invoke(view, tilt);
             Runtime.Input.acceleration = Acceleration(tilt);
             host.Step();
@@ -68,6 +71,23 @@ public static class LevelSolver
         if (used is { } u && home is { } h) return new SolveResult(level.Number, true, controller.secondsActual, u, h - start, null);
         var why = lost ? (controller.seconds <= 0 ? "the time ran out" : "a ball was lost to a hazard") : "no ending within " + giveUpAfter + " s";
         return new SolveResult(level.Number, false, controller.secondsActual, 0, Runtime.Time.time - start, why);
+    }
+
+    private static void Churn(HeadlessHost host, int bodies)
+    {
+        if (bodies <= 0) return;
+        var made = new List<GameObject>();
+        for (var i = 0; i < bodies; i++)
+        {
+            var o = new GameObject("Churn" + i);
+            o.transform.localPosition = new Vector2(100 + i * 3, 100);
+            o.AddComponent<RigidBody2D>();
+            o.AddComponent<CircleCollider2D>().radius = 0.5f;
+            made.Add(o);
+        }
+        host.Step();
+        foreach (var o in made) Runtime.Destroy(o);
+        host.Step();
     }
 
     /// <summary>A device tilted by (x, y): gravity's remainder points into the screen.</summary>

@@ -46,7 +46,23 @@ public sealed class MotionForecast
             first = MathF.Min(first, t);
             frames += n;
         }
+        // A tilt held towards the chamber's door slides every ball inside round to it, sooner or later.
+        if (home.Count > 0 && TowardsDoor(velocity, view))
+        {
+            first = MathF.Min(first, Horizon);
+            frames += home.Count;
+        }
         return new Outlook(first, frames);
+    }
+
+    private bool TowardsDoor(Vector2 velocity, MazeView view)
+    {
+        if (maze.Rings.Length == 0 || velocity.LengthSquared() < 0.25f) return false;
+        var ring = maze.Rings[0];
+        var angle = GapSteering.Angle(velocity) - view.RingAngles[0];
+        foreach (var gap in ring.Gaps)
+            if (MathF.Abs(Delta((gap.From + gap.To) / 2, angle)) < gap.Length / 2 + 15f) return true;
+        return false;
     }
 
     /// <summary>Whether staying in the zone is at risk: the ball's edge has crossed the chamber's inner edge, into an opening.</summary>

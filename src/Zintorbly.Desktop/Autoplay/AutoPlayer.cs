@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop.Autoplay;
+
+/// <summary>
+/// The built-in player of <c>--autoplay</c>: before every frame it looks at the screen and answers as
+/// a player would. On the home screen it presses play; in a level the solver's pilot tilts; on the
+/// end panel it presses next, or retry after a failure; it closes interstitials, declines the rate
+/// prompt and watches a video for a heart when none is left. It stops the run once the last level
+/// is cleared (the current level reaching 119), saying how long that took.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>How long it looks at a new screen before it presses anything, seconds of game time.</summary>
+    public const double Glance = 0.4;
+
+    private readonly Action<string> log;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private readonly double startTime;
+    private readonly bool finishedAtStart;
+    private Level? level;
+    private LevelPilot? pilot;
+    private SceneEyes? eyes;
+    private string seenScreen = "";
+    private double seenSince;
+    private int won;
+    private int lost;
+
+    public AutoPlayer(Action<string> log)
+    {
+        this.log = log;
+        startTime = Runtime.Time.time;
+        finishedAtStart = Global.currentLevel > Global.totalLevels;
+        GameEvent.OnLevelComplete += (n, used, _) => { won++; log($"Autoplay: Level{n} won, {used} s used."); };
+        GameEvent.OnLevelFail += n =>
+        {
+            lost++;
+            log($"Autoplay: Level{n} lost ({(Level.levelInstance?.seconds <= 0 ? "the time ran out" : "a ball was lost to a hazard")}).");
+        };
+    }
+
+    /// <summary>True once the run has cleared the last level.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>A fresh save has no login: record it as done, so the run goes straight to the home screen.</summary>
+    public static void PrepareSave(IKeyValueStore store, Action<string> log)
+    {
+        if (store.GetInt(StoreKeys.loginDone, 0) == 1) return;
+        store.SetInt(StoreKeys.loginDone, 1);
+        log("Autoplay: login recorded as done.");
+    }
+
+    /// <summary>Looks and acts; the host calls it once per frame, after it has read the device and before the engine's frame.</summary>
+    public void BeforeFrame()
+    {
+        if (Finished) return;
+        Runtime.Input.acceleration = LevelSolver.Acceleration(Vector2.Zero);
+        var now = Runtime.Time.time;
+        var screen = Screen();
+        if (screen != seenScreen)
+        {
+            seenScreen = screen;
+            seenSince = now;
+        }
+        var settled = now - seenSince >= Glance;
+
+        if (!finishedAtStart && Global.currentLevel > Global.totalLevels)
+        {
+            Finish(now);
+            return;
+        }
+        if (Overlay(settled)) return;
+        if (Runtime.activeSceneName == "Home")
+        {
+            if (settled) Press("Home/Play");
+            return;
+        }
+        if (Level.levelInstance is { } controller && !controller.gameObject.destroyed && Runtime.activeSceneName.StartsWith("Level", StringComparison.Ordinal))
+            Play(controller, settled);
+        else if (settled && Runtime.activeSceneName is "Levels" or "Market")
+            Press(Runtime.activeSceneName + "/Back");
+    }
+
+    /// <summary>A name for what is on screen now, so a change of screen (a new panel, a reloaded level) restarts the glance.</summary>
+    private static string Screen()
+    {
+        var controller = Level.levelInstance;
+        var panel = controller?.levelCompletePanel?.activeInHierarchy == true ? "/end" : "";
+        var id = controller != null ? controller.GetHashCode().ToString(CultureInfo.InvariantCulture) : "";
+        return Runtime.activeSceneName + "/" + id + panel + string.Concat(Overlays.Select(o => Active(o.Panel) ? "/" + o.Panel : ""));
+    }
+
+    /// <summary>Screens that cover the game, and the button that answers each.</summary>
+    private static readonly (string Panel, string? Answer)[] Overlays =
+    [
+        ("HouseAds/HouseAdOverlay/Interstitial", "HouseAds/HouseAdOverlay/Interstitial/Card/Close"),
+        // A rewarded video pays only when it runs to its end: let it run.
+        ("HouseAds/HouseAdOverlay/RewardedVideo", null),
+        ("RateUs", "RateUs/Card/NotNow"),
+        ("EnergyDisplay/HeartAdPanel", "EnergyDisplay/HeartAdPanel/Card/Watch"),
+        ("SocialLoginDialog", "SocialLoginDialog/Card/Cancel"),
+    ];
+
+    /// <summary>True while something covers the game; answers it once it has been seen for a moment.</summary>
+    private bool Overlay(bool settled)
+    {
+        foreach (var (panel, answer) in Overlays)
+        {
+            if (!Active(panel)) continue;
+            if (settled && answer != null) Press(answer);
+            return true;
+        }
+        return false;
+    }
+
+    private void Play(Level controller, bool settled)
+    {
+        if (controller != level)
+        {
+            level = controller;
+            var definition = LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
+            pilot = definition != null ? new LevelPilot(definition) : null;
+            eyes = definition != null ? new SceneEyes(definition.Rings.Count) : null;
+            if (definition == null) log($"Autoplay: no level file for level {controller.levelNumber}; going back.");
+        }
+        if (controller.levelCompletePanel?.activeInHierarchy == true)
+        {
+            if (!settled) return;
+            // Next after a win; retry after a loss while a heart is left; otherwise home (after the last level, or to fetch a heart).
+            if (controller.nextButton?.interactable == true) Press("LevelCompletePanel/Buttons/Next");
+            else if (!controller.levelFailed || !Press("LevelCompletePanel/Buttons/Reload")) Press("LevelCompletePanel/Buttons/Back");
+            return;
+        }
+        if (pilot == null || eyes == null)
+        {
+            if (settled) Press("GamePanel/Back");
+            return;
+        }
+        Runtime.Input.acceleration = LevelSolver.Acceleration(pilot.Tilt(eyes.Look()));
+    }
+
+    private void Finish(double now)
+    {
+        Finished = true;
+        var summary = string.Create(CultureInfo.InvariantCulture,
+            $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s of wall time.");
+        log(summary);
+        Console.WriteLine(summary);
+        Runtime.Quit();
+    }
+
+    private static bool Active(string path) => Runtime.Find(path) != null;
+
+    private static bool Press(string path) => Runtime.Find(path)?.GetComponent<Button>()?.Press() == true;
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Zintorbly.Game;
+
+namespace Zintorbly.LevelTool.Rendering;
+
+/// <summary>
+/// The difficulty curve over all levels, in two panels: seconds (time limit, the three-star line,
+/// the solver's and the newcomer's times) and counts (rings, balls, deadly pieces). Breathers are
+/// shaded, so the dips can be told from mistakes.
+/// </summary>
+internal static class CurvePlot
+{
+    private const int Width = 1800;
+    private const int Height = 1120;
+    private const int Left = 90;
+    private const int Right = 40;
+
+    private static readonly Color LimitColour = new(30, 30, 34, 255);
+    private static readonly Color StarColour = new(150, 146, 138, 255);
+    private static readonly Color SolverColour = new(30, 110, 220, 255);
+    private static readonly Color NewcomerColour = new(225, 130, 30, 255);
+    private static readonly Color RingColour = new(40, 140, 80, 255);
+    private static readonly Color BallColour = new(130, 60, 190, 255);
+    private static readonly Color DangerColour = new(214, 48, 40, 255);
+
+    public static void Save(IReadOnlyList<LevelReportRow> rows, string path)
+    {
+        using var c = new PixelCanvas(Width, Height, Palette.Paper);
+        var last = rows.Max(r => r.Level.Number);
+        float X(float level) => Left + (level - 1) / MathF.Max(1, last - 1) * (Width - Left - Right);
+
+        foreach (var r in rows)
+            if (r.Level.Number >= DifficultyCurve.FirstGenerated && DifficultyCurve.IsBreather(r.Level.Number))
+                c.Rectangle(X(r.Level.Number - 0.5f), 70, X(1.5f) - X(0.5f), Height - 150, new Color(228, 238, 228, 255));
+
+        var top = new Panel(90, 600, Ceiling(rows.Max(r => (float)r.Level.TimeLimit), 20));
+        Axes(c, top, X, last, "SECONDS");
+        Series(c, rows, X, top, r => r.Level.TimeLimit, LimitColour, 3);
+        Series(c, rows, X, top, r => r.Level.TimeLimit * (float)TimeLimits.ThreeStarShare, StarColour, 1);
+        Series(c, rows, X, top, r => r.Skilled.Won ? (float)r.Skilled.PlayTime : null, SolverColour, 2);
+        Series(c, rows, X, top, r => r.Newcomer.Won ? (float)r.Newcomer.PlayTime : null, NewcomerColour, 2);
+
+        var counts = rows.Max(r => Math.Max(Math.Max(r.Level.Rings.Count, r.Level.Balls.Count), Deadly(r.Level)));
+        var bottom = new Panel(680, 1040, counts + 1);
+        Axes(c, bottom, X, last, "COUNT");
+        Series(c, rows, X, bottom, r => r.Level.Rings.Count + 0.08f, RingColour, 3, steps: true);
+        Series(c, rows, X, bottom, r => r.Level.Balls.Count - 0.08f, BallColour, 3, steps: true);
+        Series(c, rows, X, bottom, r => Deadly(r.Level), DangerColour, 1, steps: true);
+
+        var x = Left;
+        c.Text(Left, 20, "ZINTORBLY DIFFICULTY CURVE", 4, Palette.Ink);
+        x = 760;
+        foreach (var (label, colour) in new[] { ("TIME LIMIT", LimitColour), ("3 STARS (0.3 LIMIT)", StarColour), ("SOLVER", SolverColour), ("NEWCOMER", NewcomerColour) })
+        {
+            c.Rectangle(x, 30, 24, 6, colour);
+            x += 32 + c.Text(x + 32, 24, label, 3, Palette.Ink) + 40;
+        }
+        x = 760;
+        foreach (var (label, colour) in new[] { ("RINGS", RingColour), ("BALLS", BallColour), ("DEADLY ARCS + SPIKES", DangerColour), ("BREATHER", new Color(200, 225, 200, 255)) })
+        {
+            c.Rectangle(x, 640, 24, 6, colour);
+            x += 32 + c.Text(x + 32, 634, label, 3, Palette.Ink) + 40;
+        }
+        c.Text(Width / 2 - 40, Height - 40, "LEVEL", 3, Palette.Ink);
+        c.Save(path);
+    }
+
+    private sealed record Panel(float Top, float Bottom, float Max)
+    {
+        public float Y(float value) => Bottom - value / Max * (Bottom - Top);
+    }
+
+    private static int Deadly(LevelDefinition level) => level.Hazards.Count + level.Rings.Sum(r => r.HazardArcs.Count);
+
+    private static float Ceiling(float v, float step) => MathF.Max(step, MathF.Ceiling(v / step) * step);
+
+    private static void Axes(PixelCanvas c, Panel p, Func<float, float> x, int last, string unit)
+    {
+        var step = p.Max > 40 ? 20 : p.Max > 10 ? 5 : 1;
+        for (var v = 0; v <= p.Max + 0.01f; v += step)
+        {
+            c.Line(new Vector2(Left, p.Y(v)), new Vector2(Width - Right, p.Y(v)), 1, Palette.Grid);
+            var label = v.ToString(CultureInfo.InvariantCulture);
+            c.Text(Left - 12 - PixelFont.Measure(label, 2), p.Y(v) - 7, label, 2, Palette.Faint);
+        }
+        for (var n = 10; n <= last; n += 10)
+        {
+            c.Line(new Vector2(x(n), p.Bottom), new Vector2(x(n), p.Bottom + 8), 1, Palette.Faint);
+            var label = n.ToString(CultureInfo.InvariantCulture);
+            c.Text(x(n) - PixelFont.Measure(label, 2) / 2f, p.Bottom + 14, label, 2, Palette.Faint);
+        }
+        c.Line(new Vector2(Left, p.Top), new Vector2(Left, p.Bottom), 2, Palette.Ink);
+        c.Line(new Vector2(Left, p.Bottom), new Vector2(Width - Right, p.Bottom), 2, Palette.Ink);
+        c.Text(8, p.Top - 24, unit, 2, Palette.Ink);
+    }
+
+    private static void Series(PixelCanvas c, IReadOnlyList<LevelReportRow> rows, Func<float, float> x, Panel p, Func<LevelReportRow, float?> value, Color colour, float thickness, bool steps = false)
+    {
+        Vector2? previous = null;
+        foreach (var r in rows)
+        {
+            if (value(r) is not { } v) { previous = null; continue; }
+            var point = new Vector2(x(r.Level.Number), p.Y(v));
+            if (previous is { } q)
+            {
+                if (steps)
+                {
+                    var corner = new Vector2(point.X, q.Y);
+                    c.Line(q, corner, thickness, colour);
+                    c.Line(corner, point, thickness, colour);
+                }
+                else c.Line(q, point, thickness, colour);
+            }
+            c.Disc(point, thickness + 1, colour);
+            previous = point;
+        }
+    }
+}

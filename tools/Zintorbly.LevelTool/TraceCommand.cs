@@ -1,0 +1,29 @@
+using System.Globalization;
+using Zintorbly.Game;
+
+namespace Zintorbly.LevelTool;
+
+/// <summary>Plays one level file and prints, every few frames, the balls, the rings and the tilt given.</summary>
+public static class TraceCommand
+{
+    public static int Run(Arguments a)
+    {
+        if (a.Words.Count != 1 || !int.TryParse(a.Words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            throw new ToolException("trace needs one level number");
+        var style = a.Flag("--newcomer") ? PilotStyle.Newcomer : PilotStyle.Skilled;
+        var every = a.Int("--every", 10);
+        var churn = a.Value("--churn") is { } c ? int.Parse(c, CultureInfo.InvariantCulture) : 0;
+        var levels = CheckCommand.Load(a);
+        if (!levels.TryGetValue(number, out var level)) throw new ToolException($"no level {number}");
+        var maze = new MazeModel(level);
+        var frame = 0;
+        var result = LevelSolver.Solve(level, style, null, hesitate: 0, churn: churn, watch: (view, tilt) =>
+        {
+            if (frame++ % every != 0 || view.Balls.Count == 0) return;
+            var balls = string.Join("  ", view.Balls.Select(b => $"{b.Name} r {b.Position.Length():0.00} at {GapSteering.Angle(b.Position):0} lane {maze.LaneOf(b.Position.Length())}"));
+            Console.WriteLine($"{view.Time,6:0.00} s  tilt ({tilt.X,5:0.00}, {tilt.Y,5:0.00})  rings [{string.Join(", ", view.RingAngles.Select(x => x.ToString("0", CultureInfo.InvariantCulture)))}]  {balls}");
+        });
+        Console.WriteLine(result);
+        return result.Won ? 0 : 1;
+    }
+}
