@@ -58,8 +58,8 @@ def main(argv):
             bare[name] = figures(settled(read(path)[1], None))
             i += 2
             continue
-        name, spec = args[i].split("=", 1)
-        path, _, scene = spec.partition(":")
+        name, target = args[i].split("=", 1)
+        path, _, scene = target.partition(":")
         first, rows = read(path)
         if first is not None and first >= 0:
             starts.append(first)

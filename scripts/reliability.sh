@@ -73,6 +73,8 @@ for part in $parts; do
             kill -KILL "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
             verdict=$(check_save "$dir/save.db" "$snap") || fail "kill $i: $verdict"
             echo "  kill $i: $verdict"
+            # The solver clears the game in seconds: start again from a fresh save so later kills still land mid-game.
+            case $verdict in *"currentLevel 119"*) rm -rf "$dir" "$snap"; mkdir -p "$dir" ;; esac
         done
         ;;
     full-disk)

@@ -12,7 +12,7 @@ public static class CommandLineParser
 
     public static Options Parse(IReadOnlyList<string> args) => Parse(args, CommandTable.Commands);
 
-    public static Options Parse(IReadOnlyList<string> args, IReadOnlyList<CommandSpec> commands)
+    public static Options Parse(IReadOnlyList<string> args, IReadOnlyList<CommandDefinition> commands)
     {
         var index = 0;
         var command = commands.First(c => c.Name == CommandTable.Play);
@@ -33,15 +33,15 @@ public static class CommandLineParser
                 throw new CommandLineException($"Unexpected argument '{arg}'.");
             var equals = arg.IndexOf('=', StringComparison.Ordinal);
             var name = equals < 0 ? arg : arg[..equals];
-            if (!known.TryGetValue(name, out var spec))
+            if (!known.TryGetValue(name, out var definition))
                 throw new CommandLineException(command.Name == CommandTable.Play
                     ? $"Unknown option '{name}'."
                     : $"Unknown option '{name}' for '{command.Name}'.");
-            if (!spec.Repeatable && !seen.Add(name))
+            if (!definition.Repeatable && !seen.Add(name))
                 throw new CommandLineException($"{name} was given more than once.");
 
             string value;
-            if (!spec.TakesValue)
+            if (!definition.TakesValue)
             {
                 if (equals >= 0) throw new CommandLineException($"{name} takes no value.");
                 value = "";
@@ -53,10 +53,10 @@ public static class CommandLineParser
             else
             {
                 if (index + 1 >= args.Count || args[index + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new CommandLineException($"{name} needs a value: {name} {spec.ValueName}.");
+                    throw new CommandLineException($"{name} needs a value: {name} {definition.ValueName}.");
                 value = args[++index];
             }
-            options = spec.Apply(options, value);
+            options = definition.Apply(options, value);
         }
 
         if (!options.Help && command.Check?.Invoke(options) is { } problem)
@@ -66,7 +66,7 @@ public static class CommandLineParser
 
     public static string Usage() => Usage(CommandTable.Commands);
 
-    public static string Usage(IReadOnlyList<CommandSpec> commands)
+    public static string Usage(IReadOnlyList<CommandDefinition> commands)
     {
         var text = new StringBuilder();
         foreach (var command in commands)

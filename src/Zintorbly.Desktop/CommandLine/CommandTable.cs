@@ -4,47 +4,47 @@ namespace Zintorbly.Desktop.CommandLine;
 
 /// <summary>
 /// Every command and option the program takes. To add an option: a property on <see cref="Options"/>
-/// and one <see cref="OptionSpec"/> line in the command's list (or in <see cref="Shared"/> when every
-/// command takes it). To add a subcommand: one <see cref="CommandSpec"/> in <see cref="Commands"/>.
+/// and one <see cref="OptionDefinition"/> line in the command's list (or in <see cref="Shared"/> when every
+/// command takes it). To add a subcommand: one <see cref="CommandDefinition"/> in <see cref="Commands"/>.
 /// </summary>
 public static class CommandTable
 {
     public const string Play = "play";
 
     /// <summary>Options every command takes.</summary>
-    public static readonly IReadOnlyList<OptionSpec> Shared = new[]
+    public static readonly IReadOnlyList<OptionDefinition> Shared = new[]
     {
-        OptionSpec.Value("--data-dir", "DIR", "keep the save database and logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
-            (o, v) => o with { DataDir = OptionSpec.NonEmpty("--data-dir", v) }),
-        OptionSpec.Flag("--help", "show this help and exit", o => o with { Help = true }),
+        OptionDefinition.Value("--data-dir", "DIR", "keep the save database and logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
+            (o, v) => o with { DataDir = OptionDefinition.NonEmpty("--data-dir", v) }),
+        OptionDefinition.Flag("--help", "show this help and exit", o => o with { Help = true }),
     };
 
-    public static readonly IReadOnlyList<OptionSpec> PlayOptions = new[]
+    public static readonly IReadOnlyList<OptionDefinition> PlayOptions = new[]
     {
-        OptionSpec.Flag("--headless", "run without a window (tests, bots, benchmarks)", o => o with { Headless = true }),
-        OptionSpec.Value("--input", "FILE", "replay a file of timed input events (keys, clicks, typing, tilt)",
-            (o, v) => o with { InputFile = OptionSpec.NonEmpty("--input", v) }),
-        OptionSpec.Value("--screenshot", "T:FILE", "save the frame at game time T seconds as PNG (repeatable)",
+        OptionDefinition.Flag("--headless", "run without a window (tests, bots, benchmarks)", o => o with { Headless = true }),
+        OptionDefinition.Value("--input", "FILE", "replay a file of timed input events (keys, clicks, typing, tilt)",
+            (o, v) => o with { InputFile = OptionDefinition.NonEmpty("--input", v) }),
+        OptionDefinition.Value("--screenshot", "T:FILE", "save the frame at game time T seconds as PNG (repeatable)",
             (o, v) => o with { Screenshots = o.Screenshots.Append(ParseScreenshot(v)).ToArray() }, repeatable: true),
-        OptionSpec.Value("--exit-after", "T", "quit after T seconds of game time",
-            (o, v) => o with { ExitAfter = OptionSpec.Seconds("--exit-after", v) }),
-        OptionSpec.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
-            (o, v) => o with { FrameLog = OptionSpec.NonEmpty("--frame-log", v) }),
-        OptionSpec.Flag("--autoplay", "the built-in solver plays every level it is shown (and presses play and next)", o => o with { Autoplay = true }),
-        OptionSpec.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
-        OptionSpec.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
-            (o, v) => o with { PushMessageFile = OptionSpec.NonEmpty("--push-message", v) }),
+        OptionDefinition.Value("--exit-after", "T", "quit after T seconds of game time",
+            (o, v) => o with { ExitAfter = OptionDefinition.Seconds("--exit-after", v) }),
+        OptionDefinition.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
+            (o, v) => o with { FrameLog = OptionDefinition.NonEmpty("--frame-log", v) }),
+        OptionDefinition.Flag("--autoplay", "the built-in solver plays every level it is shown (and presses play and next)", o => o with { Autoplay = true }),
+        OptionDefinition.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
+        OptionDefinition.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
+            (o, v) => o with { PushMessageFile = OptionDefinition.NonEmpty("--push-message", v) }),
     };
 
-    public static readonly IReadOnlyList<OptionSpec> EventsOptions = new[]
+    public static readonly IReadOnlyList<OptionDefinition> EventsOptions = new[]
     {
-        OptionSpec.Value("--last", "N", "print only the last N events", (o, v) => o with { Last = OptionSpec.Count("--last", v) }),
+        OptionDefinition.Value("--last", "N", "print only the last N events", (o, v) => o with { Last = OptionDefinition.Count("--last", v) }),
     };
 
-    public static readonly IReadOnlyList<CommandSpec> Commands = new[]
+    public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
-        new CommandSpec(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
-        new CommandSpec("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, Services.EventsCommand.Run),
+        new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
+        new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, Services.EventsCommand.Run),
     };
 
     private static string? CheckPlay(Options o) =>
@@ -58,7 +58,7 @@ public static class CommandTable
         var colon = value.IndexOf(':', StringComparison.Ordinal);
         if (colon <= 0 || colon == value.Length - 1)
             throw new CommandLineException($"--screenshot needs T:FILE, a game time in seconds and a PNG file (got '{value}').");
-        var time = OptionSpec.Seconds("--screenshot", value[..colon]);
+        var time = OptionDefinition.Seconds("--screenshot", value[..colon]);
         return new ScreenshotRequest(time, value[(colon + 1)..]);
     }
 }

@@ -5,7 +5,7 @@ namespace Zintorbly.Desktop.Rendering;
 /// <summary>
 /// The catalogue of named vector pictures, each drawn in its unit box (see <see cref="PictureBrush"/>).
 /// Every picture of a scene takes the same theme colour, so each must be told apart by its form
-/// alone: a hazard is spiked, its ring piece hatched, a goal is a target. To add a picture, add its
+/// alone: a hazard is spiked, its ring piece a saw blade, a goal is a target. To add a picture, add its
 /// name to the engine's Picture list and one entry here.
 /// </summary>
 public static class Pictures
@@ -16,7 +16,7 @@ public static class Pictures
         ["panel"] = b => b.RoundedRect(Vector2.Zero, Vector2.One, 0.18f),
         ["ball"] = Ball,
         ["hazard"] = Hazard,
-        ["hazardArc"] = b => HazardBand(b, Vector2.Zero, 0.32f, 0.48f, 200, 340),
+        ["hazardArc"] = b => HazardBand(b, Vector2.Zero, 0.34f, 0.42f, 200, 340),
         ["goal"] = Goal,
         ["ring"] = b => b.Ring(Vector2.Zero, 0.38f, 0.5f),
         ["heart"] = Heart,
@@ -72,25 +72,27 @@ public static class Pictures
         b.Ring(Vector2.Zero, 0.1f, 0.17f, color: b.Detail(0.45f));
     }
 
-    /// <summary>A ring band drawn hatched: thin edges and slanted strokes across, so it reads as a danger strip.</summary>
+    /// <summary>
+    /// A ring band drawn as a saw blade: the solid band with teeth on both edges, so a danger strip
+    /// reads apart from a plain wall at a glance, even when the band is only a few pixels wide.
+    /// </summary>
     public static void HazardBand(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees)
     {
-        var edge = (outer - inner) * 0.16f;
-        b.Ring(centre, inner, outer, fromDegrees, toDegrees, Paint.WithAlpha(b.Tint, 0.28f));
-        b.Ring(centre, outer - edge, outer, fromDegrees, toDegrees);
-        b.Ring(centre, inner, inner + edge, fromDegrees, toDegrees);
+        b.Ring(centre, inner, outer, fromDegrees, toDegrees);
+        var band = outer - inner;
+        var tooth = band * 0.7f;
         var middle = (inner + outer) / 2;
-        var step = MathF.Max(4f, (outer - inner) / middle * 180f / MathF.PI * 0.9f);
-        var slant = step * 0.45f * MathF.PI / 180f;
-        for (var d = fromDegrees + step / 2; d < toDegrees; d += step)
+        // Teeth about as wide as they are tall, whole ones only, spread over the span.
+        var width = MathF.Max(3f, (band * 1.6f) / middle * 180f / MathF.PI);
+        var count = Math.Max(1, (int)((toDegrees - fromDegrees) / width));
+        var step = (toDegrees - fromDegrees) / count;
+        for (var i = 0; i < count; i++)
         {
-            var a = d * MathF.PI / 180f;
-            b.Line(centre + Polar(inner + edge, a - slant), centre + Polar(outer - edge, a + slant), (outer - inner) * 0.16f);
-        }
-        foreach (var end in new[] { fromDegrees, toDegrees })
-        {
-            var a = end * MathF.PI / 180f;
-            b.Line(centre + Polar(inner, a), centre + Polar(outer, a), edge * 1.2f);
+            var a0 = (fromDegrees + i * step) * MathF.PI / 180f;
+            var a1 = (fromDegrees + (i + 1) * step) * MathF.PI / 180f;
+            var am = (a0 + a1) / 2;
+            b.Polygon(centre + Polar(outer, a0), centre + Polar(outer + tooth, am), centre + Polar(outer, a1));
+            b.Polygon(centre + Polar(inner, a0), centre + Polar(inner - tooth, am), centre + Polar(inner, a1));
         }
     }
 

@@ -32,6 +32,12 @@ public sealed class PhysicsWorld : IDisposable
 
     public int BodyCount => world.BodyList.Count;
 
+    /// <summary>
+    /// Bytes the physics library itself allocated inside its world steps (its collision queries make
+    /// small arrays), so a check of the frame's garbage can tell the library's share from ours.
+    /// </summary>
+    public long LibraryBytes { get; private set; }
+
     internal static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
     internal static Vector2 FromAether(AVector2 v) => new(v.X, v.Y);
 
@@ -84,7 +90,9 @@ public sealed class PhysicsWorld : IDisposable
         stepSeconds = dt;
         BuildDirty();
         foreach (var rb in bodies) PushToBody(rb);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
+        LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         foreach (var rb in bodies) PullFromBody(rb);
         Dispatch();
     }

@@ -66,8 +66,8 @@ public class CommandLineParserTests
     [Fact]
     public void ASubcommandTakesItsOwnOptionsAndTheSharedOnes()
     {
-        var report = new CommandSpec("report", "a stand-in subcommand",
-            new[] { OptionSpec.Flag("--fixed-step", "stand-in flag", o => o with { FixedStep = true }) }, _ => 0);
+        var report = new CommandDefinition("report", "a stand-in subcommand",
+            new[] { OptionDefinition.Flag("--fixed-step", "stand-in flag", o => o with { FixedStep = true }) }, _ => 0);
         var commands = CommandTable.Commands.Append(report).ToList();
 
         var o = CommandLineParser.Parse(new[] { "report", "--data-dir", "/d", "--fixed-step" }, commands);

@@ -3,12 +3,6 @@ using Zintorbly.Engine;
 
 namespace Zintorbly.Tests.Engine;
 
-/// <summary>A wall clock that always says the same moment.</summary>
-internal sealed class FixedClock(DateTimeOffset now) : TimeProvider
-{
-    public override DateTimeOffset GetUtcNow() => now;
-}
-
 /// <summary>A folder of its own for each test, removed afterwards.</summary>
 public sealed class StoreTests : IDisposable
 {
@@ -27,7 +21,7 @@ public sealed class StoreTests : IDisposable
 
     private SqliteStore OpenStore()
     {
-        var s = new SqliteStore(SavePath, errors.Add, new FixedClock(Moment));
+        var s = new SqliteStore(SavePath, errors.Add, new ManualTimeProvider(Moment));
         open.Add(s);
         return s;
     }

@@ -11,8 +11,8 @@ public class MonkeyTests
 {
     public static TheoryData<int> Seeds()
     {
-        var spec = Environment.GetEnvironmentVariable("ZINTORBLY_MONKEY_SEEDS") ?? "1-2";
-        var (from, to) = spec.Contains('-') ? (int.Parse(spec.Split('-')[0]), int.Parse(spec.Split('-')[1])) : (int.Parse(spec), int.Parse(spec));
+        var seeds = Environment.GetEnvironmentVariable("ZINTORBLY_MONKEY_SEEDS") ?? "1-2";
+        var (from, to) = seeds.Contains('-') ? (int.Parse(seeds.Split('-')[0]), int.Parse(seeds.Split('-')[1])) : (int.Parse(seeds), int.Parse(seeds));
         var data = new TheoryData<int>();
         for (var seed = from; seed <= to; seed++) data.Add(seed);
         return data;

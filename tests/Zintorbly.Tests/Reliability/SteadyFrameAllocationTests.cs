@@ -57,8 +57,9 @@ public class SteadyFrameAllocationTests
 
     /// <summary>
     /// While balls roll, the only garbage is the physics library's own: its world step makes small
-    /// arrays for the collision queries of each step (about 330 bytes with a ball against a turning
-    /// ring). Everything of ours around it must add nothing, so the frame stays within that.
+    /// arrays for the collision queries of each step (a few hundred bytes to a few kilobytes, with
+    /// the number of balls and turning pieces they touch). Everything of ours around it must add
+    /// nothing, apart from a contact's notice when one begins.
     /// </summary>
     [Fact]
     public void ARollingLevelsFramesAllocateNoMoreThanThePhysicsLibraryDoes()
@@ -82,9 +83,11 @@ public class SteadyFrameAllocationTests
         for (var i = 0; i < 60; i++) Frame();
 
         const int rolling = 300;
+        var library = Runtime.Physics.LibraryBytes;
         var total = BytesOver(rolling, Frame);
+        var ours = total - (Runtime.Physics.LibraryBytes - library);
         Assert.True(Runtime.FindGameObjectsWithTag("Ball").Length > 0, "the balls were lost; the frames measured no rolling");
         Assert.False(Level.levelInstance!.levelCompleted, "the level ended; the frames measured no rolling");
-        Assert.True(total / rolling <= 1024, $"{total / rolling} bytes a rolling frame");
+        Assert.True(ours / rolling <= 64, $"{ours / rolling} bytes a rolling frame outside the physics library's step ({total / rolling} in all)");
     }
 }

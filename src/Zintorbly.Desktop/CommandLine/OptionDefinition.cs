@@ -6,14 +6,14 @@ namespace Zintorbly.Desktop.CommandLine;
 /// One option: its name, the name of its value (null for a flag), a line of help, and how it
 /// changes the options. Options that are not <see cref="Repeatable"/> may be given once.
 /// </summary>
-public sealed record OptionSpec(string Name, string? ValueName, string Help, Func<Options, string, Options> Apply, bool Repeatable = false)
+public sealed record OptionDefinition(string Name, string? ValueName, string Help, Func<Options, string, Options> Apply, bool Repeatable = false)
 {
     public bool TakesValue => ValueName != null;
 
-    public static OptionSpec Flag(string name, string help, Func<Options, Options> apply) =>
+    public static OptionDefinition Flag(string name, string help, Func<Options, Options> apply) =>
         new(name, null, help, (o, _) => apply(o));
 
-    public static OptionSpec Value(string name, string valueName, string help, Func<Options, string, Options> apply, bool repeatable = false) =>
+    public static OptionDefinition Value(string name, string valueName, string help, Func<Options, string, Options> apply, bool repeatable = false) =>
         new(name, valueName, help, apply, repeatable);
 
     /// <summary>A count of seconds: a finite number, zero or more, with a dot for decimals.</summary>
