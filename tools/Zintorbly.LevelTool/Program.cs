@@ -44,7 +44,6 @@ public static class Program
                 "sheet" => SheetCommand.Run(a),
                 "trace" => TraceCommand.Run(a),
                 "survey" => SurveyCommand.Run(a),
-                "churn" => ChurnExperiment(a),
                 "help" or "--help" or "-h" or null => Help(),
                 _ => throw new ToolException($"unknown command '{a.Command}'"),
             };
@@ -56,14 +55,6 @@ public static class Program
             Console.Error.Write(Usage);
             return 2;
         }
-    }
-
-    private static int ChurnExperiment(Arguments a)
-    {
-        var levels = CheckCommand.Load(a);
-        foreach (var n in a.Words.Select(int.Parse))
-            Console.WriteLine($"{n}: " + string.Join(" ", new[] { 0, 1, 7, 23, 50, 97, 150 }.Select(c => { var r = Zintorbly.Game.LevelSolver.Solve(levels[n], Zintorbly.Game.PilotStyle.Skilled, null, null, 0, c); return r.Won ? $"{r.PlayTime:0}" : "X"; })));
-        return 0;
     }
 
     private static int Help()

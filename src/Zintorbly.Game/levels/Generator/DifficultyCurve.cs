@@ -123,7 +123,9 @@ public static class DifficultyCurve
         }
         if (breather)
         {
-            rings -= 1;
+            // Easier, yet still a maze: a spinner already has its ring fewer.
+            if (flavour != LevelFlavour.Spinner) rings -= 1;
+            rings = MathF.Max(rings, 2);
             hazardArcs *= 0.5f;
         }
         // Several balls are hard enough to herd with one tilt: fewer deadly pieces where many balls roll.
@@ -133,7 +135,7 @@ public static class DifficultyCurve
             plugs = balls >= 3 ? 0 : MathF.Min(plugs, 1);
         }
         // Herding many balls through every wall is the work of a gathering level: it gets one wall fewer.
-        var ringCount = Math.Clamp((int)MathF.Round(rings), layout == LevelLayout.Midway ? 2 : 1, layout == LevelLayout.Gather ? 4 : 5);
+        var ringCount = Math.Clamp((int)MathF.Round(rings), number >= FirstGenerated || layout == LevelLayout.Midway ? 2 : 1, layout == LevelLayout.Gather ? 4 : 5);
 
         return new LevelPlan
         {

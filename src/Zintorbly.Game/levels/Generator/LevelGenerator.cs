@@ -49,7 +49,8 @@ public static class LevelGenerator
     {
         var n = plan.Rings;
         var thickness = n >= 5 ? 0.1f : Round(rng.Range(0.1f, 0.16f), 100);
-        var chamber = ChamberRadius(plan, rng);
+        // Few rings spread over the whole disc rather than huddling round the centre.
+        var chamber = MathF.Max(ChamberRadius(plan, rng), (0.5f - 0.08f * n) * LevelGeometry.RimInner);
         var extra = LevelGeometry.RimInner - chamber - n * (thickness + MinLane);
         if (extra < 0)
         {

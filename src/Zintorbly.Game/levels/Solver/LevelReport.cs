@@ -18,7 +18,7 @@ public sealed record LevelReportRow(LevelDefinition Level, SolveResult Skilled, 
             var arcs = Level.Rings.Sum(r => r.HazardArcs.Count);
             var parts = new List<string> { $"{Level.Rings.Count} rings ({turning} turning)", Level.Balls.Count == 1 ? "1 ball" : $"{Level.Balls.Count} balls" };
             parts.Add(Level.Goal.Kind == GoalKind.FinishAllAtOnce ? "zone" : Level.Goal.X == 0 && Level.Goal.Y == 0 ? "goal in the centre" : "goal in a lane");
-            if (arcs > 0) parts.Add($"{arcs} deadly arcs");
+            if (arcs > 0) parts.Add(arcs == 1 ? "1 deadly arc" : $"{arcs} deadly arcs");
             if (Level.Hazards.Count > 0) parts.Add(Level.Hazards.Count == 1 ? "1 spike" : $"{Level.Hazards.Count} spikes");
             return string.Join(", ", parts);
         }
