@@ -20,8 +20,6 @@ public sealed class GeneratedLevels
     /// <summary>One generated file: its hash and the facts of its making.</summary>
     public sealed record Entry(int Level, string Sha256, ulong Seed, int Attempt, LevelLayout Layout, float Difficulty, double SkilledSeconds, double? NewcomerSeconds);
 
-    public IReadOnlyCollection<Entry> Entries => entries.Values;
-
     public Entry? this[int level] => entries.GetValueOrDefault(level);
 
     public void Record(Entry entry) => entries[entry.Level] = entry;

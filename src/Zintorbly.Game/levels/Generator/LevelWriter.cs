@@ -31,7 +31,6 @@ public sealed class LevelWriter
     }
 
     public string RecordPath => Path.Combine(folder, GeneratedLevels.FileName);
-    public GeneratedLevels Record => record;
 
     public static string BesidePath(string levelPath) => levelPath + BesideSuffix;
 

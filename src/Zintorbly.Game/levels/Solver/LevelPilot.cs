@@ -37,8 +37,6 @@ public sealed class LevelPilot
         forecast = new MotionForecast(maze);
     }
 
-    public MazeModel Maze => maze;
-
     /// <summary>The tilt for this moment: x and y of the acceleration, at most 1 long.</summary>
     public Vector2 Tilt(MazeView view)
     {

@@ -48,14 +48,6 @@ public sealed class MazeModel
         return Rings.Length;
     }
 
-    /// <summary>The ring whose wall band a ball at this distance overlaps, or -1 when it rolls free in a lane.</summary>
-    public int RingTouching(float radius, float margin = 0)
-    {
-        for (var k = 0; k < Rings.Length; k++)
-            if (radius > Rings[k].Inner - Ball - margin && radius < Rings[k].Outer + Ball + margin) return k;
-        return -1;
-    }
-
     /// <summary>Whether the ring's wall is deadly anywhere: the solver keeps its balls off such a wall.</summary>
     public bool Deadly(int ring) => ring >= 0 && ring < Rings.Length && Rings[ring].HazardArcs.Length > 0;
 
