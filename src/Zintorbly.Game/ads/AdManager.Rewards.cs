@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -48,7 +47,7 @@ public sealed partial class AdManager
         // Stored in the same step, so quitting right after the video keeps the money.
         Runtime.Store.SetInt(StoreKeys.money, Global.money);
         if (level.moneyDisplay != null)
-            level.moneyDisplay.text = "+ ₹ " + (level.moneyEarned * 2).ToString(CultureInfo.InvariantCulture);
+            level.moneyDisplay.text = MoneyText.Earned(level.moneyEarned * 2);
         level.watchAd?.SetActive(false);
         level.x2?.SetActive(false);
         level.rewardTaken?.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -8,8 +7,6 @@ namespace Zintorbly.Game;
 public sealed partial class Level
 {
     private const float FailureDelay = 0.5f;
-    private const string EarnedPrefix = "+ ₹ ";
-    private const string MoneyPrefix = "₹ ";
 
     /// <summary>
     /// A goal's report: every ball has arrived. While the sequence started by the expiring timer
@@ -54,7 +51,7 @@ public sealed partial class Level
         var best = store.GetInt(StoreKeys.Money(levelNumber), 0);
         if (moneyEarned > best)
         {
-            SetMoneyLine(EarnedPrefix + Decimal(moneyEarned));
+            SetMoneyLine(MoneyText.Earned(moneyEarned));
             Global.money += moneyEarned;
             store.SetInt(StoreKeys.money, Global.money);
             store.SetInt(StoreKeys.Money(levelNumber), moneyEarned);
@@ -63,7 +60,7 @@ public sealed partial class Level
         }
         else
         {
-            SetMoneyLine(MoneyPrefix + Decimal(store.GetInt(StoreKeys.Money(levelNumber), 0)));
+            SetMoneyLine(MoneyText.Amount(store.GetInt(StoreKeys.Money(levelNumber), 0)));
             var reward = completeMaze?.GetComponent<Button>();
             if (reward != null) reward.interactable = false;
         }
@@ -145,6 +142,4 @@ public sealed partial class Level
     {
         if (moneyDisplay != null) moneyDisplay.text = text;
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

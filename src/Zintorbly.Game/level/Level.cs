@@ -159,7 +159,7 @@ public sealed partial class Level : Component
     }
 
     public void OnNextButtonClicked() =>
-        Runtime.LoadScene("Level" + (levelNumber + 1).ToString(CultureInfo.InvariantCulture));
+        Runtime.LoadScene(LevelScenes.SceneName(levelNumber + 1));
 
     public void OnRewardButtonClicked() =>
         GameEvent.Instance?.RewardedAdButtonClicked(levelFailed ? RewardType.Time : RewardType.Currency, levelNumber);

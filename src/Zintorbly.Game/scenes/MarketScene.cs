@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -73,7 +72,7 @@ public static class MarketScene
         pill.color = foreground;
         var coin = Ui.Picture(pill.transform, "Coin", Picture.Coin, new Vector2(-120, 0), new Vector2(64, 64));
         coin.color = background;
-        Ui.Label(pill.transform, "Money", Money(Global.money), new Vector2(30, 0), new Vector2(260, 90), 54, bold: true).color = background;
+        Ui.Label(pill.transform, "Money", MoneyText.Amount(Global.money), new Vector2(30, 0), new Vector2(260, 90), 54, bold: true).color = background;
     }
 
     /// <summary>
@@ -135,7 +134,7 @@ public static class MarketScene
     {
         EntryState.InUse => "ON",
         EntryState.Owned => "OFF",
-        _ => Money(cost),
+        _ => MoneyText.Amount(cost),
     };
 
     private static string DetailText(EntryState state, int cost) => state switch
@@ -143,10 +142,9 @@ public static class MarketScene
         EntryState.InUse => "In use",
         EntryState.Owned => "Owned - tap to use",
         EntryState.Affordable => "Tap to buy",
-        _ => "Need " + Money(cost + 1 - Global.money) + " more - tap to preview",
+        _ => "Need " + MoneyText.Amount(cost + 1 - Global.money) + " more - tap to preview",
     };
 
-    private static string Money(int amount) => "₹ " + amount.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The preview: a backdrop the chosen theme's background takes, a small maze scene and a sample

@@ -46,7 +46,7 @@ public sealed class Home : Component
     private IEnumerator<object?> Intro()
     {
         Runtime.Device.SetNeverSleep(true);
-        if (moneyDisplay != null) moneyDisplay.text = "₹ " + Global.money.ToString(CultureInfo.InvariantCulture);
+        if (moneyDisplay != null) moneyDisplay.text = MoneyText.Amount(Global.money);
         // Single precision on purpose: j passes 1 on the tenth step (1.0000001), giving ten waits.
         var j = 0f;
         SetPlayScale(j);
@@ -67,7 +67,7 @@ public sealed class Home : Component
     public void OnPlayButtonClicked()
     {
         var level = NextLevel();
-        var scene = "Level" + level.ToString(CultureInfo.InvariantCulture);
+        var scene = LevelScenes.SceneName(level);
         if (Runtime.Scenes.IndexOf(scene) < 0)
         {
             Runtime.Device.LogError($"{scene} is not in this build");

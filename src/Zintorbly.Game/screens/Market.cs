@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -81,7 +80,7 @@ public sealed class Market : Component
         var panelImage = notEnoughMoneyPanel?.GetComponent<Image>();
         if (panelImage != null) panelImage.color = Global.backgroundColors[button.index];
         if (notEnoughMoneyText != null)
-            notEnoughMoneyText.text = $"{button.theme} costs ₹ {button.cost.ToString(CultureInfo.InvariantCulture)}.\nYou have ₹ {Global.money.ToString(CultureInfo.InvariantCulture)}.";
+            notEnoughMoneyText.text = $"{button.theme} costs {MoneyText.Amount(button.cost)}.\nYou have {MoneyText.Amount(Global.money)}.";
     }
 
     public void OnBackToMarketButtonClicked()
