@@ -9,7 +9,7 @@ namespace Zintorbly.Tests.LevelPlay;
 
 /// <summary>
 /// The real program, run headless with an input file: a returning player presses play on the home
-/// screen and tilts level 1 home. The tilts are the steering bot's, worked out here frame by frame
+/// screen and tilts level 1 home. The tilts are the game's own pilot's at half tilt, worked out here frame by frame
 /// on the same level; with fixed steps the program replays them exactly.
 /// </summary>
 public class ScriptedRunTests
@@ -55,7 +55,8 @@ public class ScriptedRunTests
     {
         var level = LevelCatalogue.Shipped[1];
         var f = new LevelFixture(level).Open(1);
-        var bot = new SteeringBot(level);
+        var pilot = new LevelPilot(level, maxTilt: 0.5f);
+        var eyes = new SceneEyes(level.Rings.Count);
         var script = new StringBuilder();
         script.Append(CultureInfo.InvariantCulture, $"{PlayClickAt} click Home/Play\n");
         // The click lands before the frame that ends at PlayClickAt; the level is built at the start
@@ -65,7 +66,7 @@ public class ScriptedRunTests
         var frame = 0;
         for (; f.Completed.Count == 0 && frame < level.TimeLimit * FramesPerSecond; frame++)
         {
-            var tilt = f.TimerShown ? (bot.Tilt() ?? Vector2.Zero) * 0.5f : Vector2.Zero;
+            var tilt = f.TimerShown ? pilot.Tilt(eyes.Look()) : Vector2.Zero;
             if (tilt != last)
             {
                 var at = (firstLevelFrame + frame - 0.5) / FramesPerSecond;

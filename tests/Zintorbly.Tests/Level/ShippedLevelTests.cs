@@ -29,17 +29,18 @@ public class ShippedLevelTests
     {
         var definition = LevelCatalogue.Shipped[number];
         var f = new LevelFixture(definition).Open(number).Release();
-        var bot = new SteeringBot(definition);
+        // Half tilt: a player's hand is not as quick as the game's own pilot.
+        var pilot = new LevelPilot(definition, maxTilt: 0.5f);
+        var eyes = new SceneEyes(definition.Rings.Count);
         var end = Runtime.Time.time + definition.TimeLimit;
         while (f.Completed.Count + f.Failed.Count == 0 && Runtime.Time.time < end)
         {
-            var tilt = bot.Tilt();
-            // Half tilt: a player's hand is not as quick as the bot's.
-            if (tilt is { } t) f.Tilt(t.X * 0.5f, t.Y * 0.5f);
+            var t = pilot.Tilt(eyes.Look());
+            f.Tilt(t.X, t.Y);
             f.Host.Step();
         }
         Assert.Empty(f.Failed);
         var won = Assert.Single(f.Completed);
-        Assert.True(won.Used <= definition.TimeLimit * 0.6, $"the bot needed {won.Used} of {definition.TimeLimit} s");
+        Assert.True(won.Used <= definition.TimeLimit * 0.6, $"the pilot needed {won.Used} of {definition.TimeLimit} s");
     }
 }
