@@ -18,6 +18,12 @@ public class HeadlessDevice : IDeviceServices
 
     public List<string> LogLines { get; } = new();
     public List<string> ErrorLines { get; } = new();
+
+    /// <summary>The log so far, copied under the same lock the writers take (outside services log from their own threads).</summary>
+    public string[] LogSnapshot()
+    {
+        lock (gate) return LogLines.ToArray();
+    }
     public List<string> OpenedUrls { get; } = new();
     public int Vibrations { get; private set; }
     public bool NeverSleep { get; private set; }

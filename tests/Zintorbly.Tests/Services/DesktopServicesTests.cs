@@ -11,7 +11,7 @@ public class DesktopServicesTests
     private static bool Eventually(Func<bool> condition) => SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
 
     // The log is written from pool threads here; a copy is read and the wait retried.
-    private static string[] Lines(HeadlessDevice device) => device.LogLines.ToArray();
+    private static string[] Lines(HeadlessDevice device) => device.LogSnapshot();
 
     [Fact]
     public void AnEngagementMessageHandedInReachesTheEngagementServiceAndOthersDoNot()
