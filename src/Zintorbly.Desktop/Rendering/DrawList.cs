@@ -31,11 +31,11 @@ public sealed class DrawList
         entries.Clear();
         fieldLabels.Clear();
         roots.Clear();
-        var all = Runtime.AllObjects;
+        var all = Runtime.Roots;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
-            if (o.transform.parent == null && !o.isTemplate && !o.destroyed && o.activeSelf) InsertRoot(o);
+            if (!o.isTemplate && !o.destroyed && o.activeSelf) InsertRoot(o);
         }
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], CanvasRect.Everything, 1f);
         return this;

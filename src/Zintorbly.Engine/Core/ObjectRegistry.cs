@@ -11,6 +11,7 @@ internal sealed class ObjectRegistry
     private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> Overrides = new();
 
     private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> roots = new();
     private readonly List<Component> updateList = new();
     private readonly List<Component> fixedList = new();
     private readonly List<Component> startQueue = new();
@@ -20,11 +21,28 @@ internal sealed class ObjectRegistry
 
     public bool DeferringAwake { get; private set; }
     public IReadOnlyList<GameObject> Objects => objects;
+    /// <summary>The objects without a parent, in creation order: where drawing and scene loads start.</summary>
+    public IReadOnlyList<GameObject> Roots => roots;
 
     public void Add(GameObject obj)
     {
         obj.creationOrder = nextOrder++;
         objects.Add(obj);
+        if (obj.transform.parent == null) roots.Add(obj);
+    }
+
+    /// <summary>An object gained or lost its parent. Objects still being made, or torn down, are not listed.</summary>
+    public void RootChanged(GameObject obj, bool isRoot)
+    {
+        if (!isRoot)
+        {
+            roots.Remove(obj);
+            return;
+        }
+        if (obj.destroyed || !objects.Contains(obj)) return;
+        var at = roots.Count;
+        while (at > 0 && roots[at - 1].creationOrder > obj.creationOrder) at--;
+        roots.Insert(at, obj);
     }
 
     public void AddComponent(Component c)
@@ -33,7 +51,11 @@ internal sealed class ObjectRegistry
         if (DeferringAwake && !c.gameObject.isTemplate) deferredAwake.Add(c);
     }
 
-    public void Remove(GameObject obj) => objects.Remove(obj);
+    public void Remove(GameObject obj)
+    {
+        objects.Remove(obj);
+        roots.Remove(obj);
+    }
 
     /// <summary>While a scene is built, Awake waits until every object of the scene exists and is filled in.</summary>
     public void BeginDeferredAwake() => DeferringAwake = true;
@@ -94,6 +116,7 @@ internal sealed class ObjectRegistry
     public void Clear()
     {
         objects.Clear();
+        roots.Clear();
         updateList.Clear();
         fixedList.Clear();
         startQueue.Clear();

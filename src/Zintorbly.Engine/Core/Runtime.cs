@@ -86,8 +86,8 @@ public static class Runtime
     {
         var scene = Scenes.Get(name);
         pendingScene = null;
-        foreach (var obj in Registry.Objects.ToArray())
-            if (!obj.keepOnLoad && obj.transform.parent == null) Destroy(obj);
+        foreach (var obj in Registry.Roots.ToArray())
+            if (!obj.keepOnLoad) Destroy(obj);
         FlushDestroyed();
         activeSceneName = scene.Name;
         Registry.BeginDeferredAwake();
@@ -231,6 +231,9 @@ public static class Runtime
 
     /// <summary>Every live object in memory (for hosts: drawing, tooling).</summary>
     public static IReadOnlyList<GameObject> AllObjects => Registry.Objects;
+
+    /// <summary>The objects without a parent, in creation order (for hosts: drawing starts here).</summary>
+    public static IReadOnlyList<GameObject> Roots => Registry.Roots;
 
     internal static IEnumerable<GameObject> Descendants(GameObject obj)
     {

@@ -30,9 +30,11 @@ public sealed class Transform
         if (newParent == parent) return;
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
+        var wasRoot = parentTransform == null;
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        if (wasRoot != (newParent == null)) Runtime.Registry.RootChanged(gameObject, newParent == null);
         gameObject.OnParentChanged();
     }
 

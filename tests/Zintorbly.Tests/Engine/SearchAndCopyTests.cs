@@ -192,4 +192,22 @@ public class SearchAndCopyTests
         f.Host.Boot("A");
         Assert.Null(row!.buttonSeenInAwake);
     }
+
+    [Fact]
+    public void TheRootListFollowsReparentingDestructionAndLoadsInCreationOrder()
+    {
+        var f = Crowd();
+        Assert.Equal(new[] { "Kept", "Root", "Template" }, Runtime.Roots.Select(r => r.name));
+
+        var shown = Runtime.Find("Root/Shown")!;
+        shown.transform.SetParent(null);
+        var late = new GameObject("Late");
+        Runtime.Find("Root")!.transform.SetParent(late.transform);
+        Assert.Equal(new[] { "Kept", "Shown", "Template", "Late" }, Runtime.Roots.Select(r => r.name));
+
+        Runtime.Destroy(late);
+        f.Host.Step();
+        Assert.Equal(new[] { "Kept", "Shown", "Template" }, Runtime.Roots.Select(r => r.name));
+        Assert.All(Runtime.Roots, r => Assert.Null(r.transform.parent));
+    }
 }
