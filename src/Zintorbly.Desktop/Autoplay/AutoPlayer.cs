@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
+using Zintorbly.Levels;
 
 namespace Zintorbly.Desktop.Autoplay;
 

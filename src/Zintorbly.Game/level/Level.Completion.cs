@@ -126,7 +126,7 @@ public sealed partial class Level
     }
 
     /// <summary>Stars for a run that used <paramref name="used"/> of <paramref name="limit"/> seconds, compared in single precision.</summary>
-    internal static int StarsFor(int used, int limit)
+    public static int StarsFor(int used, int limit)
     {
         float u = used;
         float l = limit;
