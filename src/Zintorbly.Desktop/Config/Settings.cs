@@ -109,7 +109,7 @@ public sealed class Settings
             logError($"The settings file {path} is not UTF-8 text (byte {invalid + 1} is not); using the defaults.");
             return;
         }
-        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions
+        using var doc = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(bytes).ToArray(), new JsonDocumentOptions
         {
             AllowTrailingCommas = true,
             CommentHandling = JsonCommentHandling.Skip,

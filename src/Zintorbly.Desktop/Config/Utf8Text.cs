@@ -21,4 +21,8 @@ public static class Utf8Text
         }
         return -1;
     }
+
+    /// <summary>The text after a UTF-8 byte order mark, which some editors put first and the JSON reader refuses.</summary>
+    public static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
+        bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 }

@@ -34,7 +34,7 @@ public static class PushMessageFile
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json.ToArray());
+            doc = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(json).ToArray());
         }
         catch (JsonException ex)
         {

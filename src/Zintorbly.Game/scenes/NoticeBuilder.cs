@@ -1,0 +1,21 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>Puts a hidden <see cref="Notice"/> on a screen; build it last, so it draws over the rest.</summary>
+public static class NoticeBuilder
+{
+    public static readonly Vector2 Size = new(940, 170);
+
+    public static Notice Build(Transform screen, Vector2 position)
+    {
+        var pill = Ui.Panel(screen, "Notice", position, Size, cornerRadius: Size.Y / 2);
+        var message = Ui.Label(pill.transform, "Text", "", Vector2.Zero, Size - new Vector2(60, 20), 46, bold: true);
+        pill.gameObject.SetActive(false);
+        var notice = screen.gameObject.AddComponent<Notice>();
+        notice.pill = pill.gameObject;
+        notice.message = message;
+        return notice;
+    }
+}
