@@ -33,9 +33,10 @@ public class MissingLevelTests
         Assert.Equal("Level 5 is missing\nfrom this copy of the game.", notice.GetComponentInChildren<TextLabel>()!.text);
         Assert.Single(w.Device.ErrorLines, l => l.Contains("Level5", StringComparison.Ordinal) && l.Contains("Level5.json", StringComparison.Ordinal));
 
-        // It reads against the theme: the pill in the foreground colour, its text in the background colour.
+        // It stands out in the theme's colours: a background-coloured pill with a rim and text of the foreground colour.
         Assert.Equal(Global.Foreground, notice.GetComponent<Image>()!.color);
-        Assert.Equal(Global.Background, notice.GetComponentInChildren<TextLabel>()!.color);
+        Assert.Equal(Global.Background, notice.transform.Find("Fill")!.gameObject.GetComponent<Image>()!.color);
+        Assert.Equal(Global.Foreground, notice.GetComponentInChildren<TextLabel>()!.color);
 
         w.Host.Run(Notice.ShownSeconds + 0.1);
         Assert.Null(NoticeOn("Home"));
