@@ -28,7 +28,7 @@ internal sealed class RealGame : IDisposable
     public string Home { get; }
     public string DataDir { get; }
     public string GameDir { get; }
-    public string LevelsFolder => Path.Combine(GameDir, "levels");
+    public string LevelsFolder => Path.Combine(GameDir, Zintorbly.Game.LevelFile.FolderName);
     public string SettingsFile => Path.Combine(Home, ".config", "zintorbly", "settings.json");
     public string Log => Read(DesktopDevice.LogFileName);
     public string ErrorLog => Read(DesktopDevice.ErrorLogFileName);
@@ -70,7 +70,7 @@ internal sealed class RealGame : IDisposable
         var from = AppContext.BaseDirectory;
         Directory.CreateDirectory(to);
         foreach (var name in GameFiles) System.IO.File.Copy(Path.Combine(from, name), Path.Combine(to, name));
-        CopyTree(Path.Combine(from, "levels"), Path.Combine(to, "levels"));
+        CopyTree(Path.Combine(from, Zintorbly.Game.LevelFile.FolderName), Path.Combine(to, Zintorbly.Game.LevelFile.FolderName));
         CopyTree(Path.Combine(from, "runtimes", "linux-x64"), Path.Combine(to, "runtimes", "linux-x64"));
         return to;
     }
