@@ -37,8 +37,7 @@ public class SavedRangeTests
         f.Store.SetInt(key, stored);
 
         Assert.Equal(readAs, Members[key]());
-        _ = Global.money;
-        _ = Global.colorIndex;
+        Assert.Equal(readAs, Members[key]());
 
         var line = Assert.Single(f.Device.ErrorLines);
         Assert.Contains($"'{key}'", line, StringComparison.Ordinal);
