@@ -143,7 +143,7 @@ public sealed class SceneRenderer(FontSet fonts)
     {
         var brush = new PictureBrush(frame, color);
         if (Pictures.Draw(name, brush)) return;
-        if (unknownPictures.Add(name)) Console.Error.WriteLine($"Zintorbly: no picture named '{name}'; drawing a plain square.");
+        if (unknownPictures.Add(name)) Hosting.Terminal.Error($"Zintorbly: no picture named '{name}'; drawing a plain square.");
         brush.Rect(Vector2.Zero, Vector2.One);
     }
 }

@@ -60,7 +60,7 @@ public sealed class GameWindow : IHostView
         FitToMonitor(ref width, ref height);
         // Pictures are built from triangles in either winding; a mirrored frame flips them.
         Rlgl.DisableBackfaceCulling();
-        var fonts = FontSet.Load(Console.Error.WriteLine);
+        var fonts = FontSet.Load(Terminal.Error);
         return new GameWindow(sizeFile, device, fonts, (width, height));
     }
 

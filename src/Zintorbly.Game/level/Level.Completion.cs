@@ -52,7 +52,7 @@ public sealed partial class Level
         if (moneyEarned > best)
         {
             SetMoneyLine(MoneyText.Earned(moneyEarned));
-            Global.money += moneyEarned;
+            Global.money = MoneyMath.Add(Global.money, moneyEarned);
             store.SetInt(StoreKeys.money, Global.money);
             store.SetInt(StoreKeys.Money(levelNumber), moneyEarned);
             watchAd?.SetActive(true);

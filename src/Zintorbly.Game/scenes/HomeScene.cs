@@ -44,6 +44,7 @@ public static class HomeScene
         home.vibrationOff = Engine.Picture.VibrationOff;
         home.playButton = play.gameObject;
         home.panel = background.gameObject;
+        home.notice = NoticeBuilder.Build(t, new Vector2(540, 1200));
 
         play.onClick.Add(home.OnPlayButtonClicked);
         levels.onClick.Add(home.OnLevelsButtonClicked);

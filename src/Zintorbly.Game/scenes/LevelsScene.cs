@@ -33,6 +33,7 @@ public static class LevelsScene
         levels.panel = background.gameObject;
         levels.levelButtonTemplate = BuildTemplate();
         back.onClick.Add(levels.OnBackButtonClicked);
+        NoticeBuilder.Build(t, Ui.Centre);
     }
 
     /// <summary>An outlined square with the number in the middle and a small lock in its corner; disabled until the screen unlocks it.</summary>

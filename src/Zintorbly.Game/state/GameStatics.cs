@@ -9,6 +9,7 @@ public static class GameStatics
     public static void ResetAll()
     {
         Global.Unload();
+        MissingLevels.ResetForNewRun();
         GameEvent.ResetForNewRun();
         Platform.Clear();
         ServiceSettings.Reset();
