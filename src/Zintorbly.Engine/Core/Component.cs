@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -18,8 +20,19 @@ namespace Zintorbly.Engine;
 /// </list>
 /// Each call is isolated: an exception goes to the error log and the frame goes on.
 /// </summary>
+/// <remarks>
+/// Template copies walk every field of a component and the frame lists ask which life calls a kind
+/// overrides. The annotation keeps those fields and methods of every kind derived from this one in
+/// a trimmed (Native AOT) build, where they would otherwise be gone from the type's metadata.
+/// </remarks>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component
 {
+    /// <summary>What the engine reads by reflection from a component's type.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabledSelf = true;
 
     public GameObject gameObject { get; internal set; } = null!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zintorbly.Engine;
@@ -126,14 +127,15 @@ internal sealed class ObjectRegistry
 
     public int UpdateCount => updateList.Count;
 
-    private static (bool, bool) OverridesOf(Type type)
+    private static (bool, bool) OverridesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (Overrides)
         {
             if (Overrides.TryGetValue(type, out var known)) return known;
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-            bool Overridden(string method) => type.GetMethod(method, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-            var result = (Overridden(nameof(Component.Update)), Overridden(nameof(Component.FixedUpdate)));
+            var result = (
+                type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component),
+                type.GetMethod(nameof(Component.FixedUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component));
             Overrides[type] = result;
             return result;
         }

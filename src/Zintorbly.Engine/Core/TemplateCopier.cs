@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zintorbly.Engine;
@@ -59,6 +60,7 @@ internal static class TemplateCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list a component holds was made by the program with new List<T>(), so that List<T>'s parameterless constructor is compiled in and kept.")]
     private static object? Map(object? value, Type declared, Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
     {
         switch (value)
@@ -117,7 +119,11 @@ internal static class TemplateCopier
         return changed ? Delegate.Combine(mapped)! : d;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    // The walk up the base types loses the analysis's view of the annotation, but every type on it
+    // lies between the component's own kind and Component, and Component's annotation keeps the
+    // fields of each of them.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked derives from Component, whose hierarchy annotation keeps its fields.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (FieldCache)
         {

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zintorbly.Game;
 
@@ -17,6 +18,7 @@ public static class LevelFile
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = LevelJsonContext.Default,
     };
 
     /// <summary>Where the shipped level files are copied at build.</summary>
@@ -58,7 +60,7 @@ public static class LevelFile
         return level;
     }
 
-    public static string ToJson(LevelDefinition level) => JsonSerializer.Serialize(level, WriteOptions);
+    public static string ToJson(LevelDefinition level) => JsonSerializer.Serialize(level, (JsonTypeInfo<LevelDefinition>)WriteOptions.GetTypeInfo(typeof(LevelDefinition)));
 
     public static void Save(LevelDefinition level, string folder) =>
         File.WriteAllText(Path.Combine(folder, FileName(level.Number)), ToJson(level) + Environment.NewLine);

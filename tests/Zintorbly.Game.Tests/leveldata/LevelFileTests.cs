@@ -138,4 +138,18 @@ public class LevelFileTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void WrittenLevelsUseTheFileShapeAndReadBackTheSame()
+    {
+        var level = LevelFile.Parse(Valid, "Level1.json");
+        var written = LevelFile.ToJson(level);
+
+        // The shape a hand-written file has: lower camel names, the goal kind as its name, no derived lengths.
+        var root = JsonNode.Parse(written)!;
+        Assert.Equal("Finish", (string?)root["goal"]!["kind"]);
+        Assert.Equal(30, (int)root["timeLimit"]!);
+        Assert.Null(root["rings"]![0]!["gaps"]![0]!["length"]);
+        Assert.Equal(written, LevelFile.ToJson(LevelFile.Parse(written, "Level1.json")));
+    }
 }
