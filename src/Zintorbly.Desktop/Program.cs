@@ -27,6 +27,11 @@ public static class Program
             Console.Out.Write(CommandLineParser.Usage());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"{CommandLineParser.ProgramName} {ProgramVersion.Text}");
+            return 0;
+        }
         return CommandTable.Commands.First(c => c.Name == options.Command).Run(options);
     }
 }

@@ -59,7 +59,7 @@ public static class CommandLineParser
             options = definition.Apply(options, value);
         }
 
-        if (!options.Help && command.Check?.Invoke(options) is { } problem)
+        if (!options.Help && !options.Version && command.Check?.Invoke(options) is { } problem)
             throw new CommandLineException(problem);
         return options;
     }

@@ -17,6 +17,7 @@ public static class CommandTable
         OptionDefinition.Value("--data-dir", "DIR", "keep the save database and logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
             (o, v) => o with { DataDir = OptionDefinition.NonEmpty("--data-dir", v) }),
         OptionDefinition.Flag("--help", "show this help and exit", o => o with { Help = true }),
+        OptionDefinition.Flag("--version", "print the version and exit", o => o with { Version = true }),
     };
 
     public static readonly IReadOnlyList<OptionDefinition> PlayOptions = new[]

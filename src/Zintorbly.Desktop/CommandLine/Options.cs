@@ -25,6 +25,7 @@ public sealed record Options
     /// <summary>Where to write each frame's cost (benchmarks); frames then run as fast as they go.</summary>
     public string? FrameLog { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     /// <summary>A test cloud message's data map (a JSON file) to hand to the game once it listens.</summary>
     public string? PushMessageFile { get; init; }
     /// <summary>`events`: print only the last N; null prints them all.</summary>

@@ -42,12 +42,15 @@ internal sealed class RealGame : IDisposable
     }
 
     /// <summary>Plays headless with fixed steps for <paramref name="seconds"/>, with these further arguments.</summary>
-    public (int Code, byte[] Terminal) Play(double seconds, params string[] more)
+    public (int Code, byte[] Terminal) Play(double seconds, params string[] more) =>
+        Run(new[] { "--data-dir", DataDir, "--headless", "--fixed-step", "--exit-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(more).ToArray());
+
+    /// <summary>Runs the program with exactly these arguments.</summary>
+    public (int Code, byte[] Terminal) Run(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(GameDir, "zintorbly.dll"));
-        foreach (var a in new[] { "--data-dir", DataDir, "--headless", "--fixed-step", "--exit-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(more))
-            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("ZINTORBLY_", StringComparison.Ordinal) || k.StartsWith("XDG_", StringComparison.Ordinal)).ToList())
             start.Environment.Remove(name);
         start.Environment["HOME"] = Home;
