@@ -28,8 +28,8 @@ public sealed class Settings
     /// <summary>No file and no environment: every setting takes its default.</summary>
     public static Settings Empty { get; } = new(_ => null, new Dictionary<string, string>());
 
-    /// <summary>The defaults that ship with the game, beside the binary.</summary>
-    public static string ShippedDefaultsFile => Path.Combine(AppContext.BaseDirectory, "settings.defaults.json");
+    /// <summary>The defaults that ship with the game, beside the binary or where it is installed.</summary>
+    public static string ShippedDefaultsFile => Zintorbly.Engine.ShippedFiles.Find("settings.defaults.json");
 
     /// <summary>Reads the file if it exists. A file that cannot be used is one line on <paramref name="logError"/>, and its settings are left at their defaults.</summary>
     public static Settings Load(Func<string, string?> environment, string filePath, Action<string> logError, string? shippedDefaultsFile = null)

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Zintorbly.Engine;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Zintorbly.Game;
@@ -21,8 +22,8 @@ public static class LevelFile
         TypeInfoResolver = LevelJsonContext.Default,
     };
 
-    /// <summary>Where the shipped level files are copied at build.</summary>
-    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+    /// <summary>Where the shipped level files are: copied beside the program at build, or where it is installed.</summary>
+    public static string ShippedFolder => ShippedFiles.Find(FolderName);
 
     public static string FileName(int number) => "Level" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json";
 
