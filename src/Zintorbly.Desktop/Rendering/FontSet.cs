@@ -12,6 +12,8 @@ public sealed class FontSet : IDisposable
 {
     /// <summary>Glyphs are rasterised at this size and scaled down with mipmaps, so text stays crisp from small to full screen.</summary>
     public const int BaseSize = 96;
+    private const string RegularPattern = "DejaVu Sans";
+    private const string BoldPattern = "DejaVu Sans:bold";
     public const int Rupee = 0x20B9;
 
     private readonly List<Font> loaded = new();
@@ -36,14 +38,27 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    public static FontSet Load(Action<string> warn)
+    public static FontSet Load(Action<string> warn) => Load(FindFiles(warn).Result, warn);
+
+    /// <summary>
+    /// Asks fontconfig for both faces at once, off the main thread: a window started right after
+    /// finds the answer waiting instead of two lookups in a row before its first frame.
+    /// </summary>
+    public static Task<(string? Regular, string? Bold)> FindFiles(Action<string> warn)
+    {
+        var regular = Task.Run(() => FindFont(RegularPattern, warn));
+        var bold = Task.Run(() => FindFont(BoldPattern, warn));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
+    }
+
+    /// <summary>Loads the faces found by <see cref="FindFiles"/>; needs the window's GL context.</summary>
+    public static FontSet Load((string? Regular, string? Bold) files, Action<string> warn)
     {
         var codepoints = Codepoints();
         var fallback = Raylib.GetFontDefault();
         var set = new List<Font>();
-        Font LoadFace(string pattern)
+        Font LoadFace(string? path)
         {
-            var path = FindFont(pattern, warn);
             if (path == null) return fallback;
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
@@ -64,8 +79,8 @@ public sealed class FontSet : IDisposable
             set.Add(font);
             return font;
         }
-        var regular = LoadFace("DejaVu Sans");
-        var bold = LoadFace("DejaVu Sans:bold");
+        var regular = LoadFace(files.Regular);
+        var bold = LoadFace(files.Bold);
         var fonts = new FontSet(regular, bold);
         fonts.loaded.AddRange(set);
         return fonts;
