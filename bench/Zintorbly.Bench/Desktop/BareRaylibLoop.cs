@@ -31,6 +31,7 @@ public static class BareRaylibLoop
         Raylib.SetTargetFPS(0);
         Rlgl.DisableBackfaceCulling();
         var fonts = FontSet.Load(Console.Error.WriteLine);
+        fonts.FinishMipmaps();
         var self = Process.GetCurrentProcess();
         var log = new StringBuilder("# bare raylib loop\nframe,scene,update_us,draw_us,cpu_us,bytes,shapes,texts\n");
         var ink = new Color(16, 16, 16, 255);

@@ -10,13 +10,14 @@ namespace Zintorbly.Desktop.Rendering;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this size and scaled down with mipmaps, so text stays crisp from small to full screen.</summary>
+    /// <summary>Glyphs are rasterised at this size and scaled down with mipmaps (<see cref="FinishMipmaps"/>), so text stays crisp from small to full screen.</summary>
     public const int BaseSize = 96;
     private const string RegularPattern = "DejaVu Sans";
     private const string BoldPattern = "DejaVu Sans:bold";
     public const int Rupee = 0x20B9;
 
     private readonly List<Font> loaded = new();
+    private bool mipmapsDone;
 
     private FontSet(Font regular, Font bold)
     {
@@ -28,6 +29,23 @@ public sealed class FontSet : IDisposable
     public Font Bold { get; }
 
     public Font For(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>
+    /// Mipmaps for the faces, and trilinear filtering from then on. The window calls this once its
+    /// first frame is on screen: the first mipmap pass costs the software rasteriser about 40 ms,
+    /// which would otherwise stand before that frame; until then text is filtered bilinearly.
+    /// </summary>
+    public void FinishMipmaps()
+    {
+        if (mipmapsDone) return;
+        mipmapsDone = true;
+        foreach (var font in loaded)
+        {
+            var texture = font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+    }
 
     public static int[] Codepoints()
     {
@@ -72,10 +90,7 @@ public sealed class FontSet : IDisposable
                 Raylib.UnloadFont(font);
                 return fallback;
             }
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            font.Texture = texture;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             set.Add(font);
             return font;
         }

@@ -115,6 +115,7 @@ public sealed class GameWindow : IHostView
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
+        fonts.FinishMipmaps();
         return failed;
     }
 
