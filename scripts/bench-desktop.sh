@@ -2,10 +2,18 @@
 # The desktop figures: each screen's frame (update plus drawing) in the real window under Xvfb,
 # unpaced, next to a bare Raylib loop drawing as many shapes and texts; and the cold start from
 # launch to the first drawn frame. Timings are noisy: run it on a quiet machine, read the medians.
-# usage: scripts/bench-desktop.sh [OUT.json]     (default: bench/results/desktop.json)
+# Then the release side by side, measured from outside the same way for every program
+# (scripts/desktop_probe.py): launch to first frame and peak memory in a level of the Native AOT
+# release, the JIT build, a bare Raylib-cs window (AOT and JIT) and the peer, Neverball
+# (`apt-get install neverball`), started with a fresh home directory.
+# usage: scripts/bench-desktop.sh [OUT.json [RELEASE.json]]
+#        (default: bench/results/desktop.json and bench/results/release.json)
+#        BEFORE_AOT=BIN BEFORE_JIT=BIN put an older build's binaries into the same runs, as
+#        aot-before and jit-before, for a before-and-after table.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-bench/results/desktop.json}
+release_out=${2:-bench/results/release.json}
 mkdir -p "$(dirname "$out")"
 dotnet build -c Release src/Zintorbly.Desktop >/dev/null
 dotnet build -c Release bench/Zintorbly.Bench >/dev/null
@@ -57,3 +65,42 @@ python3 scripts/frame_log_summary.py "$out" \
     Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" \
     Start2="$work/start2.csv:-" Start3="$work/start3.csv:-" \
     --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv"
+
+# The release side by side. Every program's runs are interleaved with the others', so a busy
+# moment of the shared machine falls on all of them alike.
+peer=/usr/games/neverball
+[ -x "$peer" ] || { echo "bench-desktop: the peer is missing (apt-get install neverball)" >&2; exit 1; }
+dotnet publish src/Zintorbly.Desktop -c Release -r linux-x64 -p:PublishAot=true -o "$work/aot" >/dev/null
+dotnet publish bench/Zintorbly.BareWindow -c Release -r linux-x64 -p:PublishAot=true -o "$work/bare-aot" >/dev/null
+dotnet build -c Release bench/Zintorbly.BareWindow >/dev/null
+bare_jit=bench/Zintorbly.BareWindow/bin/Release/net10.0/bare-window
+probes=$work/probes.jsonl
+probe() { # name hold [probe options] -- command...
+    xvfb-run -a -s '-screen 0 1280x1024x24 -br' python3 scripts/desktop_probe.py "$@" >>"$probes"
+}
+fresh() { rm -rf "$work/fresh" "$work/home"; mkdir -p "$work/home"; }
+for i in 1 2 3 4 5; do
+    fresh; probe aot.start 0.3 -- "$work/aot/zintorbly" --data-dir "$work/fresh" --exit-after 30
+    fresh; probe jit.start 0.3 -- "$game" --data-dir "$work/fresh" --exit-after 30
+    probe bare-aot.start 0.3 -- "$work/bare-aot/bare-window" 30
+    probe bare-jit.start 0.3 -- "$bare_jit" 30
+    fresh; HOME=$work/home probe peer.start 0.3 -- "$peer"
+    if [ -n "${BEFORE_AOT:-}" ]; then fresh; probe aot-before.start 0.3 -- "$BEFORE_AOT" --data-dir "$work/fresh" --exit-after 30; fi
+    if [ -n "${BEFORE_JIT:-}" ]; then fresh; probe jit-before.start 0.3 -- "$BEFORE_JIT" --data-dir "$work/fresh" --exit-after 30; fi
+done
+# In a level: ours in the heaviest, its balls rolling; the peer in its first level, started
+# with a click; the bare window drawing its ball. Each is held about 6 s in the level.
+for i in 1 2 3; do
+    level() { # name binary
+        rm -rf "$work/mem"; save "$work/mem"
+        probe "$1.level" 30 -- "$2" --data-dir "$work/mem" --input "$work/level.in" --exit-after 9
+    }
+    level aot "$work/aot/zintorbly"
+    level jit "$game"
+    if [ -n "${BEFORE_AOT:-}" ]; then level aot-before "$BEFORE_AOT"; fi
+    if [ -n "${BEFORE_JIT:-}" ]; then level jit-before "$BEFORE_JIT"; fi
+    probe bare-aot.level 6 -- "$work/bare-aot/bare-window" 30
+    probe bare-jit.level 6 -- "$bare_jit" 30
+    fresh; HOME=$work/home probe peer.level 7 --click 2 -- "$peer" -l map-easy/easy.sol
+done
+python3 scripts/release_summary.py "$release_out" "$probes"

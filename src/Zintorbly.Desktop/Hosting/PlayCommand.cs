@@ -87,17 +87,10 @@ public static class PlayCommand
         }
         using var storeScope = store;
         GameStatics.ResetAll();
-        SceneList scenes;
-        try
-        {
-            scenes = GameScenes.Create();
-        }
-        catch (LevelFileException ex)
-        {
-            // A hand-edited level that does not read is the designer's to mend: say which and where.
-            ReportError(ex.Message);
-            return 2;
-        }
+        // The scene list needs only the level files' names; the files themselves are read and
+        // checked on another thread while the window opens, and waited for before the first scene.
+        var scenes = GameScenes.Create();
+        var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
         Runtime.Start(scenes, store, device);
 
         IHostView view;
@@ -122,6 +115,16 @@ public static class PlayCommand
             Console.CancelKeyPress += OnCancel;
             try
             {
+                try
+                {
+                    levelCheck.Wait();
+                }
+                catch (AggregateException ex) when (ex.InnerException is LevelFileException bad)
+                {
+                    // A hand-edited level that does not read is the designer's to mend: say which and where.
+                    ReportError(bad.Message);
+                    return 2;
+                }
                 using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
                 if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
                 if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);

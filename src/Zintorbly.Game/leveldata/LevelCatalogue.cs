@@ -8,9 +8,20 @@ namespace Zintorbly.Game;
 public static class LevelCatalogue
 {
     private static readonly Lazy<IReadOnlyDictionary<int, LevelDefinition>> ShippedLevels = new(() => LoadFolder(LevelFile.ShippedFolder));
+    private static readonly Lazy<IReadOnlyList<int>> ShippedIndex = new(() => Index(LevelFile.ShippedFolder));
 
-    /// <summary>Every shipped level by number.</summary>
+    /// <summary>Every shipped level by number, every file read and checked (once, on first use).</summary>
     public static IReadOnlyDictionary<int, LevelDefinition> Shipped => ShippedLevels.Value;
+
+    /// <summary>The numbers of the shipped levels, from the file names alone: what the scene list needs at start.</summary>
+    public static IReadOnlyList<int> ShippedNumbers => ShippedIndex.Value;
+
+    /// <summary>The level numbers of a folder's level files, in order, without reading them.</summary>
+    public static IReadOnlyList<int> Index(string folder) =>
+        !Directory.Exists(folder) ? []
+            : Directory.EnumerateFiles(folder, "Level*.json")
+                .Select(p => LevelValidator.NumberInFileName(Path.GetFileName(p)))
+                .OfType<int>().Order().ToList();
 
     /// <summary>
     /// Every level file of a folder (Level{N}.json, as <see cref="LevelFile.FileName"/> names them), checked;

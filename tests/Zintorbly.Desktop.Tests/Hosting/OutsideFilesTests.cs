@@ -69,6 +69,19 @@ public class OutsideFilesTests
         Assert.Contains("stopped at 1 s", game.Log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ABrokenLevelFileStopsTheRunAtStartNamingTheFile()
+    {
+        using var game = new RealGame(ownCopy: true);
+        File.WriteAllText(Path.Combine(game.LevelsFolder, "Level40.json"), "{ \"number\": 40, ");
+
+        var (code, terminal) = game.Play(1);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Level40.json: (file): not valid JSON", Text(terminal), StringComparison.Ordinal);
+        Assert.DoesNotContain("stopped at", game.Log, StringComparison.Ordinal);
+    }
+
     private static readonly Regex LogLineStart = new(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d+Z ", RegexOptions.CultureInvariant);
 
     [Fact]
