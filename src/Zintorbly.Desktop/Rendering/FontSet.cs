@@ -56,32 +56,43 @@ public sealed class FontSet : IDisposable
         return list.ToArray();
     }
 
-    public static FontSet Load(Action<string> warn) => Load(FindFiles(warn).Result, warn);
+    public static FontSet Load(Action<string> warn) => Load(Prepare(warn).Result, warn);
 
     /// <summary>
-    /// Asks fontconfig for both faces at once, off the main thread: a window started right after
-    /// finds the answer waiting instead of two lookups in a row before its first frame.
+    /// Finds both faces through fontconfig and rasterises them, each on a thread of its own: a
+    /// window opened meanwhile finds them waiting instead of two lookups and two rasterisations in
+    /// a row before its first frame.
     /// </summary>
-    public static Task<(string? Regular, string? Bold)> FindFiles(Action<string> warn)
+    internal static Task<(FontBake? Regular, FontBake? Bold)> Prepare(Action<string> warn)
     {
-        var regular = Task.Run(() => FindFont(RegularPattern, warn));
-        var bold = Task.Run(() => FindFont(BoldPattern, warn));
+        var codepoints = Codepoints();
+        FontBake? Face(string pattern)
+        {
+            var path = FindFont(pattern, warn);
+            if (path == null) return null;
+            var bake = FontBake.Bake(path, BaseSize, codepoints);
+            if (bake == null) warn($"Zintorbly: could not load the font {path}; using raylib's built-in font.");
+            return bake;
+        }
+        var regular = Task.Run(() => Face(RegularPattern));
+        var bold = Task.Run(() => Face(BoldPattern));
         return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
     }
 
-    /// <summary>Loads the faces found by <see cref="FindFiles"/>; needs the window's GL context.</summary>
-    public static FontSet Load((string? Regular, string? Bold) files, Action<string> warn)
+    /// <summary>Uploads the faces made by <see cref="Prepare"/>; needs the window's GL context.</summary>
+    internal static FontSet Load((FontBake? Regular, FontBake? Bold) faces, Action<string> warn)
     {
-        var codepoints = Codepoints();
         var fallback = Raylib.GetFontDefault();
         var set = new List<Font>();
-        Font LoadFace(string? path)
+        Font LoadFace(FontBake? bake)
         {
-            if (path == null) return fallback;
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (bake == null) return fallback;
+            var path = bake.Path;
+            var font = bake.Upload();
             if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             {
                 warn($"Zintorbly: could not load the font {path}; using raylib's built-in font.");
+                Raylib.UnloadFont(font);
                 return fallback;
             }
             if (!HasGlyph(font, Rupee))
@@ -94,8 +105,8 @@ public sealed class FontSet : IDisposable
             set.Add(font);
             return font;
         }
-        var regular = LoadFace(files.Regular);
-        var bold = LoadFace(files.Bold);
+        var regular = LoadFace(faces.Regular);
+        var bold = LoadFace(faces.Bold);
         var fonts = new FontSet(regular, bold);
         fonts.loaded.AddRange(set);
         return fonts;

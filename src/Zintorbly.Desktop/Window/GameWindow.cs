@@ -48,8 +48,8 @@ public sealed class GameWindow : IHostView
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, File.Exists) is { } problem) throw new WindowException(problem);
         var sizeFile = Path.Combine(dataDirectory, WindowSize.FileName);
         var (width, height) = WindowSize.Load(sizeFile);
-        var fontFiles = FontSet.FindFiles(Terminal.Error);   // while the window opens
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var faces = FontSet.Prepare(Terminal.Error);   // while the window opens
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -61,7 +61,7 @@ public sealed class GameWindow : IHostView
         FitToMonitor(ref width, ref height);
         // Pictures are built from triangles in either winding; a mirrored frame flips them.
         Rlgl.DisableBackfaceCulling();
-        var fonts = FontSet.Load(fontFiles.Result, Terminal.Error);
+        var fonts = FontSet.Load(faces.Result, Terminal.Error);
         return new GameWindow(sizeFile, device, fonts, (width, height));
     }
 
