@@ -75,23 +75,14 @@ public static class PlayCommand
 
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
         var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
-        SqliteStore store;
-        try
-        {
-            store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
-        }
-        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
-        {
-            ReportError($"cannot open the save file in {dataDir}: {ex.Message}");
-            return 1;
-        }
-        using var storeScope = store;
+        // The save opens, and the level files are read and checked, on other threads while the
+        // window opens (the scene list needs only the level files' names); both are waited for
+        // before the first scene, so a save or a level that cannot be used still stops the run
+        // before its first frame.
+        var saveOpening = Task.Run(() => new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError));
         GameStatics.ResetAll();
-        // The scene list needs only the level files' names; the files themselves are read and
-        // checked on another thread while the window opens, and waited for before the first scene.
         var scenes = GameScenes.Create();
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
-        Runtime.Start(scenes, store, device);
 
         IHostView view;
         try
@@ -101,12 +92,24 @@ public static class PlayCommand
         catch (WindowException ex)
         {
             ReportError(ex.Message);
-            Runtime.Reset();
+            saveOpening.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default).Wait();
             return 1;
         }
 
         using (view)
         {
+            SqliteStore store;
+            try
+            {
+                store = saveOpening.GetAwaiter().GetResult();
+            }
+            catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+            {
+                ReportError($"cannot open the save file in {dataDir}: {ex.Message}");
+                return 1;
+            }
+            using var storeScope = store;
+            Runtime.Start(scenes, store, device);
             void OnCancel(object? sender, ConsoleCancelEventArgs e)
             {
                 e.Cancel = true;
