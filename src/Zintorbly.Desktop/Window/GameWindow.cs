@@ -85,6 +85,7 @@ public sealed class GameWindow : IHostView
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Input.InputKindWatch.Update();
         return input.Read(CanvasView(), deltaSeconds);
     }
 

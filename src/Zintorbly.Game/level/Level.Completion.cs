@@ -17,6 +17,7 @@ public sealed partial class Level
     {
         if (levelCompleted) return;
         ballsFinished = true;
+        arrivedAt = Runtime.Time.time;
         StopAllCoroutines();
         StartCoroutine(LevelComplete());
     }

@@ -18,6 +18,8 @@ public static class GameStatics
         Level.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
+        Levels.scrollPositionKept = false;
+        LastInput.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
     }
