@@ -7,14 +7,17 @@ namespace Zintorbly.Game;
 /// </summary>
 public static class HelpPlan
 {
-    /// <summary>One line per level at most; when two new things meet on one level, the earlier topic in the list wins.</summary>
+    /// <summary>
+    /// One line per level at most. When two new things meet on one level, the earlier topic in the
+    /// list takes it and the other goes to the next level that has its new thing and no line yet.
+    /// </summary>
     public static IReadOnlyDictionary<int, HelpTopic> For(IReadOnlyDictionary<int, LevelDefinition> levels)
     {
         var plan = new Dictionary<int, HelpTopic>();
         foreach (var topic in new[] { HelpTopic.Ring, HelpTopic.Deadly, HelpTopic.Balls, HelpTopic.Gather })
         {
-            var first = levels.Values.Where(l => Brings(l, topic)).Select(l => l.Number).DefaultIfEmpty(0).Min();
-            if (first > 0) plan.TryAdd(first, topic);
+            var level = levels.Values.Where(l => Brings(l, topic) && !plan.ContainsKey(l.Number)).Select(l => l.Number).DefaultIfEmpty(0).Min();
+            if (level > 0) plan[level] = topic;
         }
         if (levels.ContainsKey(1)) plan.TryAdd(1, HelpTopic.First);
         return plan;

@@ -10,8 +10,8 @@ namespace Zintorbly.Game;
 internal static class LevelHelpBuilder
 {
     private const float LineY = 472;
-    private const float CardY = 1658;
-    private static readonly Vector2 CardSize = new(1000, 168);
+    private const float CardY = 1664;
+    private static readonly Vector2 CardSize = new(1000, 150);
 
     public static void AddTo(Level level, HelpTopic topic)
     {
@@ -28,8 +28,8 @@ internal static class LevelHelpBuilder
         var card = Ui.Panel(panel, "ControlsCard", At(540, CardY), CardSize, 40);
         card.outline = 6;
         card.color = Global.Foreground;
-        Ui.Label(card.transform, "Title", "Tilt the maze to roll the ball", new Vector2(0, -36), new Vector2(960, 64), 48, bold: true);
-        var how = Ui.Label(card.transform, "How", "", new Vector2(0, 36), new Vector2(960, 60), 42);
+        Ui.Label(card.transform, "Title", "Tilt the maze to roll the ball", new Vector2(0, -32), new Vector2(960, 60), 46, bold: true);
+        var how = Ui.Label(card.transform, "How", "", new Vector2(0, 34), new Vector2(960, 56), 40);
         card.gameObject.SetActive(false);
         var controls = level.gameObject.AddComponent<ControlsCard>();
         controls.card = card.gameObject;

@@ -8,10 +8,10 @@ internal static class WinTimesBuilder
 {
     public static void AddTo(Level level, Transform card)
     {
-        var lines = Ui.Node(card, "Times", new Vector2(0, 200));
+        var lines = Ui.Node(card, "Times", new Vector2(0, 186));
         var run = Ui.Label(lines.transform, "RunTime", "", new Vector2(-190, 0), new Vector2(380, 70), 50, bold: true);
         var best = Ui.Label(lines.transform, "BestTime", "", new Vector2(190, 0), new Vector2(380, 70), 50);
-        var badge = Ui.Node(lines.transform, "NewBest", new Vector2(0, 78));
+        var badge = Ui.Node(lines.transform, "NewBest", new Vector2(0, 72));
         var frame = badge.AddComponent<Image>();
         frame.size = new Vector2(300, 64);
         frame.sprite = Picture.Panel;

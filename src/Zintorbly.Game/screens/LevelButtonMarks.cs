@@ -15,6 +15,7 @@ public static class LevelButtonMarks
     /// <summary>The number's place on a reached level, above its stars; a level not reached keeps it centred.</summary>
     public static readonly Vector2 RaisedNumber = new(0, -30);
     public const float RaisedNumberSize = 64;
+    public const float MissingStarAlpha = 0.45f;
 
     public static void Show(GameObject button, int level, IKeyValueStore store)
     {
@@ -29,8 +30,10 @@ public static class LevelButtonMarks
             {
                 var star = stars.GetChild(i).gameObject.GetComponent<Image>();
                 if (star == null) continue;
-                star.color = foreground;
-                star.outline = i < earned ? 0 : 3;
+                // A star not earned is an outline, and faint too, so it reads as missing at this size.
+                var isEarned = i < earned;
+                star.color = foreground.WithAlpha(isEarned ? 1f : MissingStarAlpha);
+                star.outline = isEarned ? 0 : 3;
             }
         }
         var best = button.transform.Find(BestChild)?.gameObject.GetComponent<TextLabel>();
