@@ -20,5 +20,6 @@ public static class LevelSceneBuilder
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
+        PausePanelBuilder.Build(level);
     }
 }
