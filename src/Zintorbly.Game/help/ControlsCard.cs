@@ -35,9 +35,17 @@ public sealed class ControlsCard : Component
 
     public static string HowText(InputKind kind) => kind switch
     {
-        InputKind.Keys => "Hold the arrow keys",
+        InputKind.Keys => "Hold " + (ArrowKeys() ? "the arrow keys" : TiltKeys()),
         InputKind.Mouse => "Hold the left mouse button and drag",
         InputKind.Gamepad => "Push the gamepad's left stick",
-        _ => "Arrow keys · mouse drag · gamepad stick",
+        _ => (ArrowKeys() ? "Arrow keys" : TiltKeys()) + " · mouse drag · gamepad stick",
     };
+
+    private static readonly GameAction[] Tilts = { GameAction.TiltUp, GameAction.TiltLeft, GameAction.TiltDown, GameAction.TiltRight };
+
+    /// <summary>Whether the player's tilt keys are still the arrow keys.</summary>
+    private static bool ArrowKeys() => Tilts.All(a => Bindings.KeyOf(a) == Bindings.DefaultKey(a));
+
+    /// <summary>The tilt keys as bound, up, left, down, right: "W A S D".</summary>
+    private static string TiltKeys() => string.Join(" ", Tilts.Select(Bindings.KeyOf));
 }

@@ -60,6 +60,9 @@ public sealed partial class Level : Component
     /// <summary>Seconds of game time from the release to the arrival of every ball: a won run's time, to the frame.</summary>
     public double RunSeconds => arrivedAt - releasedAt;
 
+    /// <summary>From the balls' release until a run's end begins: the stretch a pause or a restart key acts in.</summary>
+    public bool InPlay { get; private set; }
+
     protected override void Awake()
     {
         levelInstance = this;
@@ -104,6 +107,7 @@ public sealed partial class Level : Component
         ShowSeconds();
         releasedAt = Runtime.Time.time;
         StartCoroutine(Timer());
+        InPlay = true;
         var image = vibrationButton?.image;
         if (image == null) yield break;
         if (Global.vibrationStatus == 1) image.sprite = vibrationOn;

@@ -22,5 +22,6 @@ public static class LevelSceneBuilder
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
         LevelHelpBuilder.AddTo(level, help);
+        PausePanelBuilder.Build(level);
     }
 }

@@ -83,6 +83,18 @@ public class FirstMinuteHelpTests
     }
 
     [Fact]
+    public void TheCardNamesTheTiltKeysAsThePlayerBoundThem()
+    {
+        var f = new LevelFixture(Straight(1));
+        foreach (var (action, key) in new[] { (GameAction.TiltUp, "W"), (GameAction.TiltLeft, "A"), (GameAction.TiltDown, "S"), (GameAction.TiltRight, "D") })
+            Assert.True(Bindings.BindKey(action, key));
+        LastInput.Note(InputKind.Keys);
+        f.Open(1);
+        Assert.Equal("Hold W A S D", CardHow);
+        Assert.Equal("W A S D · mouse drag · gamepad stick", ControlsCard.HowText(InputKind.None));
+    }
+
+    [Fact]
     public void AnInputOfNoKnownKindLeavesTheLastKnownOne()
     {
         var f = new LevelFixture(Straight(1));
@@ -120,5 +132,33 @@ public class FirstMinuteHelpTests
         HelpKeys.ShowAgain(store);
         f.Open(2);
         Assert.True(CardShown);
+    }
+
+    [Fact]
+    public void TheSettingsScreenBringsTheCardAndTheLinesBack()
+    {
+        var seen = ProgressWorlds.Save((HelpKeys.Controls, 1));
+        foreach (var topic in HelpKeys.Topics) seen[HelpKeys.Key(topic)] = 1;
+        var w = ProgressWorlds.BootOver(seen);
+        Assert.True(w.Host.Click("Home/Play"));
+        w.Host.Step(2);
+        Assert.Equal("Level1", Runtime.activeSceneName);
+        Assert.False(CardShown);
+        Assert.Null(LineShown());
+
+        Runtime.LoadScene("Home");
+        w.Host.Run(0.5);
+        Assert.True(w.Host.Click("Home/Settings"));
+        w.Host.Step(2);
+        Assert.True(w.Host.Click("ShowControls"));
+        Assert.Equal("The controls and the tips show again as you play.", Runtime.Find("HelpNote")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal(0, w.Store.GetInt(HelpKeys.Controls));
+
+        Runtime.LoadScene("Home");
+        w.Host.Run(0.5);
+        Assert.True(w.Host.Click("Home/Play"));
+        w.Host.Step(2);
+        Assert.True(CardShown);
+        Assert.Equal(HelpPlan.Text(HelpPlan.For(LevelCatalogue.Shipped)[1]), LineShown());
     }
 }
