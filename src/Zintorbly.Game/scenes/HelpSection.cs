@@ -13,11 +13,16 @@ internal static class HelpSection
         page.Heading("HelpHeading", "Help");
         var note = Ui.Label(page.Content, "HelpNote", "", Vector2.Zero, new Vector2(980, 70), 40);
         note.color = page.Foreground;
-        page.WideButton("ShowControls", "Show the controls again", () =>
+        var button = page.WideButton("ShowControls", "Show the controls again", () =>
         {
             HelpKeys.ShowAgain(Runtime.Store);
             note.text = DoneText;
         });
+        // Wide enough for its words on one line.
+        var size = new Vector2(760, button.size.Y);
+        button.size = size;
+        button.image!.size = size;
+        if (SettingsPage.Caption(button) is { } caption) caption.size = size;
         note.transform.localPosition = new Vector2(0, page.Y - 30);
         page.Gap(50);
     }
