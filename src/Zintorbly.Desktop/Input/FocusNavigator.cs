@@ -76,7 +76,7 @@ public static class FocusNavigator
     /// <summary>Tab (+1) and Shift+Tab (-1): the next control in reading order, wrapping round.</summary>
     public static void Step(int by)
     {
-        var ordered = Candidates().OrderBy(c => MathF.Round(Centre(c).Y / 40)).ThenBy(c => Centre(c).X).ToList();
+        var ordered = Candidates().OrderBy(c => MathF.Round(ReadingY(c) / 40)).ThenBy(c => Centre(c).X).ToList();
         if (ordered.Count == 0) return;
         var from = Current(ordered);
         if (from == null)
@@ -127,27 +127,28 @@ public static class FocusNavigator
     {
         var list = DrawList.Build();
         var found = new List<Widget>();
+        var seen = new HashSet<Widget>();
+        var views = new Dictionary<ScrollView, bool>();
         foreach (var entry in list.Entries)
         {
             var w = entry.Widget;
             var pressable = w is Button { onClick.Count: > 0 } || w is InputField;
-            if (!pressable || !w.Visible || found.Contains(w)) continue;
-            if (Reachable(list, entry)) found.Add(w);
+            if (!pressable || !w.Visible || !seen.Add(w)) continue;
+            if (Reachable(list, entry, views)) found.Add(w);
         }
         return found;
     }
 
-    private static bool Reachable(DrawList list, DrawEntry entry)
+    private static bool Reachable(DrawList list, DrawEntry entry, Dictionary<ScrollView, bool> views)
     {
         var w = entry.Widget;
         var centre = Centre(w);
+        if (entry.Clip.Contains(centre)) return Owns(UiHitTest.TopmostAt(list, centre), w);
         // A control scrolled out of its view is reachable when the view itself is: the ring scrolls it in.
-        if (!entry.Clip.Contains(centre))
-        {
-            var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
-            return view != null && Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
-        }
-        return Owns(UiHitTest.TopmostAt(list, centre), w);
+        var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
+        if (view == null) return false;
+        if (!views.TryGetValue(view, out var open)) views[view] = open = Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
+        return open;
     }
 
     private static bool Owns(GameObject? hit, Widget w) => w switch
@@ -181,7 +182,8 @@ public static class FocusNavigator
             ?? candidates[0];
     }
 
-    private static void Take(Widget target)
+    /// <summary>Puts the ring on a control, as a move onto it would.</summary>
+    public static void Take(Widget target)
     {
         var field = InputField.Focused;
         if (field != null && field != target) field.EndEdit();
@@ -199,6 +201,14 @@ public static class FocusNavigator
         var bounds = CanvasRect.Bounds(w.transform.WorldMatrix, w.size);
         if (bounds.Top < viewport.Top + ScrollMargin) view.ScrollBy(bounds.Top - viewport.Top - ScrollMargin);
         else if (bounds.Bottom > viewport.Bottom - ScrollMargin) view.ScrollBy(bounds.Bottom - viewport.Bottom + ScrollMargin);
+    }
+
+    /// <summary>Where a control stands with its scroll view at the top, so the reading order holds however far the list is scrolled.</summary>
+    private static float ReadingY(Widget w)
+    {
+        var y = Centre(w).Y;
+        var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
+        return view == null ? y : y + (1 - view.verticalNormalizedPosition) * view.Range;
     }
 
     public static Vector2 Centre(Widget w) => Vector2.Transform(Vector2.Zero, w.transform.WorldMatrix);

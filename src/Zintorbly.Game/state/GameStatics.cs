@@ -24,6 +24,7 @@ public static class GameStatics
         Levels.scrollPosition = 1f;
         Levels.scrollPositionKept = false;
         LastInput.ResetForNewRun();
+        LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
     }
