@@ -24,8 +24,6 @@ public sealed class Levels : Component
 
     /// <summary>The vertical scroll position, 1 = top; kept for the run, never stored.</summary>
     public static float scrollPosition = 1f;
-    /// <summary>Whether this run has kept a position yet; until then the list opens at the current level.</summary>
-    public static bool scrollPositionKept;
 
     /// <summary>The level buttons by level number: entry k holds level k + 1.</summary>
     public GameObject[] levels = Array.Empty<GameObject>();
@@ -63,23 +61,12 @@ public sealed class Levels : Component
         }
         else Runtime.Device.Log("EnergyLevel not Above than 0 - DeAct");
         Global.lastScene = "Levels";
-        if (scrollRect != null) scrollRect.verticalNormalizedPosition = scrollPositionKept ? scrollPosition : PositionShowing(Global.currentLevel);
+        if (scrollRect != null) scrollRect.verticalNormalizedPosition = scrollPosition;
     }
 
     protected override void Update()
     {
-        if (scrollRect == null) return;
-        scrollPosition = scrollRect.verticalNormalizedPosition;
-        scrollPositionKept = true;
-    }
-
-    /// <summary>The scroll position that puts a level's row in the middle of the list (as near as the ends allow).</summary>
-    public float PositionShowing(int level)
-    {
-        if (scrollRect == null || scrollRect.Range <= 0) return 1f;
-        var row = (Math.Clamp(level, 1, ButtonCount) - 1) / Columns;
-        var offset = FirstRowOffset + RowStep * row - scrollRect.size.Y / 2;
-        return 1f - Math.Clamp(offset / scrollRect.Range, 0f, 1f);
+        if (scrollRect != null) scrollPosition = scrollRect.verticalNormalizedPosition;
     }
 
     // Back goes through the start scene, which passes on to "Home" for a player logged in at start.

@@ -22,7 +22,6 @@ public static class GameStatics
         SettingsScreen.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
-        Levels.scrollPositionKept = false;
         LastInput.ResetForNewRun();
         LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();

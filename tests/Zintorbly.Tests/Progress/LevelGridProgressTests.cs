@@ -78,43 +78,4 @@ public class LevelGridProgressTests
         Assert.All(screen.levels, b => Assert.Null(BestShown(b)));
         Assert.Equal("Stars 5 / 354", Runtime.Find("Levels/StarTotal")!.GetComponent<TextLabel>()!.text);
     }
-
-    /// <summary>Where a level's row sits in the list's viewport: 0 at its top edge, 1 at its bottom edge.</summary>
-    private static float PlaceInView(Levels screen, int level)
-    {
-        var scroll = screen.scrollRect!;
-        var rowY = Button(screen, level).transform.localPosition.Y + scroll.content!.localPosition.Y;
-        return (rowY + scroll.size.Y / 2) / scroll.size.Y;
-    }
-
-    [Theory]
-    [InlineData(1, 1f)]      // the top row: the list starts at its top
-    [InlineData(50, null)]   // a middle row: in the middle of the view
-    [InlineData(118, 0f)]    // the last row, and after the last level: the list's bottom
-    [InlineData(119, 0f)]
-    public void TheGridOpensAtTheCurrentLevel(int current, float? position)
-    {
-        var w = BootOver(Save(("clearedLevels", current), ("currentLevel", current)));
-        var screen = OpenLevels(w);
-        var scroll = screen.scrollRect!;
-        if (position is { } p) Assert.Equal(p, scroll.verticalNormalizedPosition, 4);
-        else Assert.InRange(PlaceInView(screen, current), 0.45f, 0.55f);
-        var shown = Math.Min(current, 118);
-        Assert.InRange(PlaceInView(screen, shown), 0f, 1f);
-    }
-
-    [Fact]
-    public void OnceTheRunHasKeptAPositionTheGridOpensThereAndNotAtTheCurrentLevel()
-    {
-        var w = BootOver(Save(("clearedLevels", 50), ("currentLevel", 50)));
-        var screen = OpenLevels(w);
-        screen.scrollRect!.verticalNormalizedPosition = 1f;
-        w.Host.Step();
-        Assert.True(w.Host.Click("Levels/Back"));
-        Assert.True(w.Host.RunUntil(() => Runtime.activeSceneName == "Home", 1));
-        w.Host.Run(0.5);
-
-        screen = OpenLevels(w);
-        Assert.Equal(1f, screen.scrollRect!.verticalNormalizedPosition);
-    }
 }
