@@ -10,6 +10,8 @@ public static class GameStatics
     {
         Global.Unload();
         MissingLevels.ResetForNewRun();
+        Bindings.Unload();
+        ControlSettings.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
         ServiceSettings.Reset();
@@ -17,8 +19,12 @@ public static class GameStatics
         PlayStoreRate.ResetForNewRun();
         EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
+        LevelPause.ResetForNewRun();
+        SettingsScreen.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
+        LastInput.ResetForNewRun();
+        LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
     }
