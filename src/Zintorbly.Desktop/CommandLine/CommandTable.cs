@@ -32,6 +32,8 @@ public static class CommandTable
             (o, v) => o with { FrameLog = OptionDefinition.NonEmpty("--frame-log", v) }),
         OptionDefinition.Flag("--autoplay", "the built-in solver plays every level it is shown (and presses play and next)", o => o with { Autoplay = true }),
         OptionDefinition.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
+        OptionDefinition.Value("--replay", "FILE", "watch the recorded run in FILE (from `replay export`) in the window",
+            (o, v) => o with { ReplayFile = OptionDefinition.NonEmpty("--replay", v) }),
         OptionDefinition.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
             (o, v) => o with { PushMessageFile = OptionDefinition.NonEmpty("--push-message", v) }),
     };
@@ -41,10 +43,19 @@ public static class CommandTable
         OptionDefinition.Value("--last", "N", "print only the last N events", (o, v) => o with { Last = OptionDefinition.Count("--last", v) }),
     };
 
+    public static readonly IReadOnlyList<OptionDefinition> ReplayExportOptions = new[]
+    {
+        OptionDefinition.Value("--level", "N", "the level whose best run (or, without one, last run) to write",
+            (o, v) => o with { Level = OptionDefinition.Count("--level", v) }),
+    };
+
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
         new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, Services.EventsCommand.Run),
+        new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, Replays.ReplayCommand.Export,
+            o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
+        new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), Replays.ReplayCommand.Import, Operand: "FILE"),
     };
 
     private static string? CheckPlay(Options o) =>

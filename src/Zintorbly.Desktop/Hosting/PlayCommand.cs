@@ -86,7 +86,22 @@ public static class PlayCommand
             return 1;
         }
         using var storeScope = store;
+        Replay? watchFirst = null;
+        if (options.ReplayFile != null)
+        {
+            try
+            {
+                watchFirst = Replays.ReplayFile.Read(options.ReplayFile);
+            }
+            catch (ReplayFormatException ex)
+            {
+                Terminal.Error($"{CommandLineParser.ProgramName}: {options.ReplayFile}: {ex.Message}");
+                return 2;
+            }
+        }
+        using var replays = Replays.ReplayShelfOpener.Open(dataDir, device.LogError);
         GameStatics.ResetAll();
+        ReplayShelf.Current = replays;
         FocusNavigator.Reset();
         SceneList scenes;
         try
@@ -127,6 +142,7 @@ public static class PlayCommand
                 if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
                 if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
                 Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
+                if (watchFirst != null) ReplayWatch.Open(watchFirst, "Home");
                 var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
                 var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
                 var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;

@@ -60,6 +60,9 @@ public sealed partial class Level : Component
     /// <summary>Seconds of game time from the release to the arrival of every ball: a won run's time, to the frame.</summary>
     public double RunSeconds => arrivedAt - releasedAt;
 
+    /// <summary>Game time at the balls' release; NaN before it.</summary>
+    public double ReleasedAt => releasedAt;
+
     /// <summary>From the balls' release until a run's end begins: the stretch a pause or a restart key acts in.</summary>
     public bool InPlay { get; private set; }
 

@@ -19,6 +19,7 @@ public static class GameScenes
             .Add("Market", MarketScene.Build)
             .Add(SettingsScene.Name, SettingsScene.Build);
         LevelScenes.AddTo(list);
+        WatchScene.AddTo(list, LevelCatalogue.Shipped);
         return list;
     }
 }

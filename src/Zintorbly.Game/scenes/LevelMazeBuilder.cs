@@ -13,7 +13,7 @@ internal static class LevelMazeBuilder
     /// <summary>The maze's centre on the canvas: midway between the in-play bar and the ad banner.</summary>
     public static readonly Vector2 CanvasCentre = new(Ui.CanvasWidth / 2, 1040);
 
-    public static GameObject Build(LevelDefinition level, Level controller)
+    public static GameObject Build(LevelDefinition level, Level? controller)
     {
         var root = Ui.Root("MazeRoot", sortOrder: 1);
         root.transform.localPosition = CanvasCentre;
@@ -48,7 +48,7 @@ internal static class LevelMazeBuilder
         RingPicture(rim, wall, Picture.Ring);
     }
 
-    private static void AddRing(Transform maze, int index, RingDefinition ring, Level controller)
+    private static void AddRing(Transform maze, int index, RingDefinition ring, Level? controller)
     {
         var obj = new GameObject("Ring" + index, maze);
         var body = obj.AddComponent<RigidBody2D>();
@@ -73,7 +73,7 @@ internal static class LevelMazeBuilder
         }
     }
 
-    private static void AddGoal(Transform maze, LevelDefinition level, Level controller)
+    private static void AddGoal(Transform maze, LevelDefinition level, Level? controller)
     {
         var goal = level.Goal;
         var allAtOnce = goal.Kind == GoalKind.FinishAllAtOnce;
@@ -116,7 +116,7 @@ internal static class LevelMazeBuilder
         DiscPicture(new GameObject("Centre", zone), Picture.Goal, radius * 0.3f);
     }
 
-    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level controller)
+    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level? controller)
     {
         var obj = new GameObject("Hazard" + index, maze);
         obj.transform.localPosition = new Vector2(hazard.X, hazard.Y);

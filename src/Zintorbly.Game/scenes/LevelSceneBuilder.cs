@@ -23,5 +23,9 @@ public static class LevelSceneBuilder
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
         LevelHelpBuilder.AddTo(level, help);
         PausePanelBuilder.Build(level);
+        var recorder = controllerObject.AddComponent<ReplayRecorder>();
+        recorder.level = level;
+        WatchButtonBuilder.AddTo(level, recorder);
+        controllerObject.AddComponent<GhostRunner>().level = level;
     }
 }

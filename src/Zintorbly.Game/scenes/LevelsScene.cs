@@ -57,6 +57,7 @@ public static class LevelsScene
         Ui.Label(template.transform, "Number", "", Vector2.Zero, image.size, 76, bold: true);
         Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, new Vector2(ButtonSize / 2 - 40, ButtonSize / 2 - 40), new Vector2(60, 60));
         LevelButtonMarksBuilder.AddTo(template, ButtonSize);
+        BestRunButtonBuilder.AddTo(template, ButtonSize);
         return template;
     }
 }

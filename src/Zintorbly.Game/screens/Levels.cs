@@ -91,6 +91,7 @@ public sealed class Levels : Component
             return;
         }
         var dimmed = foreground.WithAlpha(DimmedAlpha);
+        var bestRuns = ReplayShelf.Try(shelf => shelf.BestDigests(), "list the best runs") ?? new Dictionary<int, string>();
         var n = 0;
         for (var r = 0; r < Rows; r++)
         {
@@ -111,6 +112,7 @@ public sealed class Levels : Component
                 }
                 ShowLock(button, n > Global.clearedLevels, foreground);
                 LevelButtonMarks.Show(button, n, Runtime.Store);
+                BestRunButton.Show(button, n, bestRuns);
             }
         }
     }

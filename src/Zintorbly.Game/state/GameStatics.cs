@@ -27,5 +27,8 @@ public static class GameStatics
         LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
+        ReplayShelf.ResetForNewRun();
+        LevelDigests.ResetForNewRun();
+        ReplayWatch.ResetForNewRun();
     }
 }
