@@ -17,7 +17,7 @@ public sealed class ReplayRecorder : Component
     private RotatingRings[] rings = [];
     private double[] times = [];
     private int[] cells = [];
-    private int[][] angles = [];
+    private float[][] angles = [];
     private int frames;
     private bool recording;
     private bool done;
@@ -75,7 +75,7 @@ public sealed class ReplayRecorder : Component
             cells[row + b * 2 + 1] = (int)MathF.Round(p.Y * LevelGeometry.MazeScale);
         }
         for (var r = 0; r < rings.Length; r++)
-            angles[r][frames] = (int)MathF.Round(rings[r].transform.localRotation / ReplayRing.AngleQuantum);
+            angles[r][frames] = rings[r].transform.localRotation;
         frames++;
     }
 
@@ -84,7 +84,7 @@ public sealed class ReplayRecorder : Component
         capacity = Math.Max(capacity, 16);
         Array.Resize(ref times, capacity);
         Array.Resize(ref cells, capacity * balls.Length * 2);
-        if (angles.Length != rings.Length) angles = new int[rings.Length][];
+        if (angles.Length != rings.Length) angles = new float[rings.Length][];
         for (var r = 0; r < rings.Length; r++) Array.Resize(ref angles[r], capacity);
     }
 
@@ -109,19 +109,28 @@ public sealed class ReplayRecorder : Component
         ReplayShelf.Try(shelf => shelf.Keep(replay, replay.LevelSha256), $"keep the run of level {replay.Level}");
     }
 
-    /// <summary>A ring that kept to its speed is stored as its start and speed; any other keeps every frame's angle.</summary>
+    /// <summary>
+    /// A ring that kept to its speed is stored as its start and speed; any other keeps every frame's
+    /// angle. Either way the replayed angle is within half a tenth of a degree of the one shown,
+    /// checked against the times as the file will hold them.
+    /// </summary>
     private ReplayRing RingOf(RotatingRings ring, int r)
     {
         var samples = angles[r];
-        var startTenths = samples[0] - ring.speed * times[0] / ReplayRing.AngleQuantum;
-        var wrapped = (int)Math.Round(startTenths % 3600);
-        var offset = (int)Math.Round(startTenths) - wrapped;
-        for (var f = 0; f < frames; f++)
+        var start = samples[0] - ring.speed * Quantised(times[0]);
+        var turns = Math.Floor(start / 360) * 360;
+        var startHundredths = (int)Math.Round((start - turns) / ReplayRing.StartQuantum);
+        var pure = true;
+        for (var f = 0; f < frames && pure; f++)
         {
-            var expected = wrapped + ring.speed * times[f] / ReplayRing.AngleQuantum;
-            if (Math.Abs(samples[f] - offset - expected) > 1.5)
-                return new ReplayRing(wrapped, ring.speed, samples[..frames].Select(a => a - offset).ToArray());
+            var expected = startHundredths * (double)ReplayRing.StartQuantum + ring.speed * Quantised(times[f]);
+            pure = Math.Abs(samples[f] - turns - expected) <= ReplayRing.AngleQuantum / 2;
         }
-        return new ReplayRing(wrapped, ring.speed, null);
+        if (pure) return new ReplayRing(startHundredths, ring.speed, null);
+        var tenths = new int[frames];
+        for (var f = 0; f < frames; f++) tenths[f] = (int)Math.Round((samples[f] - turns) / ReplayRing.AngleQuantum);
+        return new ReplayRing(startHundredths, ring.speed, tenths);
     }
+
+    private static double Quantised(double seconds) => Math.Round(seconds * ReplayCodec.TicksPerSecond) / ReplayCodec.TicksPerSecond;
 }

@@ -1,7 +1,7 @@
 namespace Zintorbly.Game;
 
 /// <summary>Unsigned and zig-zag signed variable-length integers, seven bits a byte, low bits first.</summary>
-internal sealed class ReplayWriter
+public sealed class ReplayWriter
 {
     private readonly MemoryStream stream = new();
 

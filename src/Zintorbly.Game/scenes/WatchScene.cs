@@ -63,7 +63,7 @@ public static class WatchScene
             Ui.Button(row.transform, "Fast", new Vector2(960, 0), new Vector2(170, 130), caption: "2x", fontSize: 54, onClick: watch.OnFastButtonClicked),
         ];
         Ui.Label(t, "Keys", $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: pause     {Bindings.KeyOf(GameAction.Restart)} / {Bindings.PadOf(GameAction.Restart)}: restart",
-            new Vector2(540, 1550 + 180), new Vector2(1000, 44), 34);
+            new Vector2(540, 1790), new Vector2(1000, 44), 34);
     }
 
     private static string OutcomeLine(Replay replay, LevelDefinition? level)

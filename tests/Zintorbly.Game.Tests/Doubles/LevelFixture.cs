@@ -21,6 +21,7 @@ internal sealed class LevelFixture
             .Add("Home", () => new GameObject("HomeScreen"))
             .Add("Levels", () => new GameObject("LevelsScreen"));
         LevelScenes.AddTo(list, levels.ToDictionary(l => l.Number));
+        WatchScene.AddTo(list, levels.ToDictionary(l => l.Number));
         Fixture = new GameFixture(list, store);
         Fixture.Host.Boot(BootScene);
         GameEvent.OnLevelComplete += (n, used, money) => Completed.Add((n, used, money));
