@@ -4,7 +4,7 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// The best run's balls as translucent ghosts in the maze, moving as they did, from the release on.
-/// No ghost when the setting is off, when the level has no best run, or when the best was played on
+/// No ghost while the setting is off, when the level has no best run, or when the best was played on
 /// another version of the level file (its SHA-256 differs): that race would not be fair.
 /// </summary>
 public sealed class GhostRunner : Component
@@ -22,7 +22,7 @@ public sealed class GhostRunner : Component
 
     protected override void Start()
     {
-        if (level?.maze == null || !GhostSetting.On) return;
+        if (level?.maze == null) return;
         var best = ReplayShelf.Try(shelf => shelf.Best(level.levelNumber), $"read the best run of level {level.levelNumber}");
         if (best == null) return;
         if (best.LevelSha256 != LevelDigests.Of(level.levelNumber))
@@ -52,7 +52,7 @@ public sealed class GhostRunner : Component
         for (var b = 0; b < ghosts.Length; b++)
         {
             var at = ghost.PositionAtTime(t, b);
-            var shown = at.HasValue && (level.InPlay || t <= ghost.Seconds);
+            var shown = at.HasValue && GhostSetting.On && (level.InPlay || t <= ghost.Seconds);
             if (ghosts[b].activeSelf != shown) ghosts[b].SetActive(shown);
             if (at is { } p) ghosts[b].transform.localPosition = p;
         }

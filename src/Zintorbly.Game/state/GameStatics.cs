@@ -30,5 +30,6 @@ public static class GameStatics
         ReplayShelf.ResetForNewRun();
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
+        GhostSetting.Unload();
     }
 }
