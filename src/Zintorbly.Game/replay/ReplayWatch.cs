@@ -39,6 +39,7 @@ public sealed class ReplayWatch : Component
     {
         Pending = replay;
         ReturnScene = returnScene;
+        Runtime.Device.Log($"Watching a run of level {replay.Level} ({replay.Outcome}, {BestTimes.Text(replay.Seconds)})");
         Runtime.LoadScene(SceneName);
     }
 
