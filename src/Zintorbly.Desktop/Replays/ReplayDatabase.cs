@@ -16,6 +16,8 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
     public const long DefaultMaxBytes = 4L * 1024 * 1024;
     private const string LastKind = "last";
     private const string BestKind = "best";
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly SqliteConnection connection;
     private readonly Action<string>? logError;
@@ -29,7 +31,7 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
         {
             connection = Open(path);
         }
-        catch (SqliteException ex)
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
             var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             File.Move(path, aside, overwrite: true);
@@ -48,7 +50,7 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
         try
         {
             c.Open();
-            if (Scalar(c, "PRAGMA quick_check") as string != "ok") throw new SqliteException("the integrity check failed", 11);
+            if (Scalar(c, "PRAGMA quick_check") as string != "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
             Exec(c, "PRAGMA journal_mode=WAL");
             Exec(c, "PRAGMA synchronous=FULL");
             Exec(c, "CREATE TABLE IF NOT EXISTS replays(level INTEGER NOT NULL, kind TEXT NOT NULL, outcome INTEGER NOT NULL, seconds REAL NOT NULL, sha TEXT NOT NULL, written INTEGER NOT NULL, size INTEGER NOT NULL, data BLOB NOT NULL, PRIMARY KEY(level, kind))");
