@@ -6,7 +6,7 @@ namespace Zintorbly.Bench;
 
 /// <summary>
 /// <c>frames [--out FILE]</c>: the headless frame figures. <c>compare BUDGETS RESULTS...</c>: what is over budget. <c>heaviest</c>: the heaviest level's number. <c>breakdown</c>: a rolling level's frame part by part.
-/// <c>alloc-types SCENE</c>: which types a scene's frames allocate.
+/// <c>alloc-types SCENE</c>: which types a scene's frames allocate. <c>replay</c>: what recording and the ghost cost a frame.
 /// <c>bare-raylib SHAPES TEXTS FRAMES OUT</c>: the plain Raylib loop the desktop figures are set beside. Anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -25,6 +25,9 @@ public static class Program
                 return 0;
             case "bare-raylib":
                 return Desktop.BareRaylibLoop.Run(args.Skip(1).ToArray());
+            case "replay":
+                ReplayCost.Run(Console.WriteLine);
+                return 0;
             case "breakdown":
                 FrameBreakdown.Run(Console.WriteLine);
                 return 0;
