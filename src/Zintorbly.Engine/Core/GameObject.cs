@@ -151,7 +151,5 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
-
     public override string ToString() => name;
 }

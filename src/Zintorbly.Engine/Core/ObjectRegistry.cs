@@ -124,8 +124,6 @@ internal sealed class ObjectRegistry
         DeferringAwake = false;
     }
 
-    public int UpdateCount => updateList.Count;
-
     private static (bool, bool) OverridesOf(Type type)
     {
         lock (Overrides)

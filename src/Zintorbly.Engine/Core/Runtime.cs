@@ -319,7 +319,4 @@ public static class Runtime
 
     internal static void ReportError(Component c, Exception ex) =>
         Device.LogError($"{c.GetType().Name} on '{c.gameObject?.name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
-
-    /// <summary>Converts between the engine's vectors and a point given as two floats.</summary>
-    public static Vector2 V(float x, float y) => new(x, y);
 }

@@ -5,8 +5,10 @@ using Zintorbly.Game;
 namespace Zintorbly.Levels;
 
 /// <summary>
-/// Writes a level file the way a designer writes one by hand: one line per ball, gap, arc and
-/// hazard, numbers without trailing zeros, empty lists left out. It reads back as the same level.
+/// Writes a level file laid out as the shipped ones are: one line per field of the level and of each
+/// ring, with the balls, a ring's gaps, its hazard arcs and the hazards each kept on one line.
+/// Numbers have at most three decimals and no trailing zeros; hazard arcs and hazards are left out
+/// when there are none. Written, read back and written again, a level gives the same text.
 /// </summary>
 public static class LevelText
 {

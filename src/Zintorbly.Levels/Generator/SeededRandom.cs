@@ -37,6 +37,4 @@ public sealed class SeededRandom
 
     /// <summary>-1 or 1.</summary>
     public int Sign() => Chance(0.5) ? 1 : -1;
-
-    public T Pick<T>(IReadOnlyList<T> items) => items[Int(0, items.Count)];
 }

@@ -17,9 +17,6 @@ public sealed class SceneEyes
         rings = Enumerable.Range(1, ringCount).Select(i => maze?.Find("Ring" + i)).ToArray();
     }
 
-    /// <summary>Whether the scene holds the maze this pair of eyes was made for.</summary>
-    public bool SeesMaze => rings.All(r => r != null && !r.gameObject.destroyed);
-
     public MazeView Look()
     {
         var balls = Runtime.FindGameObjectsWithTag("Ball")
