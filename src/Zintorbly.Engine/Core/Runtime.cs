@@ -28,7 +28,7 @@ public static class Runtime
     public static InputState Input { get; private set; } = new();
     public static IKeyValueStore Store { get; private set; } = new MemoryStore();
     public static IDeviceServices Device { get; private set; } = new HeadlessDevice();
-    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    public static TimeProvider Clock { get; private set; } = Machine.Clock;
     public static SceneList Scenes { get; private set; } = new();
     /// <summary>The name of the scene built last.</summary>
     public static string activeSceneName { get; private set; } = "";
@@ -42,7 +42,7 @@ public static class Runtime
         Scenes = scenes;
         Store = store;
         Device = device;
-        Clock = clock ?? TimeProvider.System;
+        Clock = clock ?? Machine.Clock;
     }
 
     /// <summary>Drops every object and all state; tests call it between cases.</summary>
@@ -58,7 +58,7 @@ public static class Runtime
         Input = new InputState();
         Store = new MemoryStore();
         Device = new HeadlessDevice();
-        Clock = TimeProvider.System;
+        Clock = Machine.Clock;
         Scenes = new SceneList();
         DestroyQueue.Clear();
         pendingScene = null;

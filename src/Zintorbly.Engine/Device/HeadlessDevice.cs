@@ -43,7 +43,7 @@ public class HeadlessDevice : IDeviceServices
         lock (gate)
         {
             LogLines.Add(message);
-            logFile = WriteOrDrop(logFile, $"{DateTime.UtcNow:O} {message}");
+            logFile = WriteOrDrop(logFile, $"{Machine.Clock.GetUtcNow().UtcDateTime:O} {message}");
         }
     }
 
@@ -65,7 +65,7 @@ public class HeadlessDevice : IDeviceServices
         }
         catch (IOException ex)
         {
-            Console.Error.WriteLine($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only.");
+            Machine.ErrorOutput.WriteLine($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only.");
             try { file.Dispose(); } catch (IOException) { }
             return null;
         }
@@ -76,8 +76,8 @@ public class HeadlessDevice : IDeviceServices
         lock (gate)
         {
             ErrorLines.Add(message);
-            errorFile = WriteOrDrop(errorFile, $"{DateTime.UtcNow:O} ERROR {message}");
-            if (errorFile == null && errorsDropped++ < MaxStderrErrors) Console.Error.WriteLine($"ERROR {message}");
+            errorFile = WriteOrDrop(errorFile, $"{Machine.Clock.GetUtcNow().UtcDateTime:O} ERROR {message}");
+            if (errorFile == null && errorsDropped++ < MaxStderrErrors) Machine.ErrorOutput.WriteLine($"ERROR {message}");
         }
     }
 }
