@@ -7,7 +7,7 @@ namespace Zintorbly.Desktop.Input;
 /// Plays an input file against the running game: before each frame, every event whose time the
 /// frame reaches happens, in order. A click on a path with no button to press stops the run.
 /// </summary>
-public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter pointer, Action<string> log)
+public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter router, Action<string> log)
 {
     private int next;
 
@@ -38,7 +38,7 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
                 button.Press();
                 break;
             case ClickPointEvent p:
-                pointer.Click(p.Point);
+                router.Click(p.Point);
                 break;
             case TypeEvent t:
                 if (!KeyRouter.Type(t.Text)) log($"Input line {t.Line}: typed text with no input field focused; dropped.");

@@ -143,7 +143,7 @@ public sealed class GameObject
         }
         else
         {
-            Runtime.Registry.MarkInactive(c);
+            Runtime.Registry.MarkInactive();
             // Like a phone app's scripts: switching the object off ends its sequences; disabling only the behaviour does not.
             if (!activeInHierarchy) Runtime.Sequences.StopAll(c);
             c.OnDeactivated();

@@ -76,7 +76,7 @@ internal sealed class ObjectRegistry
         if (fixedUpdate && !fixedList.Contains(c)) fixedList.Add(c);
     }
 
-    public void MarkInactive(Component c) => listsDirty = true;
+    public void MarkInactive() => listsDirty = true;
 
     /// <summary>Start calls for everything switched on since the last frame began.</summary>
     public void RunStarts()

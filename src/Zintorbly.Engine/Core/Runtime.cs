@@ -136,7 +136,7 @@ public static class Runtime
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Registry.MarkInactive(c);
+            Registry.MarkInactive();
             c.OnDeactivated();
             SafeCall(c, static x => x.OnDisable());
         }

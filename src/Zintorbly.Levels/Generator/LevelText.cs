@@ -20,7 +20,7 @@ public static class LevelText
         s.Append("  \"timeLimit\": ").Append(I(level.TimeLimit)).Append(",\n");
         s.Append("  \"balls\": [").Append(string.Join(", ", level.Balls.Select(b => $"{{\"x\": {F(b.X)}, \"y\": {F(b.Y)}}}"))).Append("],\n");
         var g = level.Goal;
-        s.Append($"  \"goal\": {{\"kind\": \"{g.Kind}\", \"x\": {F(g.X)}, \"y\": {F(g.Y)}, \"radius\": {F(g.Radius)}}},\n");
+        s.Append(CultureInfo.InvariantCulture, $"  \"goal\": {{\"kind\": \"{g.Kind}\", \"x\": {F(g.X)}, \"y\": {F(g.Y)}, \"radius\": {F(g.Radius)}}},\n");
         s.Append("  \"rings\": [");
         for (var i = 0; i < level.Rings.Count; i++)
         {

@@ -31,7 +31,7 @@ public sealed class SeededRandom
     public float Range(float min, float max) => min + (float)NextDouble() * (max - min);
 
     /// <summary>From <paramref name="min"/> (included) to <paramref name="max"/> (excluded).</summary>
-    public int Int(int min, int max) => min + (int)(NextDouble() * (max - min));
+    public int Between(int min, int max) => min + (int)(NextDouble() * (max - min));
 
     public bool Chance(double p) => NextDouble() < p;
 
