@@ -1,5 +1,5 @@
-using static Zintorbly.Levels.CircularArcs;
 using Zintorbly.Game;
+using static Zintorbly.Levels.CircularArcs;
 
 namespace Zintorbly.Levels;
 
