@@ -31,7 +31,7 @@ public static class PlayCommand
         }
         catch (StartUpFailed ex)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
             return ex.ExitCode;
         }
 
@@ -57,6 +57,7 @@ public static class PlayCommand
         var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
         using var store = OpenSave(dataDir, device);
         GameStatics.ResetAll();
+        FocusNavigator.Reset();
         Runtime.Start(BuildScenes(), store, device);
         using var view = OpenView(options, dataDir, device);
 
@@ -168,7 +169,7 @@ public static class PlayCommand
     /// <summary>An error the player must see: on the terminal and in the error log.</summary>
     private static void Report(DesktopDevice device, string message)
     {
-        Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {message}");
+        Terminal.Error($"{CommandLineParser.ProgramName}: {message}");
         device.LogError(message);
     }
 

@@ -12,12 +12,15 @@ public static class LevelCatalogue
     /// <summary>Every shipped level by number.</summary>
     public static IReadOnlyDictionary<int, LevelDefinition> Shipped => ShippedLevels.Value;
 
-    /// <summary>Every *.json file of a folder, checked; an absent folder holds no levels.</summary>
+    /// <summary>
+    /// Every level file of a folder (Level{N}.json, as <see cref="LevelFile.FileName"/> names them), checked;
+    /// other files there (notes, a backup) are not levels and are left alone. An absent folder holds no levels.
+    /// </summary>
     public static IReadOnlyDictionary<int, LevelDefinition> LoadFolder(string folder)
     {
         var levels = new SortedDictionary<int, LevelDefinition>();
         if (!Directory.Exists(folder)) return levels;
-        foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (var path in Directory.EnumerateFiles(folder, "Level*.json").Where(p => LevelValidator.NumberInFileName(Path.GetFileName(p)) != null).Order(StringComparer.Ordinal))
         {
             var level = LevelFile.Load(path);
             levels[level.Number] = level;

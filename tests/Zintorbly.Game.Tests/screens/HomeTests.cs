@@ -157,13 +157,15 @@ public class HomeButtonTests
     [Fact]
     public void AnUnknownVibrationStateIsLeftAlone()
     {
-        var w = new EnergyWorld(prepare: s => s.SetInt(StoreKeys.vibrationStatus, 2)).BootToHome();
+        // A stored 2 is read as 1 (on); only a state set in play can be unknown to the switch.
+        var w = new EnergyWorld().BootToHome();
+        Global.vibrationStatus = 2;
         var image = Runtime.Find("Home/Vibration")!.GetComponent<Image>()!;
         var given = image.sprite;
 
         Assert.True(w.Host.Click("Home/Vibration"));
         Assert.Equal(2, Global.vibrationStatus);
-        Assert.Equal(2, w.Store.GetInt(StoreKeys.vibrationStatus, -9));
+        Assert.False(w.Store.HasKey(StoreKeys.vibrationStatus));
         Assert.Same(given, image.sprite);
     }
 
