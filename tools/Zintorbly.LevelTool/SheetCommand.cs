@@ -1,4 +1,3 @@
-using Zintorbly.Game;
 using Zintorbly.Levels;
 using Zintorbly.LevelTool.Rendering;
 

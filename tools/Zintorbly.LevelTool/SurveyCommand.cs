@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zintorbly.Game;
 using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool;

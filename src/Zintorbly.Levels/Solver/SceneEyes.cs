@@ -1,5 +1,4 @@
 using Zintorbly.Engine;
-using Zintorbly.Game;
 
 namespace Zintorbly.Levels;
 
