@@ -6,6 +6,15 @@ namespace Zintorbly.Game;
 /// </summary>
 public static class DeviceButtons
 {
+    /// <summary>The keys with names of more than one character, after the letters, digits and F keys.</summary>
+    private static readonly string[] NamedKeys =
+    {
+        "Escape", "Enter", "Space", "Tab", "Backspace", "Insert", "Delete", "Up", "Down", "Left", "Right",
+        "PageUp", "PageDown", "Home", "End", "Pause", "LeftShift", "RightShift", "LeftControl", "RightControl",
+        "LeftAlt", "RightAlt", "Minus", "Equal", "LeftBracket", "RightBracket", "Semicolon", "Apostrophe",
+        "Comma", "Period", "Slash", "Backslash", "Grave",
+    };
+
     public static readonly IReadOnlyList<string> Keys = BuildKeys();
 
     public static readonly IReadOnlyList<string> PadButtons = new[]
@@ -38,13 +47,7 @@ public static class DeviceButtons
         for (var c = 'A'; c <= 'Z'; c++) keys.Add(c.ToString());
         for (var c = '0'; c <= '9'; c++) keys.Add(c.ToString());
         for (var f = 1; f <= 12; f++) keys.Add("F" + f.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        keys.AddRange(new[]
-        {
-            "Escape", "Enter", "Space", "Tab", "Backspace", "Insert", "Delete", "Up", "Down", "Left", "Right",
-            "PageUp", "PageDown", "Home", "End", "Pause", "LeftShift", "RightShift", "LeftControl", "RightControl",
-            "LeftAlt", "RightAlt", "Minus", "Equal", "LeftBracket", "RightBracket", "Semicolon", "Apostrophe",
-            "Comma", "Period", "Slash", "Backslash", "Grave",
-        });
+        keys.AddRange(NamedKeys);
         return keys.ToArray();
     }
 }
