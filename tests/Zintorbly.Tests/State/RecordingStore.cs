@@ -15,6 +15,7 @@ internal sealed class RecordingStore : IKeyValueStore
     public void SetInt(string key, int value) { Writes.Add(key); inner.SetInt(key, value); }
     public void SetString(string key, string value) { Writes.Add(key); inner.SetString(key, value); }
     public bool HasKey(string key) => inner.HasKey(key);
+    public void WriteTogether(Action writes) => inner.WriteTogether(writes);
 
     /// <summary>Fills in values without recording them, as an earlier run would have.</summary>
     public RecordingStore With(string key, int value) { inner.SetInt(key, value); return this; }
