@@ -56,6 +56,24 @@ public static class PlayCommand
             return 1;
         }
 
+        DataDirectoryLock? dataLock;
+        try
+        {
+            dataLock = DataDirectoryLock.TryTake(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
+            return 1;
+        }
+        if (dataLock == null)
+        {
+            // Two copies on one save would each keep their own progress and overwrite the other's.
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: another copy of the game is already running on the data directory {dataDir}. Close that one first, or give this one a directory of its own with --data-dir.");
+            return 1;
+        }
+        using var lockScope = dataLock;
+
         DesktopDevice device;
         try
         {
