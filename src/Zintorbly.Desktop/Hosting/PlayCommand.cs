@@ -45,7 +45,12 @@ public static class PlayCommand
             }
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosenDir)
+        {
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {UserDirectories.NoHomeMessage}");
+            return 1;
+        }
+        var dataDir = Path.GetFullPath(chosenDir);
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -63,7 +68,7 @@ public static class PlayCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
+            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {SaveFileCheck.DirectoryProblem(dataDir, ex)}");
             return 1;
         }
         if (dataLock == null)
@@ -92,15 +97,22 @@ public static class PlayCommand
         }
 
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
-        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
+        // With no home directory there is no settings file to read, only the environment and the shipped defaults.
+        var settings = Settings.Load(environment, directories.SettingsFile ?? "", device.LogError, Settings.ShippedDefaultsFile);
+        var savePath = Path.Combine(dataDir, SaveFileName);
+        if (SaveFileCheck.Problem(savePath) is { } problem)
+        {
+            ReportError(problem);
+            return 1;
+        }
         SqliteStore store;
         try
         {
-            store = new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
+            store = new SqliteStore(savePath, device.LogError);
         }
         catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            ReportError($"cannot open the save file in {dataDir}: {ex.Message}");
+            ReportError(SaveFileCheck.Problem(savePath) ?? $"The save file {savePath} cannot be opened ({ex.Message}). Start the game with --data-dir DIR to keep the save in another folder.");
             return 1;
         }
         using var storeScope = store;

@@ -11,7 +11,12 @@ public static class EventsCommand
 
     public static int Run(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosenDir)
+        {
+            errors.WriteLine($"{CommandLineParser.ProgramName}: {UserDirectories.NoHomeMessage}");
+            return 1;
+        }
+        var dataDir = Path.GetFullPath(chosenDir);
         var database = Path.Combine(dataDir, PlayCommand.SaveFileName);
         IReadOnlyList<RecordedEvent> events;
         try
