@@ -17,7 +17,9 @@ public static class EventsCommand
             return 1;
         }
         var dataDir = Path.GetFullPath(chosenDir);
-        var database = Path.Combine(dataDir, PlayCommand.SaveFileName);
+        var database = Path.Combine(dataDir, AnalyticsEventLog.FileName);
+        // Until the game has run once since events moved out of the save, they are still there.
+        if (!File.Exists(database)) database = Path.Combine(dataDir, PlayCommand.SaveFileName);
         IReadOnlyList<RecordedEvent> events;
         try
         {
