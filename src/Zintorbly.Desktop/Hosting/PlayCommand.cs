@@ -153,6 +153,7 @@ public static class PlayCommand
             try
             {
                 using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+                SaveNotice.Create(() => store.SavingFails);
                 if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
                 if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
                 Runtime.LoadSceneNow(Runtime.Scenes[0].Name);

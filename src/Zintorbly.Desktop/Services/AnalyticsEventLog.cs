@@ -19,13 +19,14 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>The most events kept; a payload is a few hundred bytes, so the file stays near a megabyte.</summary>
     public const int MaxEvents = 4000;
 
-    private readonly SqliteConnection connection;
+    /// <summary>Null when the database could not be opened: the run then records no events.</summary>
+    private readonly SqliteConnection? connection;
     private readonly Func<DateTimeOffset> now;
     private readonly Action<string>? logError;
     private readonly object gate = new();
     private bool failing;
 
-    private AnalyticsEventLog(SqliteConnection connection, Func<DateTimeOffset> now, Action<string>? logError)
+    private AnalyticsEventLog(SqliteConnection? connection, Func<DateTimeOffset> now, Action<string>? logError)
     {
         this.connection = connection;
         this.now = now;
@@ -35,9 +36,23 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>
     /// Opens (and if need be creates) the table in the database at <paramref name="databasePath"/>.
     /// Events that an earlier version kept in the save at <paramref name="carryOverFrom"/> are moved
-    /// over first.
+    /// over first. A database that cannot be opened (a full disk) leaves the run without recorded
+    /// events, said on <paramref name="logError"/>; without a <paramref name="logError"/> it throws.
     /// </summary>
     public static AnalyticsEventLog Open(string databasePath, Func<DateTimeOffset> now, string? carryOverFrom = null, Action<string>? logError = null)
+    {
+        try
+        {
+            return new AnalyticsEventLog(OpenConnection(databasePath, carryOverFrom, logError), now, logError);
+        }
+        catch (SqliteException ex) when (logError != null)
+        {
+            logError($"Cannot open the analytics events database {databasePath} ({ex.Message.TrimEnd('.')}); the events of this run are not recorded.");
+            return new AnalyticsEventLog(null, now, logError);
+        }
+    }
+
+    private static SqliteConnection OpenConnection(string databasePath, string? carryOverFrom, Action<string>? logError)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -62,14 +77,25 @@ public sealed class AnalyticsEventLog : IDisposable
                     payload TEXT NOT NULL
                 );
                 """);
-            if (carryOverFrom != null) EventCarryOver.Run(connection, carryOverFrom, logError);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
-        return new AnalyticsEventLog(connection, now, logError);
+        if (carryOverFrom != null)
+        {
+            try
+            {
+                EventCarryOver.Run(connection, carryOverFrom, logError);
+            }
+            catch (SqliteException ex)
+            {
+                // The old events stay where they are, and the next run tries again.
+                logError?.Invoke($"Could not move the analytics events of {carryOverFrom} to {databasePath} ({ex.Message.TrimEnd('.')}); they stay in the save for now.");
+            }
+        }
+        return connection;
     }
 
     /// <summary>
@@ -80,6 +106,7 @@ public sealed class AnalyticsEventLog : IDisposable
     {
         lock (gate)
         {
+            if (connection == null) return;
             try
             {
                 using var insert = connection.CreateCommand();
@@ -103,7 +130,7 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>Every event in recording order, or only the last <paramref name="last"/> of them (still oldest first).</summary>
     public IReadOnlyList<RecordedEvent> Read(int? last = null)
     {
-        lock (gate) return ReadFrom(connection, last);
+        lock (gate) return connection == null ? Array.Empty<RecordedEvent>() : ReadFrom(connection, last);
     }
 
     /// <summary>
@@ -131,7 +158,7 @@ public sealed class AnalyticsEventLog : IDisposable
 
     public void Dispose()
     {
-        lock (gate) connection.Dispose();
+        lock (gate) connection?.Dispose();
     }
 
     private static IReadOnlyList<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)

@@ -302,7 +302,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             // one transaction), so what is stored stays whole. The game plays on with the values,
             // and the next write tries them all again.
             if (!wasFailing)
-                logError?.Invoke($"Could not save {string.Join(", ", changes.Select(c => $"'{c.Key}'"))} to {Path}: {ex.Message}. The game goes on and saves again at its next write; until one succeeds, this progress is kept only until it closes.");
+                logError?.Invoke($"Could not save {string.Join(", ", changes.Select(c => $"'{c.Key}'"))} to {Path}: {ex.Message.TrimEnd('.')}. The game goes on and saves again at its next write; until one succeeds, this progress is kept only until it closes.");
             foreach (var (key, value) in all) unsaved[key] = value;
         }
     }

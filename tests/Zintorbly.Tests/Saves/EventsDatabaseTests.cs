@@ -89,4 +89,16 @@ public class EventsDatabaseTests
         Assert.Equal("{\"n\":26}", kept[0].Payload);
         Assert.Equal($"{{\"n\":{AnalyticsEventLog.MaxEvents + 25}}}", kept[^1].Payload);
     }
+
+    [Fact]
+    public void AnEventsDatabaseThatCannotBeOpenedLeavesTheRunWithoutEventsNotStopped()
+    {
+        using var run = new HostRun();
+        Directory.CreateDirectory(EventsPath(run));
+        var logged = new List<string>();
+        using var log = AnalyticsEventLog.Open(EventsPath(run), () => DateTimeOffset.UnixEpoch, logError: logged.Add);
+        log.Record("engine", "custom", "{}");
+        Assert.Empty(log.Read());
+        Assert.Contains(logged, line => line.Contains("not recorded", StringComparison.Ordinal));
+    }
 }
