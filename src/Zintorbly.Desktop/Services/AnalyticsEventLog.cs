@@ -67,7 +67,8 @@ public sealed class AnalyticsEventLog : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
-            Zintorbly.Engine.SqliteStore.BoundJournal(connection);
+            // Events come often, so their log is copied back less often than the save's.
+            Zintorbly.Engine.SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
             Execute(connection, $"""
                 CREATE TABLE IF NOT EXISTS {Table} (
                     id INTEGER PRIMARY KEY AUTOINCREMENT,
@@ -121,7 +122,7 @@ public sealed class AnalyticsEventLog : IDisposable
             }
             catch (SqliteException ex)
             {
-                if (!failing) logError?.Invoke($"Could not record an analytics event in {connection.DataSource}: {ex.Message}. Events are dropped until it works again.");
+                if (!failing) logError?.Invoke($"Could not record an analytics event in {connection.DataSource}: {ex.Message.TrimEnd('.')}. Events are dropped until it works again.");
                 failing = true;
             }
         }

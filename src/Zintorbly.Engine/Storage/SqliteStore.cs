@@ -80,21 +80,21 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Keeps the write-ahead log small: it is copied into the file every <see cref="CheckpointPages"/>
-    /// pages and then cut back to <see cref="MaxJournalBytes"/>. The space it keeps is reused by later
-    /// writes, so on a nearly full disk a save needs no new space for its journal.
+    /// Keeps the write-ahead log small: it is copied into the file every <paramref name="checkpointPages"/>
+    /// pages and then cut back to <paramref name="maxJournalBytes"/>. The space it keeps is reused by
+    /// later writes, so on a nearly full disk a save needs little new space for its journal.
     /// </summary>
-    public static void BoundJournal(SqliteConnection c)
+    public static void BoundJournal(SqliteConnection c, int checkpointPages = CheckpointPages, long maxJournalBytes = MaxJournalBytes)
     {
-        Exec(c, $"PRAGMA journal_size_limit={MaxJournalBytes}");
-        Exec(c, $"PRAGMA wal_autocheckpoint={CheckpointPages}");
+        Exec(c, $"PRAGMA journal_size_limit={maxJournalBytes}");
+        Exec(c, $"PRAGMA wal_autocheckpoint={checkpointPages}");
     }
 
-    /// <summary>Pages of log after which SQLite copies them into the file.</summary>
-    public const int CheckpointPages = 16;
+    /// <summary>Pages of log after which SQLite copies them into the file (a win's commit is a page or two).</summary>
+    public const int CheckpointPages = 4;
 
     /// <summary>What the log is cut back to after each checkpoint.</summary>
-    public const long MaxJournalBytes = 64 * 1024;
+    public const long MaxJournalBytes = 16 * 1024;
 
     /// <summary>
     /// Empties the log a run that was killed left behind. A disk too full for the copy leaves the log
