@@ -101,6 +101,7 @@ for part in $parts; do
         "$game" --data-dir "$work/mnt/data" --headless --fixed-step --exit-after 2 >"$work/full2.out" 2>&1
         echo "  full at start: exit code $?; said: $(grep -v '^ *at ' "$work/full2.out" | head -1 | cut -c1-300)"
         grep -q "Unhandled exception" "$work/full2.out" && fail "full disk at start: the game crashed"
+        ls "$work/mnt/data"/save.db.damaged-* >/dev/null 2>&1 && fail "full disk at start: the good save was moved aside as damaged"
         rm -f "$work/mnt/filler"
         verdict=$(check_save "$work/mnt/data/save.db" "$work/full.json") || fail "full disk: $verdict"
         echo "  save: $verdict"

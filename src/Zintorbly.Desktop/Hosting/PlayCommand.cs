@@ -112,7 +112,7 @@ public static class PlayCommand
         }
         catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            ReportError(SaveFileCheck.Problem(savePath) ?? $"The save file {savePath} cannot be opened ({ex.Message}). Start the game with --data-dir DIR to keep the save in another folder.");
+            ReportError(SaveFileCheck.Problem(savePath) ?? SaveFileCheck.OpenProblem(savePath, ex));
             return 1;
         }
         using var storeScope = store;

@@ -22,6 +22,12 @@ public static class SaveFileCheck
         return null;
     }
 
+    /// <summary>Why the store could not open a save that looked usable.</summary>
+    public static string OpenProblem(string savePath, Exception error) =>
+        error is Microsoft.Data.Sqlite.SqliteException sqlite && Zintorbly.Engine.SqliteStore.IsDiskFull(sqlite)
+            ? $"The disk that holds the save file {savePath} is full, so the game cannot open it. Your progress is still in it: free some space and start the game again, {Elsewhere}."
+            : $"The save file {savePath} cannot be opened ({error.Message.TrimEnd('.')}). Start the game with --data-dir DIR to keep the save in another folder.";
+
     /// <summary>The data directory itself cannot take the game's files.</summary>
     public static string DirectoryProblem(string dataDirectory, Exception error) =>
         $"The data directory {dataDirectory} cannot be used ({error.Message}), so your progress cannot be kept there. Make it a folder you can write to, or start the game with --data-dir DIR to keep the data in another folder.";

@@ -148,9 +148,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a file that is only partly a database can also fail
-    // as a plain error (1) or an I/O error on a short read (10, 522 among its extended codes).
+    // as a plain error (1) or an I/O error on a short read (522). Other I/O errors are the disk's, not
+    // the file's: a full disk cannot grow the shared index (SHMSIZE) or write the journal, and moving
+    // a good save aside for that would look to the player like losing it.
     private static bool IsDamage(Exception ex) =>
-        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 or 10 };
+        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 } || ex is SqliteException { SqliteExtendedErrorCode: ShortRead };
+
+    private const int ShortRead = 522;
+
+    /// <summary>SQLITE_FULL, or an I/O error while writing or growing a file: the disk has no room.</summary>
+    public static bool IsDiskFull(SqliteException ex) =>
+        ex.SqliteErrorCode == 13 || (ex.SqliteErrorCode == 10 && ex.SqliteExtendedErrorCode != ShortRead);
 
     private static string MoveAside(string path, TimeProvider clock)
     {
