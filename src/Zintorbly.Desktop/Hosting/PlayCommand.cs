@@ -21,13 +21,14 @@ public static class PlayCommand
         IReadOnlyList<InputEvent> events;
         IReadOnlyDictionary<string, string>? pushMessage;
         string dataDir;
+        DataDirectoryLock dataLock;
         DesktopDevice device;
         try
         {
             events = ReadInputScript(options);
             pushMessage = ReadPushMessage(options);
-            dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
-            device = OpenDataDirectory(dataDir);
+            dataDir = ChooseDataDirectory(options, directories);
+            dataLock = HoldDataDirectory(dataDir);
         }
         catch (StartUpFailed ex)
         {
@@ -35,16 +36,29 @@ public static class PlayCommand
             return ex.ExitCode;
         }
 
-        using (device)
+        using (dataLock)
         {
             try
             {
-                return Play(options, directories, environment, dataDir, device, events, pushMessage);
+                device = OpenLogs(dataDir);
             }
             catch (StartUpFailed ex)
             {
-                Report(device, ex.Message);
+                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
                 return ex.ExitCode;
+            }
+
+            using (device)
+            {
+                try
+                {
+                    return Play(options, directories, environment, dataDir, device, events, pushMessage);
+                }
+                catch (StartUpFailed ex)
+                {
+                    Report(device, ex.Message);
+                    return ex.ExitCode;
+                }
             }
         }
     }
@@ -54,7 +68,8 @@ public static class PlayCommand
         DesktopDevice device, IReadOnlyList<InputEvent> events, IReadOnlyDictionary<string, string>? pushMessage)
     {
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
-        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
+        // With no home directory there is no settings file to read, only the environment and the shipped defaults.
+        var settings = Settings.Load(environment, directories.SettingsFile ?? "", device.LogError, Settings.ShippedDefaultsFile);
         using var store = OpenSave(dataDir, device);
         GameStatics.ResetAll();
         FocusNavigator.Reset();
@@ -70,6 +85,7 @@ public static class PlayCommand
         try
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+            SaveNotice.Create(() => store.SavingFails);
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
             if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
             Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
@@ -114,12 +130,37 @@ public static class PlayCommand
         }
     }
 
-    /// <summary>Creates the data directory if need be and opens its logs.</summary>
-    private static DesktopDevice OpenDataDirectory(string dataDir)
+    /// <summary>The folder given with --data-dir, else the user's data folder; with no usable home there is none to guess.</summary>
+    private static string ChooseDataDirectory(Options options, UserDirectories directories)
     {
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) throw new StartUpFailed(1, UserDirectories.NoHomeMessage);
+        return Path.GetFullPath(chosen);
+    }
+
+    /// <summary>
+    /// Creates the data directory if need be and takes its lock before anything in it is written:
+    /// two copies on one save would each keep their own progress and overwrite the other's.
+    /// </summary>
+    private static DataDirectoryLock HoldDataDirectory(string dataDir)
+    {
+        DataDirectoryLock? dataLock;
         try
         {
             Directory.CreateDirectory(dataDir);
+            dataLock = DataDirectoryLock.TryTake(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StartUpFailed(1, SaveFileCheck.DirectoryProblem(dataDir, ex));
+        }
+        return dataLock ?? throw new StartUpFailed(1,
+            $"another copy of the game is already running on the data directory {dataDir}. Close that one first, or give this one a directory of its own with --data-dir.");
+    }
+
+    private static DesktopDevice OpenLogs(string dataDir)
+    {
+        try
+        {
             return DesktopDevice.Open(dataDir);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -128,15 +169,18 @@ public static class PlayCommand
         }
     }
 
+    /// <summary>Opens save.db; a folder in its place, a read-only file or a full disk is said in words the player can act on.</summary>
     private static SqliteStore OpenSave(string dataDir, DesktopDevice device)
     {
+        var savePath = Path.Combine(dataDir, SaveFileName);
+        if (SaveFileCheck.Problem(savePath) is { } problem) throw new StartUpFailed(1, problem);
         try
         {
-            return new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError);
+            return new SqliteStore(savePath, device.LogError);
         }
         catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            throw new StartUpFailed(1, $"cannot open the save file in {dataDir}: {ex.Message}");
+            throw new StartUpFailed(1, SaveFileCheck.Problem(savePath) ?? SaveFileCheck.OpenProblem(savePath, ex));
         }
     }
 

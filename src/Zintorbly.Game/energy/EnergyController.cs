@@ -98,11 +98,11 @@ public sealed partial class EnergyController : Component
     }
 
     /// <summary>The heart reward: one heart more, and the wait for the next starts now.</summary>
-    public void IncEnergyLevel()
+    public void IncEnergyLevel() => Runtime.Store.WriteTogether(() =>
     {
         IncreaseEnergyLevelValue();
         OnDrainRecordTime();
-    }
+    });
 
     /// <summary>The heart-ad panel's watch button: asks the ad manager for a video that pays a heart.</summary>
     public void ShowRewardAdForHeart() =>
@@ -125,8 +125,9 @@ public sealed partial class EnergyController : Component
     // ---- the energy level ------------------------------------------------------------------------
 
     /// <summary>A failed level costs a heart, whichever level it was.</summary>
-    private void DecEnergyLevel(int levelIndex)
+    private void DecEnergyLevel(int levelIndex) => Runtime.Store.WriteTogether(() =>
     {
+        // The heart lost and its refill wait starting now reach the save together.
         DecreasseEnergyLevelValue();
         UpdateEngeryLevelSprities();
         if (GetEngeryLevelValue() == 0)
@@ -135,7 +136,7 @@ public sealed partial class EnergyController : Component
             SetHeartAdPanel(true);
         }
         OnDrainRecordTime();
-    }
+    });
 
     /// <summary>The stored count, clamped to 0..5; a missing key is a full row.</summary>
     private int GetEngeryLevelValue() =>
@@ -191,8 +192,13 @@ public sealed partial class EnergyController : Component
                 return;
             }
             if (elapsedSeconds <= ReqPowerUpTime[level]) return;
-            IncreaseEnergyLevelValue();
-            OnDrainRecordTime();
+            // A heart granted and its wait restarted go together: one without the other would grant
+            // the same wait twice after a restart.
+            Runtime.Store.WriteTogether(() =>
+            {
+                IncreaseEnergyLevelValue();
+                OnDrainRecordTime();
+            });
             UpdateEngeryLevelSprities();
         }
     }

@@ -23,9 +23,9 @@ public sealed class PlayCommandStartUpTests : IDisposable
     public static TheoryData<string, int, string, bool> Failures => new()
     {
         // what is wrong, exit code, what the terminal says, whether the error log has it too
-        { "the data directory is a file", 1, "cannot use the data directory", false },
+        { "the data directory is a file", 1, "cannot be used", false },
         { "the push message is not JSON", 2, "not valid JSON", false },
-        { "the save file is a directory", 1, "cannot open the save file", true },
+        { "the save file is a directory", 1, "is a folder, not a file", true },
     };
 
     [Theory]
