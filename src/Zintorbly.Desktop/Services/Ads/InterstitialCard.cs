@@ -55,7 +55,9 @@ internal sealed class InterstitialCard
         themeIndex = index;
         theme = HouseAdTheme.Of(index);
         name.text = theme.Name;
-        price.text = $"{theme.Price} in the Market";
+        price.text = theme.IsTheme ? $"{theme.Price} in the Market" : theme.Offer;
+        kicker.text = theme.IsTheme ? "Zintorbly themes" : "Zintorbly";
+        hint.text = theme.IsTheme ? "Buy it with the money your levels pay" : "Every level pays the seconds you have left";
         Repaint();
         Root.SetActive(true);
     }

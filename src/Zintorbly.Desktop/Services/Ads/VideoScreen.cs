@@ -22,7 +22,8 @@ internal sealed class VideoScreen
     private Image track = null!, fill = null!;
     private TextLabel badgeText = null!, title = null!, name = null!, countdown = null!, hint = null!;
     private HouseAdTheme theme;
-    private int firstTheme;
+    /// <summary>The themes this video goes through, fixed when it starts; empty for the game's own promotion.</summary>
+    private List<int> themes = new();
 
     public GameObject Root { get; private set; } = null!;
     public Button Close { get; private set; } = null!;
@@ -61,7 +62,9 @@ internal sealed class VideoScreen
 
     public void Begin(int themeIndex)
     {
-        firstTheme = themeIndex;
+        themes = themeIndex == AdvertisedThemes.NothingForSale
+            ? new List<int>()
+            : AdvertisedThemes.ForSaleAfter(themeIndex - 1);
         Show(0, 5);
         Root.SetActive(true);
     }
@@ -70,10 +73,10 @@ internal sealed class VideoScreen
     public void Show(double elapsed, double length)
     {
         var progress = (float)Math.Clamp(elapsed / length, 0, 1);
-        // The maze goes through the themes while it plays: a quarter of the video each.
-        var count = MarketScene.Themes.Length;
-        theme = HouseAdTheme.Of((firstTheme + (int)(progress * count)) % count);
-        name.text = $"The {theme.Name} theme - {(theme.Cost == 0 ? "free" : theme.Price)}";
+        // The maze goes through the themes for sale while it plays, an equal share of the video each.
+        var count = themes.Count;
+        theme = HouseAdTheme.Of(count == 0 ? AdvertisedThemes.NothingForSale : themes[Math.Min(count - 1, (int)(progress * count))]);
+        name.text = theme.IsTheme ? $"{theme.Headline} - {theme.Price}" : theme.Headline;
         var angle = (float)(elapsed * 2.4);
         ball.transform.localPosition = new Vector2(MathF.Cos(angle) * OrbitRadius, MazeY + MathF.Sin(angle) * OrbitRadius);
         var width = TrackWidth * progress;
