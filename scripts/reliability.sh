@@ -57,7 +57,7 @@ for part in $parts; do
     case $part in
     monkey)
         ZINTORBLY_MONKEY_SEEDS=${ZINTORBLY_MONKEY_SEEDS:-1-40} ZINTORBLY_MONKEY_MINUTES=${ZINTORBLY_MONKEY_MINUTES:-60} \
-            dotnet test tests/Zintorbly.Tests --filter "FullyQualifiedName~MonkeyTests" 2>&1 | tail -1 | grep -q "Failed:     0" || fail "monkey"
+            dotnet test tests/Zintorbly.Game.Tests --filter "FullyQualifiedName~MonkeyTests" 2>&1 | tail -1 | grep -q "Failed:     0" || fail "monkey"
         ;;
     power-loss)
         if ! "$game" --help | grep -q -- "--autoplay"; then

@@ -17,7 +17,7 @@ public static class Program
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+            Hosting.Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
             Console.Error.WriteLine();
             Console.Error.Write(CommandLineParser.Usage());
             return 2;

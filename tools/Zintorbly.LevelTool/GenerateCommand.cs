@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zintorbly.Game;
+using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool;
 

@@ -28,7 +28,7 @@ public static class Program
           survey A-B draws of the curve's plans for levels A to B and how often the solver wins them
                        --draws K       draws per level (default 4)
 
-        Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/levels of this repository).
+        Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/leveldata of this repository).
         """;
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using Zintorbly.Game;
 using Zintorbly.LevelTool.Rendering;
+using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool;
 

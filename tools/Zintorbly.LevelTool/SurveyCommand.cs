@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zintorbly.Game;
+using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zintorbly.Game;
+using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool;
 

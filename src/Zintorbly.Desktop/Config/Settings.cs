@@ -43,6 +43,11 @@ public sealed class Settings
 
     private static void ReadInto(string filePath, Dictionary<string, string> values, Action<string> logError)
     {
+        if (Directory.Exists(filePath))
+        {
+            logError($"The settings file {filePath} is a directory, not a file; using the defaults.");
+            return;
+        }
         if (File.Exists(filePath))
         {
             try
@@ -97,7 +102,14 @@ public sealed class Settings
 
     private static void ReadFile(string path, Dictionary<string, string> values, Action<string> logError)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions
+        var bytes = File.ReadAllBytes(path);
+        var invalid = Utf8Text.FirstInvalidByte(bytes);
+        if (invalid >= 0)
+        {
+            logError($"The settings file {path} is not UTF-8 text (byte {invalid + 1} is not); using the defaults.");
+            return;
+        }
+        using var doc = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(bytes).ToArray(), new JsonDocumentOptions
         {
             AllowTrailingCommas = true,
             CommentHandling = JsonCommentHandling.Skip,

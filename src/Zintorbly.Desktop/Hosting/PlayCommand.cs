@@ -26,7 +26,7 @@ public static class PlayCommand
             }
             catch (InputScriptException ex)
             {
-                Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
                 return 2;
             }
         }
@@ -40,7 +40,7 @@ public static class PlayCommand
             }
             catch (PushMessageFileException ex)
             {
-                Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {ex.Message}");
+                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
                 return 2;
             }
         }
@@ -52,7 +52,7 @@ public static class PlayCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
+            Terminal.Error($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
             return 1;
         }
 
@@ -63,13 +63,13 @@ public static class PlayCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
+            Terminal.Error($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
             return 1;
         }
         using var deviceScope = device;
         void ReportError(string message)
         {
-            Console.Error.WriteLine($"{CommandLineParser.ProgramName}: {message}");
+            Terminal.Error($"{CommandLineParser.ProgramName}: {message}");
             device.LogError(message);
         }
 
@@ -87,6 +87,7 @@ public static class PlayCommand
         }
         using var storeScope = store;
         GameStatics.ResetAll();
+        FocusNavigator.Reset();
         SceneList scenes;
         try
         {

@@ -20,15 +20,15 @@ public static class EventsCommand
         }
         catch (Microsoft.Data.Sqlite.SqliteException ex)
         {
-            errors.WriteLine($"{CommandLineParser.ProgramName}: cannot read the events in {database}: {ex.Message}");
+            Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: cannot read the events in {database}: {ex.Message}");
             return 1;
         }
         if (events.Count == 0)
         {
-            output.WriteLine($"No analytics events recorded in {database}.");
+            Terminal.WriteLine(output, $"No analytics events recorded in {database}.");
             return 0;
         }
-        foreach (var e in events) output.WriteLine($"{e.Time}  {e.Sdk,-13}  {e.Kind,-11}  {e.Payload}");
+        foreach (var e in events) Terminal.WriteLine(output, $"{e.Time}  {e.Sdk,-13}  {e.Kind,-11}  {e.Payload}");
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zintorbly.Desktop.Config;
 
 namespace Zintorbly.Desktop.Services;
 
@@ -27,10 +28,13 @@ public static class PushMessageFile
 
     public static IReadOnlyDictionary<string, string> Parse(ReadOnlySpan<byte> json, string source = "push message")
     {
+        var invalid = Utf8Text.FirstInvalidByte(json);
+        if (invalid >= 0)
+            throw new PushMessageFileException($"{source}: not UTF-8 text (byte {invalid + 1} is not); expected one JSON object of texts, such as {{\"source\": \"webengage\"}}.");
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json.ToArray());
+            doc = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(json).ToArray());
         }
         catch (JsonException ex)
         {

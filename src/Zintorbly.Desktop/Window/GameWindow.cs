@@ -60,7 +60,7 @@ public sealed class GameWindow : IHostView
         FitToMonitor(ref width, ref height);
         // Pictures are built from triangles in either winding; a mirrored frame flips them.
         Rlgl.DisableBackfaceCulling();
-        var fonts = FontSet.Load(Console.Error.WriteLine);
+        var fonts = FontSet.Load(Terminal.Error);
         return new GameWindow(sizeFile, device, fonts, (width, height));
     }
 
@@ -85,7 +85,9 @@ public sealed class GameWindow : IHostView
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return input.Read(CanvasView(), deltaSeconds);
+        var lean = input.Read(CanvasView(), deltaSeconds);
+        Input.InputKindWatch.Update();
+        return lean;
     }
 
     public (int Shapes, int Texts) LastDrawn => (renderer.ShapesDrawn, renderer.TextsDrawn);
@@ -108,7 +110,7 @@ public sealed class GameWindow : IHostView
             var image = Raylib.LoadImageFromScreen();
             foreach (var path in screenshotPaths)
             {
-                if (Raylib.ExportImage(image, path)) device.Log($"Saved the frame at {Runtime.Time.time:0.###} s to {path}.");
+                if (Raylib.ExportImage(image, path)) device.Log($"Saved the frame at {Runtime.Time.unscaledTime:0.###} s to {path}.");
                 else failed.Add(path);
             }
             Raylib.UnloadImage(image);

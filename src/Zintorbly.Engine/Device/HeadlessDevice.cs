@@ -37,9 +37,11 @@ public class HeadlessDevice : IDeviceServices
     public virtual void OpenUrl(string url) => OpenedUrls.Add(url);
     public virtual void Quit() => QuitCalled = true;
 
-    // Log calls may come from an outside service's thread.
+    // Log calls may come from an outside service's thread. Each call is one line: what came from
+    // outside cannot start a line of its own or reach the terminal raw.
     public void Log(string message)
     {
+        message = LogText.Escape(message);
         lock (gate)
         {
             LogLines.Add(message);
@@ -65,7 +67,7 @@ public class HeadlessDevice : IDeviceServices
         }
         catch (IOException ex)
         {
-            Console.Error.WriteLine($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only.");
+            Console.Error.WriteLine(LogText.Escape($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only."));
             try { file.Dispose(); } catch (IOException) { }
             return null;
         }
@@ -73,6 +75,7 @@ public class HeadlessDevice : IDeviceServices
 
     public void LogError(string message)
     {
+        message = LogText.Escape(message);
         lock (gate)
         {
             ErrorLines.Add(message);

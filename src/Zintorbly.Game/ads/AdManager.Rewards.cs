@@ -43,7 +43,7 @@ public sealed partial class AdManager
             Runtime.Device.LogError("Currency reward: no level to pay it for");
             return;
         }
-        Global.money += level.moneyEarned;
+        Global.money = MoneyMath.Add(Global.money, level.moneyEarned);
         // Stored in the same step, so quitting right after the video keeps the money.
         Runtime.Store.SetInt(StoreKeys.money, Global.money);
         if (level.moneyDisplay != null)

@@ -9,7 +9,7 @@ namespace Zintorbly.Game;
 /// break. One controller lives for the whole run on an object whose parent, the display group (the
 /// hearts and the heart-ad panel), survives every scene load; a later copy removes its whole group.
 /// </summary>
-public sealed class EnergyController : Component
+public sealed partial class EnergyController : Component
 {
     /// <summary>The live controller; the first one created, never replaced.</summary>
     public static EnergyController? Instance { get; private set; }
@@ -161,6 +161,7 @@ public sealed class EnergyController : Component
     {
         StopPowerUpCheck();
         Runtime.Store.SetString(DrainTime, NowInSeconds().ToString(CultureInfo.InvariantCulture));
+        refillRestarts++;
         powerUpCheck = StartCoroutine(CheckTimeForPowerUp(PowerTimeCheckFrequency));
     }
 
@@ -212,7 +213,7 @@ public sealed class EnergyController : Component
     }
 
     /// <summary>Whole seconds since 1970-01-01 UTC, the fraction dropped.</summary>
-    private static long NowInSeconds() =>
+    internal static long NowInSeconds() =>
         (Runtime.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 
     // The controller runs no sequence but its refill check, so stopping all of them stops exactly that

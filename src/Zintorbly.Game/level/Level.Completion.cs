@@ -17,6 +17,7 @@ public sealed partial class Level
     {
         if (levelCompleted) return;
         ballsFinished = true;
+        arrivedAt = Runtime.Time.time;
         StopAllCoroutines();
         StartCoroutine(LevelComplete());
     }
@@ -32,6 +33,7 @@ public sealed partial class Level
     /// <summary>The completion sequence: success at once when every ball has arrived, failure half a second later otherwise.</summary>
     public IEnumerator<object?> LevelComplete()
     {
+        InPlay = false;
         if (ballsFinished)
         {
             yield return Success();
@@ -52,7 +54,7 @@ public sealed partial class Level
         if (moneyEarned > best)
         {
             SetMoneyLine(MoneyText.Earned(moneyEarned));
-            Global.money += moneyEarned;
+            Global.money = MoneyMath.Add(Global.money, moneyEarned);
             store.SetInt(StoreKeys.money, Global.money);
             store.SetInt(StoreKeys.Money(levelNumber), moneyEarned);
             watchAd?.SetActive(true);
@@ -126,7 +128,7 @@ public sealed partial class Level
     }
 
     /// <summary>Stars for a run that used <paramref name="used"/> of <paramref name="limit"/> seconds, compared in single precision.</summary>
-    internal static int StarsFor(int used, int limit)
+    public static int StarsFor(int used, int limit)
     {
         float u = used;
         float l = limit;

@@ -54,6 +54,14 @@ public sealed partial class Level : Component
     public bool levelFailed;
     /// <summary>The end panel's retry control: "Reload" beside the next button.</summary>
     public GameObject? RetryButton;
+    /// <summary>Game time at the balls' release and at the goal's report that all have arrived.</summary>
+    private double releasedAt = double.NaN, arrivedAt = double.NaN;
+
+    /// <summary>Seconds of game time from the release to the arrival of every ball: a won run's time, to the frame.</summary>
+    public double RunSeconds => arrivedAt - releasedAt;
+
+    /// <summary>From the balls' release until a run's end begins: the stretch a pause or a restart key acts in.</summary>
+    public bool InPlay { get; private set; }
 
     protected override void Awake()
     {
@@ -97,7 +105,9 @@ public sealed partial class Level : Component
         timerDisplay?.gameObject.SetActive(true);
         seconds = secondsActual;
         ShowSeconds();
+        releasedAt = Runtime.Time.time;
         StartCoroutine(Timer());
+        InPlay = true;
         var image = vibrationButton?.image;
         if (image == null) yield break;
         if (Global.vibrationStatus == 1) image.sprite = vibrationOn;

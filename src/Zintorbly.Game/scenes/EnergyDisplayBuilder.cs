@@ -52,6 +52,7 @@ public static class EnergyDisplayBuilder
         press.size = new Vector2(Hearts * HeartSpacing, HeartSize);
         press.onClick.Add(controller.UpdateEnergyText);
         controller.EnergyBar = Ui.Label(row.transform, "EnergyBar", "", new Vector2(Hearts * HeartSpacing / 2 + 60, 0), new Vector2(100, HeartSize), 52, TextAlign.Left, bold: true);
+        NextHeartBuilder.AddToRow(row.transform, controller, -(Hearts * HeartSpacing / 2 + 130));
         return images;
     }
 
@@ -81,6 +82,7 @@ public static class EnergyDisplayBuilder
         watch.image!.outline = 8;
         Ui.Button(card.transform, "Close", new Vector2(360, -410), new Vector2(96, 96), Engine.Picture.Close,
             onClick: controller.disableHeartAdPanel);
+        NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 222));
         panel.SetActive(false);
         return panel;
     }

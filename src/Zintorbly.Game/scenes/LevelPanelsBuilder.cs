@@ -65,6 +65,7 @@ internal static class LevelPanelsBuilder
         failed.gameObject.SetActive(false);
         level.failed = failed.gameObject;
         BuildOffer(level, card.transform, offerSize);
+        WinTimesBuilder.AddTo(level, card.transform);
 
         // The next button and the retry "Reload" share a parent: the controller finds "Reload" there.
         var buttons = Ui.Node(panel.transform, "Buttons", At(540, 1480));

@@ -9,7 +9,8 @@ namespace Zintorbly.Game;
 public static class LevelSceneBuilder
 {
     /// <param name="hasNextLevel">Whether a scene for the following level exists; the next button is off otherwise.</param>
-    public static void Build(LevelDefinition definition, bool hasNextLevel)
+    /// <param name="help">The level's line of help, if it carries one.</param>
+    public static void Build(LevelDefinition definition, bool hasNextLevel, HelpTopic help = HelpTopic.None)
     {
         var controllerObject = new GameObject("Level");
         var level = controllerObject.AddComponent<Level>();
@@ -20,5 +21,7 @@ public static class LevelSceneBuilder
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
+        LevelHelpBuilder.AddTo(level, help);
+        PausePanelBuilder.Build(level);
     }
 }

@@ -11,10 +11,12 @@ public static class LevelScenes
     /// <summary>Adds a scene for each level given; a level's next button is on only when the following level is given too.</summary>
     public static void AddTo(SceneList list, IReadOnlyDictionary<int, LevelDefinition> levels)
     {
+        var help = HelpPlan.For(levels);
         foreach (var (number, definition) in levels.OrderBy(l => l.Key))
         {
             var hasNext = levels.ContainsKey(number + 1);
-            list.Add(SceneName(number), () => LevelSceneBuilder.Build(definition, hasNext));
+            var topic = help.GetValueOrDefault(number, HelpTopic.None);
+            list.Add(SceneName(number), () => LevelSceneBuilder.Build(definition, hasNext, topic));
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class Home : Component
     public Picture? vibrationOff;
     public GameObject? playButton;
     public GameObject? panel;
+    /// <summary>Where a level that cannot be opened is reported to the player.</summary>
+    public Notice? notice;
 
     protected override void Awake()
     {
@@ -67,13 +69,8 @@ public sealed class Home : Component
     public void OnPlayButtonClicked()
     {
         var level = NextLevel();
-        var scene = LevelScenes.SceneName(level);
-        if (Runtime.Scenes.IndexOf(scene) < 0)
-        {
-            Runtime.Device.LogError($"{scene} is not in this build");
-            return;
-        }
-        Runtime.LoadScene(scene);
+        if (!MissingLevels.CanOpen(level, notice)) return;
+        Runtime.LoadScene(LevelScenes.SceneName(level));
         GameEvent.Instance?.LevelStart(level);
     }
 

@@ -16,14 +16,9 @@ public sealed class LevelButton : Component
             Runtime.Device.LogError($"Level button '{name}' has no level number for a name");
             return;
         }
-        var scene = "Level" + name;
-        // Only the levels that ship are in the scene list; a button for a missing one does nothing.
-        if (Runtime.Scenes.IndexOf(scene) < 0)
-        {
-            Runtime.Device.LogError($"{scene} is not in this build");
-            return;
-        }
-        Runtime.LoadScene(scene);
+        // Only the levels that ship are in the scene list; a button for a missing one says so.
+        if (!MissingLevels.CanOpen(level, Runtime.FindObjectOfType<Notice>())) return;
+        Runtime.LoadScene(LevelScenes.SceneName(level));
         GameEvent.Instance?.LevelStart(level);
     }
 }

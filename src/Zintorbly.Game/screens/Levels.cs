@@ -110,6 +110,7 @@ public sealed class Levels : Component
                     label.color = dimmed;
                 }
                 ShowLock(button, n > Global.clearedLevels, foreground);
+                LevelButtonMarks.Show(button, n, Runtime.Store);
             }
         }
     }

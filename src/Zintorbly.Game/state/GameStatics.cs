@@ -9,6 +9,9 @@ public static class GameStatics
     public static void ResetAll()
     {
         Global.Unload();
+        MissingLevels.ResetForNewRun();
+        Bindings.Unload();
+        ControlSettings.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
         ServiceSettings.Reset();
@@ -16,8 +19,12 @@ public static class GameStatics
         PlayStoreRate.ResetForNewRun();
         EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
+        LevelPause.ResetForNewRun();
+        SettingsScreen.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
+        LastInput.ResetForNewRun();
+        LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
     }

@@ -5,7 +5,8 @@ namespace Zintorbly.Game;
 /// <summary>
 /// The player's progress and settings for the whole run. Filled from the store the first time any
 /// member is read or assigned, in declaration order, and never reloaded during the run. Whoever
-/// changes a saved value assigns the member and writes its key in the same step.
+/// changes a saved value assigns the member and writes its key in the same step. Numbers outside
+/// their sensible range are read as the nearest sensible value (<see cref="SavedRange"/>).
 /// </summary>
 public static class Global
 {
@@ -58,13 +59,13 @@ public static class Global
         loginDoneValue = store.GetInt(StoreKeys.loginDone, 0);
         fbloginDoneValue = store.GetInt(StoreKeys.fbLoginDone, 1);
         lastSceneValue = "Home";
-        currentLevelValue = store.GetInt(StoreKeys.currentLevel, 1);
-        clearedLevelsValue = store.GetInt(StoreKeys.clearedLevels, 1);
-        moneyValue = store.GetInt(StoreKeys.money, 0);
-        vibrationStatusValue = store.GetInt(StoreKeys.vibrationStatus, 1);
+        currentLevelValue = SavedRange.Read(store, StoreKeys.currentLevel, 1, 1, totalLevels + 1);
+        clearedLevelsValue = SavedRange.Read(store, StoreKeys.clearedLevels, 1, 1, totalLevels + 1);
+        moneyValue = SavedRange.Read(store, StoreKeys.money, 0, 0, int.MaxValue);
+        vibrationStatusValue = SavedRange.Read(store, StoreKeys.vibrationStatus, 1, 0, 1);
         backgroundColorsValue = ThemePalettes.Background();
         foregroundColorsValue = ThemePalettes.Foreground();
-        colorIndexValue = store.GetInt(StoreKeys.colorIndex, 0);
+        colorIndexValue = SavedRange.ReadChoice(store, StoreKeys.colorIndex, 0, foregroundColorsValue.Length);
     }
 
     /// <summary>Forgets the loaded values, as a restart of the app would. The next touch reads the store again.</summary>

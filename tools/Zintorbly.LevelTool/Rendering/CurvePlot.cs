@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Zintorbly.Game;
+using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool.Rendering;
 

@@ -1,0 +1,15 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Desktop.Hosting;
+
+/// <summary>
+/// Lines for the terminal. Most of what goes there quotes something from outside (an argument, a
+/// line of an input file, a path), so each line is escaped as the log's lines are: one line stays
+/// one line, and no control byte reaches the terminal.
+/// </summary>
+public static class Terminal
+{
+    public static void Error(string line) => Console.Error.WriteLine(LogText.Escape(line));
+
+    public static void WriteLine(TextWriter output, string line) => output.WriteLine(LogText.Escape(line));
+}

@@ -1,0 +1,32 @@
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Levels;
+
+/// <summary>
+/// Looks at the running level scene the way a player looks at the screen: where the balls are and
+/// how far each ring has turned. It only reads; it never moves a body or calls into the level.
+/// </summary>
+public sealed class SceneEyes
+{
+    private readonly Transform?[] rings;
+
+    public SceneEyes(int ringCount)
+    {
+        var maze = Runtime.Find("MazeRoot/Maze")?.transform;
+        rings = Enumerable.Range(1, ringCount).Select(i => maze?.Find("Ring" + i)).ToArray();
+    }
+
+    /// <summary>Whether the scene holds the maze this pair of eyes was made for.</summary>
+    public bool SeesMaze => rings.All(r => r != null && !r.gameObject.destroyed);
+
+    public MazeView Look()
+    {
+        var balls = Runtime.FindGameObjectsWithTag("Ball")
+            .Where(b => !b.destroyed)
+            .Select(b => new BallSight(b.name, b.transform.localPosition))
+            .ToList();
+        var angles = rings.Select(r => r?.localRotation ?? 0f).ToList();
+        return new MazeView(Runtime.Time.time, balls, angles);
+    }
+}
