@@ -14,7 +14,7 @@ public class OverlayLayoutTests
     private static readonly CanvasRect HeartsRow = new(0, 0, Ui.CanvasWidth, Ui.HeartsRowBottom);
 
     /// <summary>Each overlay that dims the game, opened the way the game opens it, and the path of its dimming.</summary>
-    public static TheoryData<string> Overlays() => new() { "heart ad", "rate prompt", "interstitial", "rewarded video", "social login" };
+    public static TheoryData<string> Overlays() => new() { "heart ad", "rate prompt", "pause panel", "interstitial", "rewarded video", "social login" };
 
     [Theory]
     [MemberData(nameof(Overlays))]
@@ -83,6 +83,13 @@ public class OverlayLayoutTests
                 // As the prompt opens it after enough wins.
                 Runtime.AllObjects.Single(o => o.name == "RateUs" && o.transform.parent == null).SetActive(true);
                 return "RateUs/Shade";
+            case "pause panel":
+                var world = new EnergyWorld().BootToHome();
+                Runtime.LoadScene("Level1");
+                Assert.True(world.Host.RunUntil(() => Level.levelInstance?.InPlay == true, 5), "the level never started");
+                LevelPause.Current!.Open(focusLost: false);
+                world.Host.Step();
+                return "PausePanel/Shade";
             case "interstitial":
             case "rewarded video":
             {
