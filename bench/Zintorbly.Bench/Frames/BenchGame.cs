@@ -10,7 +10,7 @@ namespace Zintorbly.Bench.Frames;
 /// </summary>
 public sealed class BenchGame
 {
-    public const float Delta = 1f / 60f;
+    public const float Delta = GameTime.FixedDelta;
 
     private BenchGame(HeadlessHost host, HeadlessDevice device)
     {

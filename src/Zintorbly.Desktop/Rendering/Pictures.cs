@@ -6,7 +6,7 @@ namespace Zintorbly.Desktop.Rendering;
 /// The catalogue of named vector pictures, each drawn in its unit box (see <see cref="PictureBrush"/>).
 /// Every picture of a scene takes the same theme colour, so each must be told apart by its form
 /// alone: a hazard is spiked, its ring piece a saw blade, a goal is a target. To add a picture, add its
-/// name to the engine's Picture list and one entry here.
+/// name to the engine's Picture list and one entry here; a test fails while the two lists differ.
 /// </summary>
 public static class Pictures
 {

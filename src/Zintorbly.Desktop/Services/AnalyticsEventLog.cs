@@ -97,7 +97,7 @@ public sealed class AnalyticsEventLog : IDisposable
         lock (gate) connection.Dispose();
     }
 
-    private static IReadOnlyList<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)
+    private static List<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)
     {
         using var select = connection.CreateCommand();
         select.CommandText = last is null

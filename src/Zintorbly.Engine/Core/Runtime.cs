@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -28,7 +26,7 @@ public static class Runtime
     public static InputState Input { get; private set; } = new();
     public static IKeyValueStore Store { get; private set; } = new MemoryStore();
     public static IDeviceServices Device { get; private set; } = new HeadlessDevice();
-    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    public static TimeProvider Clock { get; private set; } = Machine.Clock;
     public static SceneList Scenes { get; private set; } = new();
     /// <summary>The name of the scene built last.</summary>
     public static string activeSceneName { get; private set; } = "";
@@ -42,7 +40,7 @@ public static class Runtime
         Scenes = scenes;
         Store = store;
         Device = device;
-        Clock = clock ?? TimeProvider.System;
+        Clock = clock ?? Machine.Clock;
     }
 
     /// <summary>Drops every object and all state; tests call it between cases.</summary>
@@ -58,7 +56,7 @@ public static class Runtime
         Input = new InputState();
         Store = new MemoryStore();
         Device = new HeadlessDevice();
-        Clock = TimeProvider.System;
+        Clock = Machine.Clock;
         Scenes = new SceneList();
         DestroyQueue.Clear();
         pendingScene = null;
@@ -137,7 +135,7 @@ public static class Runtime
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Registry.MarkInactive(c);
+            Registry.MarkInactive();
             c.OnDeactivated();
             SafeCall(c, static x => x.OnDisable());
         }
@@ -327,7 +325,4 @@ public static class Runtime
 
     internal static void ReportError(Component c, Exception ex) =>
         Device.LogError($"{c.GetType().Name} on '{c.gameObject?.name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
-
-    /// <summary>Converts between the engine's vectors and a point given as two floats.</summary>
-    public static Vector2 V(float x, float y) => new(x, y);
 }

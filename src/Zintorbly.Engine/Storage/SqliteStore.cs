@@ -29,7 +29,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         Path = path;
         this.logError = logError;
-        this.clock = clock ?? TimeProvider.System;
+        this.clock = clock ?? Machine.Clock;
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         try
@@ -38,7 +38,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception ex) when (IsDamage(ex))
         {
-            var aside = MoveAside(path, clock ?? TimeProvider.System);
+            var aside = MoveAside(path, clock ?? Machine.Clock);
             logError?.Invoke($"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
             connection = Open(path);
         }

@@ -137,7 +137,7 @@ public class SearchAndCopyTests
     [Fact]
     public void ACopyOfATemplateIsRepointedToItselfAndTheTemplateNeverRuns()
     {
-        new EngineFixture(Scenes.Of(("A", () => { })));
+        _ = new EngineFixture(Scenes.Of(("A", () => { })));
         var (template, original, outside) = RowTemplate();
         var list = new GameObject("List");
         var copy = Runtime.Instantiate(template, list.transform);
@@ -168,7 +168,7 @@ public class SearchAndCopyTests
     [Fact]
     public void TwoCopiesAreIndependentOfEachOther()
     {
-        new EngineFixture(Scenes.Of(("A", () => { })));
+        _ = new EngineFixture(Scenes.Of(("A", () => { })));
         var (template, _, _) = RowTemplate();
         var first = Runtime.Instantiate(template).GetComponent<Row>()!;
         var second = Runtime.Instantiate(template).GetComponent<Row>()!;

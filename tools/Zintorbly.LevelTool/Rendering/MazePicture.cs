@@ -48,7 +48,7 @@ internal static class MazePicture
             var solid = ArcSpan.SolidAround(ring.Gaps.Concat(ring.HazardArcs).Select(a => new ArcSpan(a.From, a.To)));
             Band(canvas, Polar, ring.Radius, ring.Thickness, solid, colour);
             Band(canvas, Polar, ring.Radius, ring.Thickness * 1.15f, ring.HazardArcs.Select(a => new ArcSpan(a.From, a.To)).ToList(), Palette.Danger);
-            if (ring.Speed != 0 && solid.Count > 0) TurnMark(canvas, Polar, ring, solid.MaxBy(s => s.Length), colour, scale, size);
+            if (ring.Speed != 0 && solid.Count > 0) TurnMark(canvas, Polar, ring, solid.MaxBy(s => s.Length), colour, size);
         }
 
         foreach (var h in level.Hazards) Spikes(canvas, At(h.X, h.Y), h.Radius * scale);
@@ -91,7 +91,7 @@ internal static class MazePicture
     }
 
     /// <summary>An arrowhead on the ring pointing the way it turns, with its speed in degrees per second.</summary>
-    private static void TurnMark(PixelCanvas canvas, Func<float, float, Vector2> polar, RingDefinition ring, ArcSpan span, Color colour, float scale, int size)
+    private static void TurnMark(PixelCanvas canvas, Func<float, float, Vector2> polar, RingDefinition ring, ArcSpan span, Color colour, int size)
     {
         var mid = span.From + span.Length / 2;
         var sign = MathF.Sign(ring.Speed);

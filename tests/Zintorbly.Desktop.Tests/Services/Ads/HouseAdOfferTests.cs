@@ -90,7 +90,7 @@ public class HouseAdOfferTests
     }
 
     /// <summary>Every caption the video shows from its start to its end.</summary>
-    private static IEnumerable<string> WatchVideo(GameFixture game, HouseAdNetwork network)
+    private static HashSet<string> WatchVideo(GameFixture game, HouseAdNetwork network)
     {
         network.RewardedVideo.LoadAd(new AdRequest(), Unit);
         game.Host.Step();
