@@ -40,7 +40,25 @@ public static class Pictures
         ["gear"] = Gear,
     };
 
+    /// <summary>
+    /// The pictures that can be drawn as outlines only (an empty star beside full ones); each takes
+    /// the outline's width in the picture's own units.
+    /// </summary>
+    private static readonly Dictionary<string, Action<PictureBrush, float>> Outlines = new(StringComparer.Ordinal)
+    {
+        ["circle"] = (b, width) => b.Ring(Vector2.Zero, MathF.Max(0, 0.5f - width), 0.5f),
+        ["star"] = StarOutline,
+    };
+
     public static IEnumerable<string> Names => Catalogue.Keys;
+
+    /// <summary>Draws the picture as its outline, <paramref name="width"/> picture units wide; false when it has no outline form.</summary>
+    public static bool DrawOutline(string name, PictureBrush brush, float width)
+    {
+        if (!Outlines.TryGetValue(name, out var draw)) return false;
+        draw(brush, width);
+        return true;
+    }
 
     /// <summary>Draws the picture; false when the catalogue has no picture of that name.</summary>
     public static bool Draw(string name, PictureBrush brush)
@@ -112,6 +130,10 @@ public static class Pictures
         b.Polygon(V(-0.445f, -0.06f), V(0, -0.2f), V(0.445f, -0.06f), V(0, 0.44f));
     }
 
+    private static readonly Vector2 StarCentre = V(0, 0.04f);
+    private const float StarTip = 0.5f;
+    private const float StarNotch = 0.2f;
+
     private static void Star(PictureBrush b)
     {
         Span<Vector2> outer = stackalloc Vector2[5];
@@ -119,11 +141,37 @@ public static class Pictures
         for (var i = 0; i < 5; i++)
         {
             var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            outer[i] = Polar(0.5f, a) + V(0, 0.04f);
-            inner[i] = Polar(0.2f, a + MathF.PI / 5) + V(0, 0.04f);
+            outer[i] = Polar(StarTip, a) + StarCentre;
+            inner[i] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
         }
         b.Polygon(inner);
         for (var i = 0; i < 5; i++) b.Polygon(outer[i], inner[i], inner[(i + 4) % 5]);
+    }
+
+    /// <summary>
+    /// The star's edge as a band of even width. Every edge of a regular star lies at the same distance
+    /// from its centre, so the edge moved inwards by the width is the same star scaled down.
+    /// </summary>
+    private static void StarOutline(PictureBrush b, float width)
+    {
+        Span<Vector2> edge = stackalloc Vector2[10];
+        for (var i = 0; i < 5; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            edge[2 * i] = Polar(StarTip, a);
+            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5);
+        }
+        var tip = edge[0];
+        var along = Vector2.Normalize(edge[1] - tip);
+        var edgeDistance = MathF.Abs(tip.X * along.Y - tip.Y * along.X);
+        var shrink = MathF.Max(0, edgeDistance - width) / edgeDistance;
+        Span<Vector2> inside = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            inside[i] = edge[i] * shrink + StarCentre;
+            edge[i] += StarCentre;
+        }
+        b.Band(edge, inside);
     }
 
     private static void Bell(PictureBrush b)
