@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Hosting;
 using System.Text.RegularExpressions;
 using Zintorbly.Desktop;
+using Zintorbly.Desktop.Hosting;
 using Zintorbly.Desktop.Services;
 using Zintorbly.Engine;
 using Zintorbly.Game;

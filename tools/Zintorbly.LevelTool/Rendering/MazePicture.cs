@@ -1,7 +1,7 @@
 using System.Numerics;
-using Color = Raylib_cs.Color;
-using ArcSpan = Zintorbly.Engine.ArcSpan;
 using Zintorbly.Game;
+using ArcSpan = Zintorbly.Engine.ArcSpan;
+using Color = Raylib_cs.Color;
 
 namespace Zintorbly.LevelTool.Rendering;
 
