@@ -13,7 +13,7 @@ public static class InputScriptParser
 {
     public static readonly IReadOnlyDictionary<string, Key> KeyNames = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase)
     {
-        ["ESC"] = Key.Escape, ["S"] = Key.S, ["ENTER"] = Key.Enter, ["TAB"] = Key.Tab, ["BACKSPACE"] = Key.Backspace,
+        ["ESC"] = Key.Escape, ["S"] = Key.S, ["M"] = Key.M, ["ENTER"] = Key.Enter, ["TAB"] = Key.Tab, ["BACKSPACE"] = Key.Backspace,
         ["UP"] = Key.Up, ["DOWN"] = Key.Down, ["LEFT"] = Key.Left, ["RIGHT"] = Key.Right,
     };
 

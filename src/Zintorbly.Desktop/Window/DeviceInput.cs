@@ -20,7 +20,7 @@ public sealed class DeviceInput
     private static readonly (KeyboardKey Device, Key Game)[] Keys =
     {
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.S, Key.S), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.M, Key.M), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
     };
 
     private readonly TiltKeys tiltKeys = new();

@@ -20,6 +20,7 @@ public sealed class Button : Widget
     public bool Press()
     {
         if (!interactable || !Visible) return false;
+        Runtime.OnButtonPressed(this);
         foreach (var listener in onClick.ToArray())
         {
             try

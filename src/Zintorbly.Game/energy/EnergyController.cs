@@ -128,6 +128,7 @@ public sealed class EnergyController : Component
     private void DecEnergyLevel(int levelIndex)
     {
         DecreasseEnergyLevelValue();
+        GameSound.Play(SoundCues.HeartLost);
         UpdateEngeryLevelSprities();
         if (GetEngeryLevelValue() == 0)
         {
@@ -144,6 +145,7 @@ public sealed class EnergyController : Component
     private void IncreaseEnergyLevelValue()
     {
         Runtime.Store.SetInt(EnergyLevel, GetEngeryLevelValue() + 1);
+        GameSound.Play(SoundCues.HeartRegained);
         if (GetEngeryLevelValue() >= 1)
         {
             SetHeartAdPanel(false);

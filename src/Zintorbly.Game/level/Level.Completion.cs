@@ -25,6 +25,11 @@ public sealed partial class Level
     public void BallDestroyedLevelComplete()
     {
         if (levelCompleted) return;
+        if (!ballsFinished)
+        {
+            failReason = FailReason.BallLost;
+            Halt();
+        }
         StopAllCoroutines();
         StartCoroutine(LevelComplete());
     }
@@ -43,6 +48,7 @@ public sealed partial class Level
 
     private IEnumerator<object?> Success()
     {
+        GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(secondsActual - seconds, secondsActual)));
         ShowEndPanel();
         yield return EndPanelAnimation();
 
@@ -86,6 +92,8 @@ public sealed partial class Level
 
     private IEnumerator<object?> Failure()
     {
+        GameSound.Play(SoundCues.LevelFailed);
+        ShowFailReason();
         foreach (var ball in Runtime.FindGameObjectsWithTag("Ball")) Runtime.Destroy(ball);
         if (nextButton != null) nextButton.interactable = false;
         ShowEndPanel();

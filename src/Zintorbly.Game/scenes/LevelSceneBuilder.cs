@@ -16,6 +16,7 @@ public static class LevelSceneBuilder
         level.levelNumber = definition.Number;
         level.balls = definition.Balls.Count;
         level.secondsActual = definition.TimeLimit;
+        controllerObject.AddComponent<RollingSound>().level = level;
 
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);

@@ -58,6 +58,7 @@ public sealed class Market : Component
             Global.money -= button.cost;
             Runtime.Store.SetInt(StoreKeys.money, Global.money);
             Apply(button);
+            GameSound.Play(SoundCues.Purchase);
             GameEvent.Instance?.MarketPurachaseDone("Theme_" + button.theme, Global.money);
             return;
         }

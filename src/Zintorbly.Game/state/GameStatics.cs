@@ -20,5 +20,7 @@ public static class GameStatics
         Levels.scrollPosition = 1f;
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
+        SoundSettings.ResetForNewRun();
+        SoundBuilder.ResetForNewRun();
     }
 }

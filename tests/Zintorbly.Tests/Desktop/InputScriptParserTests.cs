@@ -36,7 +36,7 @@ public class InputScriptParserTests
     [Fact]
     public void EveryKeyNameIsKnown()
     {
-        var names = new[] { "ESC", "S", "ENTER", "TAB", "BACKSPACE", "UP", "DOWN", "LEFT", "RIGHT" };
+        var names = new[] { "ESC", "S", "ENTER", "TAB", "BACKSPACE", "UP", "DOWN", "LEFT", "RIGHT", "M" };
         var events = InputScriptParser.Parse(string.Join('\n', names.Select(n => $"0 key {n}")));
         Assert.Equal(Enum.GetValues<Key>(), events.Cast<KeyEvent>().Select(e => e.Key));
     }
