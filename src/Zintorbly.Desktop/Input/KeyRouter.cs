@@ -17,7 +17,7 @@ public static class KeyRouter
     public static void Press(Key key)
     {
         var field = InputField.Focused;
-        if (field != null && key is Key.S or Key.M) return;
+        if (field != null && key == Key.S) return;
         Runtime.Input.PressKey(key);
         if (field == null) return;
         switch (key)

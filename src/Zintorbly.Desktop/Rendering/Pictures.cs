@@ -37,6 +37,7 @@ public static class Pictures
         ["clock"] = Clock,
         ["coin"] = Coin,
         ["person"] = Person,
+        ["gear"] = Gear,
     };
 
     public static IEnumerable<string> Names => Catalogue.Keys;
@@ -232,6 +233,18 @@ public static class Pictures
     {
         b.Disc(V(0, -0.2f), 0.19f);
         b.Ring(V(0, 0.42f), 0, 0.38f, 180, 360);
+    }
+
+    /// <summary>A toothed wheel with a hole: eight square teeth round a band.</summary>
+    private static void Gear(PictureBrush b)
+    {
+        b.Ring(Vector2.Zero, 0.16f, 0.36f);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            var (along, across) = (Polar(1, a), Polar(1, a + MathF.PI / 2));
+            b.Polygon(along * 0.3f + across * 0.09f, along * 0.48f + across * 0.07f, along * 0.48f - across * 0.07f, along * 0.3f - across * 0.09f);
+        }
     }
 
     /// <summary>A point at this distance and angle (radians, from +x towards +y, which points down).</summary>

@@ -62,8 +62,24 @@ public sealed class SceneRenderer(FontSet fonts)
                     break;
             }
         }
+        DrawFocusRing(list);
         if (scissorOn) Raylib.EndScissorMode();
         scissorOn = false;
+    }
+
+    /// <summary>The ring over everything, clipped as its control is (a level button inside the grid's view).</summary>
+    private void DrawFocusRing(DrawList list)
+    {
+        if (Input.FocusNavigator.Focused is not { } focused) return;
+        var entries = list.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Widget != focused) continue;
+            ApplyClip(entries[i].Clip);
+            FocusRingPainter.Draw(focused, Paint.From(Zintorbly.Game.Global.Foreground), Paint.From(Zintorbly.Game.Global.Background));
+            ShapesDrawn++;
+            return;
+        }
     }
 
     /// <summary>Narrows the scissor to a canvas rectangle (inside the current clip) for a nested part; returns the clip to give back to <see cref="PopClip"/>.</summary>

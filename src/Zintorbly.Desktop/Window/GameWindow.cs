@@ -108,7 +108,7 @@ public sealed class GameWindow : IHostView
             var image = Raylib.LoadImageFromScreen();
             foreach (var path in screenshotPaths)
             {
-                if (Raylib.ExportImage(image, path)) device.Log($"Saved the frame at {Runtime.Time.time:0.###} s to {path}.");
+                if (Raylib.ExportImage(image, path)) device.Log($"Saved the frame at {Runtime.Time.unscaledTime:0.###} s to {path}.");
                 else failed.Add(path);
             }
             Raylib.UnloadImage(image);

@@ -101,6 +101,7 @@ public static class Runtime
             if (!obj.keepOnLoad) Destroy(obj);
         FlushDestroyed();
         activeSceneName = scene.Name;
+        Time.frozen = false; // a freeze belongs to the scene that asked for it
         Registry.BeginDeferredAwake();
         try
         {
@@ -269,26 +270,33 @@ public static class Runtime
             Input.EndFrame();
             return;
         }
-        Time.deltaTime = deltaSeconds;
-        Time.time += deltaSeconds;
+        Time.unscaledTime += deltaSeconds;
         Time.frameCount++;
+        // Frozen game time: the frame still loads scenes, starts and updates behaviours (a pause
+        // menu must answer its keys) but moves nothing that game time moves.
+        var frozen = Time.frozen;
+        Time.deltaTime = frozen ? 0 : deltaSeconds;
+        if (!frozen) Time.time += deltaSeconds;
 
         if (pendingScene != null) LoadSceneNow(pendingScene);
         Registry.RunStarts();
 
-        physicsDebt += deltaSeconds;
-        var steps = 0;
-        while (physicsDebt + 1e-9 >= GameTime.FixedStep && steps < 5)
+        if (!frozen)
         {
-            physicsDebt -= GameTime.FixedStep;
-            steps++;
-            Registry.RunFixedUpdates();
-            Physics.Step((float)GameTime.FixedStep);
+            physicsDebt += deltaSeconds;
+            var steps = 0;
+            while (physicsDebt + 1e-9 >= GameTime.FixedStep && steps < 5)
+            {
+                physicsDebt -= GameTime.FixedStep;
+                steps++;
+                Registry.RunFixedUpdates();
+                Physics.Step((float)GameTime.FixedStep);
+            }
+            if (steps == 5) physicsDebt = 0; // a long stall is not caught up
         }
-        if (steps == 5) physicsDebt = 0; // a long stall is not caught up
 
         Registry.RunUpdates();
-        Sequences.ResumeDue();
+        if (!frozen) Sequences.ResumeDue();
         FlushDestroyed();
         Input.EndFrame();
     }

@@ -1,6 +1,11 @@
 namespace Zintorbly.Engine;
 
-/// <summary>Game time as the host advances it. Stands still while the app is paused.</summary>
+/// <summary>
+/// Game time as the host advances it. Stands still while the app is paused. A scene can also hold
+/// game time still on its own (<see cref="frozen"/>, a pause menu): then frames still run their
+/// Update calls with a delta of 0, but no game time passes, no physics step is due and no timed
+/// sequence resumes, while <see cref="unscaledTime"/> keeps counting the run's frames.
+/// </summary>
 public sealed class GameTime
 {
     /// <summary>Physics runs at this fixed rate: one step per frame at 60 fps.</summary>
@@ -12,4 +17,8 @@ public sealed class GameTime
     public float deltaTime { get; internal set; }
     public float fixedDeltaTime => (float)FixedStep;
     public long frameCount { get; internal set; }
+    /// <summary>Seconds of the run, frozen game time included; stands still only while the app is paused.</summary>
+    public double unscaledTime { get; internal set; }
+    /// <summary>Holds game time still while the app goes on running frames (a pause menu over a level).</summary>
+    public bool frozen { get; set; }
 }

@@ -34,6 +34,7 @@ public sealed record Picture(string Name)
     public static readonly Picture Clock = new("clock");
     public static readonly Picture Coin = new("coin");
     public static readonly Picture Person = new("person");
+    public static readonly Picture Gear = new("gear");
 
     public override string ToString() => Name;
 }

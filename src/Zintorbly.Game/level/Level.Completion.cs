@@ -37,6 +37,7 @@ public sealed partial class Level
     /// <summary>The completion sequence: success at once when every ball has arrived, failure half a second later otherwise.</summary>
     public IEnumerator<object?> LevelComplete()
     {
+        InPlay = false;
         if (ballsFinished)
         {
             yield return Success();

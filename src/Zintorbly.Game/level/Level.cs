@@ -55,6 +55,9 @@ public sealed partial class Level : Component
     /// <summary>The end panel's retry control: "Reload" beside the next button.</summary>
     public GameObject? RetryButton;
 
+    /// <summary>From the balls' release until a run's end begins: the stretch a pause or a restart key acts in.</summary>
+    public bool InPlay { get; private set; }
+
     protected override void Awake()
     {
         levelInstance = this;
@@ -98,6 +101,7 @@ public sealed partial class Level : Component
         seconds = secondsActual;
         ShowSeconds();
         StartCoroutine(Timer());
+        InPlay = true;
         var image = vibrationButton?.image;
         if (image == null) yield break;
         if (Global.vibrationStatus == 1) image.sprite = vibrationOn;

@@ -32,9 +32,11 @@ public static class HomeScene
         var arrow = Ui.Picture(play.transform, "Icon", Engine.Picture.Play, new Vector2(18, 0), new Vector2(PlaySize * 0.42f, PlaySize * 0.42f));
         arrow.color = backdrop;
 
-        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 230);
-        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 540);
-        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 850);
+        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 160);
+        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 400);
+        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 680);
+        var settings = IconButton(t, "Settings", Engine.Picture.Gear, "Settings", 920);
+        settings.onClick.Add(root.AddComponent<SettingsLink>().OnSettingsButtonClicked);
 
         var home = root.AddComponent<Home>();
         home.levelNumberDisplay = levelNumber;

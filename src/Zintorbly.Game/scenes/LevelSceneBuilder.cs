@@ -21,5 +21,6 @@ public static class LevelSceneBuilder
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
+        PausePanelBuilder.Build(level);
     }
 }

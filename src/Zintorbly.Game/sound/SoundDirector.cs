@@ -3,7 +3,7 @@ using Zintorbly.Engine;
 namespace Zintorbly.Game;
 
 /// <summary>
-/// The run-long side of the sound: the M key mutes and unmutes, every button press clicks, and the
+/// The run-long side of the sound: the mute key (M unless rebound) mutes and unmutes, every button press clicks, and the
 /// menu music plays on every screen but a level (at the music volume, so off until turned up).
 /// </summary>
 public sealed class SoundDirector : Component
@@ -16,7 +16,7 @@ public sealed class SoundDirector : Component
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.M))
+        if (Runtime.Input.GetKeyDown(Key.Mute))
         {
             SoundSettings.ToggleMute();
             Runtime.Device.Log(SoundSettings.Mute ? "Sound muted" : "Sound on");

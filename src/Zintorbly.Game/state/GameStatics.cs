@@ -9,6 +9,8 @@ public static class GameStatics
     public static void ResetAll()
     {
         Global.Unload();
+        Bindings.Unload();
+        ControlSettings.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
         ServiceSettings.Reset();
@@ -16,6 +18,8 @@ public static class GameStatics
         PlayStoreRate.ResetForNewRun();
         EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
+        LevelPause.ResetForNewRun();
+        SettingsScreen.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
         AdManager.ResetForNewRun();

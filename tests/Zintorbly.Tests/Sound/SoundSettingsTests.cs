@@ -20,7 +20,7 @@ public class SoundSettingsTests
 
     private static void PressM(EnergyWorld w)
     {
-        Runtime.Input.PressKey(Key.M);
+        Runtime.Input.PressKey(Key.Mute);
         w.Host.Step();
     }
 
