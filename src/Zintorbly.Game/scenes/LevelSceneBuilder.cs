@@ -21,6 +21,7 @@ public static class LevelSceneBuilder
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
+        DeadlyHintBuilder.Build(level);
         PausePanelBuilder.Build(level);
     }
 }

@@ -18,6 +18,7 @@ public static class SettingsPanelBuilder
     {
         ControlsSection.Build,
         SensitivitySection.Build,
+        SoundSection.Build,
     };
 
     private const float ListTop = 340;
