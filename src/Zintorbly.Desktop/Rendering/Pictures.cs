@@ -83,14 +83,14 @@ public static class Pictures
     /// <summary>A popped ball: a ring of sharp rays with bits flying out between them.</summary>
     private static void Burst(PictureBrush b)
     {
-        const int rays = 10;
+        const int rays = 8;
         for (var i = 0; i < rays; i++)
         {
             var a = i * MathF.Tau / rays;
-            b.Polygon(Polar(0.5f, a), Polar(0.2f, a + 0.12f), Polar(0.2f, a - 0.12f));
-            b.Disc(Polar(0.38f, a + MathF.PI / rays), 0.045f);
+            b.Polygon(Polar(0.5f, a), Polar(0.16f, a + 0.24f), Polar(0.16f, a - 0.24f));
+            b.Disc(Polar(0.4f, a + MathF.PI / rays), 0.06f);
         }
-        b.Ring(Vector2.Zero, 0.14f, 0.19f);
+        b.Ring(Vector2.Zero, 0.1f, 0.18f);
     }
 
     /// <summary>A dashed ring round a ball that is in the gathering zone.</summary>

@@ -7,8 +7,8 @@ namespace Zintorbly.Game;
 public sealed class BallBurst : Component
 {
     public const float Seconds = 0.6f;
-    private const float StartScale = 1.2f;
-    private const float EndScale = 3.4f;
+    private const float StartScale = 1.6f;
+    private const float EndScale = 4f;
 
     public SpriteRenderer? picture;
     public float age;

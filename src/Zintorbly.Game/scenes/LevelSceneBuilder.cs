@@ -22,6 +22,7 @@ public static class LevelSceneBuilder
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
         DeadlyHintBuilder.Build(level);
+        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().level = level;
         PausePanelBuilder.Build(level);
     }
 }
