@@ -100,7 +100,7 @@ public static class Pictures
         for (var i = 0; i < dashes; i++)
         {
             var from = i * 360f / dashes;
-            b.Ring(Vector2.Zero, 0.43f, 0.5f, from, from + 360f / dashes * 0.6f);
+            b.Ring(Vector2.Zero, 0.4f, 0.5f, from, from + 360f / dashes * 0.6f);
         }
     }
 
