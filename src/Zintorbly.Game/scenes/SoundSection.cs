@@ -16,15 +16,15 @@ internal static class SoundSection
         Volume(page, "MusicVolume", "Music", () => SoundSettings.MusicPercent, SoundSettings.SetMusicPercent);
 
         var screen = page.Screen;
-        var mute = page.Row("Mute", "Mute");
-        var toggle = page.RowButton(mute, "Toggle", "", 245, 320, () => { SoundSettings.ToggleMute(); screen.Refresh(); });
+        var mute = page.Row("SoundOff", "Sound (M mutes)");
+        var toggle = page.RowButton(mute, "Toggle", "On", 245, 320, () => { SoundSettings.ToggleMute(); screen.Refresh(); });
         screen.refreshers.Add(() =>
         {
-            if (SettingsPage.Caption(toggle) is { } caption) caption.text = SoundSettings.Mute ? "Sound off" : "Sound on";
+            if (SettingsPage.Caption(toggle) is { } caption) caption.text = SoundSettings.Mute ? "Muted" : "On";
         });
 
         var hint = page.Row("DeadlyHint", "Danger hint");
-        var again = page.RowButton(hint, "ShowAgain", "", 245, 320, () => { DeadlyHint.ShowAgain(); screen.Refresh(); });
+        var again = page.RowButton(hint, "ShowAgain", "Show again", 245, 320, () => { DeadlyHint.ShowAgain(); screen.Refresh(); });
         screen.refreshers.Add(() =>
         {
             if (SettingsPage.Caption(again) is { } caption) caption.text = DeadlyHint.Seen ? "Show again" : "Will show";

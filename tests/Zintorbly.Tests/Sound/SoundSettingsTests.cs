@@ -88,6 +88,38 @@ public class SoundSettingsTests
     }
 
     [Fact]
+    public void TheSettingsScreensSoundRowsChangeTheSettingsAtOnce()
+    {
+        var (w, sound) = Home(store => store.SetInt(DeadlyHint.SeenKey, 1));
+        Runtime.LoadScene(SettingsScene.Name);
+        w.Host.Step(2);
+        const string rows = "Settings/Scroll/Content/";
+        Button Row(string row, string button) => Runtime.Find(rows + row + "/" + button)!.GetComponent<Button>()!;
+        string Text(string path) => Runtime.Find(rows + path)!.GetComponent<TextLabel>()!.text;
+        Assert.Equal(("80%", "Off"), (Text("EffectsVolume/Value"), Text("MusicVolume/Value")));
+
+        Row("EffectsVolume", "Less").Press();
+        Row("MusicVolume", "More").Press();
+        Row("MusicVolume", "More").Press();
+        w.Host.Step();
+        Assert.Equal(("70%", "20%"), (Text("EffectsVolume/Value"), Text("MusicVolume/Value")));
+        Assert.Equal((70, 20), (w.Store.GetInt(SoundSettings.EffectsVolumeKey, -1), w.Store.GetInt(SoundSettings.MusicVolumeKey, -1)));
+        Assert.Equal(0.2f, sound.LoopState(SoundCues.MenuMusic).Loudness, 3);
+
+        Assert.Equal("On", Text("SoundOff/Toggle/Text"));
+        Row("SoundOff", "Toggle").Press();
+        w.Host.Step();
+        Assert.Equal("Muted", Text("SoundOff/Toggle/Text"));
+        Assert.True(SoundSettings.Mute);
+        Assert.Equal(0f, sound.LoopState(SoundCues.MenuMusic).Loudness);
+
+        Assert.Equal("Show again", Text("DeadlyHint/ShowAgain/Text"));
+        Row("DeadlyHint", "ShowAgain").Press();
+        Assert.False(DeadlyHint.Seen);
+        Assert.Equal("Will show", Text("DeadlyHint/ShowAgain/Text"));
+    }
+
+    [Fact]
     public void AMutedRunAsksForNoSoundAtAll()
     {
         var store = new MemoryStore();
