@@ -23,7 +23,9 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
     {
         foreach (var (name, make) in CueRecipes.OneShots) cues[name] = new Voices(make(), VoiceCount(name));
         var slot = 0;
-        foreach (var (name, make) in CueRecipes.Loops) loops[name] = new LoopStream(slot++, make());
+        // The music takes the longest to make: the loops are made off the main thread, and are
+        // silent until they are ready, so the first frame does not wait for them.
+        foreach (var (name, make) in CueRecipes.Loops) loops[name] = new LoopStream(slot++, Task.Run(make));
     }
 
     /// <summary>
@@ -124,22 +126,41 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
     {
         private static readonly Buffer[] Slots = new Buffer[2];
 
+        /// <summary>Changes smaller than this are not passed on: each call to raylib takes the mixer's lock.</summary>
+        private const float Step = 0.005f;
+
         private readonly AudioStream stream;
         private readonly int slot;
+        private readonly Task<float[]> making;
+        private bool installed;
         private bool playing;
+        private float loudnessSet = -1f, pitchSet = -1f;
 
-        public LoopStream(int slot, float[] samples)
+        public LoopStream(int slot, Task<float[]> making)
         {
             this.slot = slot;
-            var data = (float*)NativeMemory.Alloc((nuint)samples.Length, sizeof(float));
-            samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
-            Slots[slot] = new Buffer { Data = data, Length = samples.Length };
+            this.making = making;
+            Slots[slot] = default;
             stream = Raylib.LoadAudioStream(Synth.SampleRate, 32, 1);
             Raylib.SetAudioStreamCallback(stream, slot == 0 ? &FillSlot0 : &FillSlot1);
         }
 
+        /// <summary>Hands the made loop to the audio thread: the length first, the data last, which the callback waits for.</summary>
+        private void InstallWhenMade()
+        {
+            if (installed || !making.IsCompletedSuccessfully) return;
+            installed = true;
+            var samples = making.Result;
+            var data = (float*)NativeMemory.Alloc((nuint)samples.Length, sizeof(float));
+            samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
+            Slots[slot].Length = samples.Length;
+            Slots[slot].Position = 0;
+            Volatile.Write(ref Slots[slot].Data, (nint)data);
+        }
+
         public void Set(float loudness, float pitch)
         {
+            InstallWhenMade();
             if (loudness <= 0f)
             {
                 if (!playing) return;
@@ -147,8 +168,16 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
                 Raylib.PauseAudioStream(stream);
                 return;
             }
-            Raylib.SetAudioStreamVolume(stream, loudness);
-            Raylib.SetAudioStreamPitch(stream, pitch);
+            if (MathF.Abs(loudness - loudnessSet) >= Step)
+            {
+                loudnessSet = loudness;
+                Raylib.SetAudioStreamVolume(stream, loudness);
+            }
+            if (MathF.Abs(pitch - pitchSet) >= Step)
+            {
+                pitchSet = pitch;
+                Raylib.SetAudioStreamPitch(stream, pitch);
+            }
             if (playing) return;
             playing = true;
             if (Raylib.IsAudioStreamPlaying(stream)) return;
@@ -159,8 +188,9 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
         {
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
-            NativeMemory.Free(Slots[slot].Data);
+            var data = Slots[slot].Data;
             Slots[slot] = default;
+            if (data != 0) NativeMemory.Free((void*)data);
         }
 
         [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -172,21 +202,22 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
         /// <summary>On the audio thread: the next frames of the loop, wrapping round; silence while the app is paused.</summary>
         private static void Fill(ref Buffer slot, float* output, uint frames)
         {
-            if (slot.Data == null || Runtime.Paused)
+            var data = (float*)Volatile.Read(ref slot.Data);
+            if (data == null || Runtime.Paused)
             {
                 new Span<float>(output, (int)frames).Clear();
                 return;
             }
             for (var i = 0; i < frames; i++)
             {
-                output[i] = slot.Data[slot.Position];
+                output[i] = data[slot.Position];
                 if (++slot.Position >= slot.Length) slot.Position = 0;
             }
         }
 
         private struct Buffer
         {
-            public float* Data;
+            public nint Data;
             public int Length;
             public int Position;
         }

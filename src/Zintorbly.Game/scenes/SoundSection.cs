@@ -16,7 +16,7 @@ internal static class SoundSection
         Volume(page, "MusicVolume", "Music", () => SoundSettings.MusicPercent, SoundSettings.SetMusicPercent);
 
         var screen = page.Screen;
-        var mute = page.Row("SoundOff", "Sound (M mutes)");
+        var mute = page.Row("SoundOff", "Sound");
         var toggle = page.RowButton(mute, "Toggle", "On", 245, 320, () => { SoundSettings.ToggleMute(); screen.Refresh(); });
         screen.refreshers.Add(() =>
         {

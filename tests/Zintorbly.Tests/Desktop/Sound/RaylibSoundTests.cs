@@ -63,7 +63,15 @@ public class RaylibSoundTests
             Assert.InRange(full, 0.3f, 1f);
             Assert.InRange(half / full, 0.4f, 0.6f);
 
-            var music = ear.PeakAfter(() => GameSound.Music(SoundCues.MenuMusic, true));
+            // The music is made off the main thread; the director asks for it every frame until it plays.
+            var music = ear.PeakAfter(() =>
+            {
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    GameSound.Music(SoundCues.MenuMusic, true);
+                    Thread.Sleep(16);
+                }
+            });
             Assert.True(music > 0.05f, $"the music should be heard, peak {music}");
 
             SoundSettings.Mute = true;
