@@ -2,7 +2,7 @@ using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
-/// <summary>The rolling loop of a level: as loud (and as high) as the balls roll fast, silent when they stand or the level is over.</summary>
+/// <summary>The rolling loop of a level: as loud (and as high) as the balls roll fast, silent when they stand, the level is held or over.</summary>
 public sealed class RollingSound : Component
 {
     /// <summary>The speed, world units per second, at which the loop is at its loudest.</summary>
@@ -14,7 +14,8 @@ public sealed class RollingSound : Component
     protected override void Update()
     {
         var fastest = 0f;
-        if (level != null && !level.halted && !level.ballsFinished)
+        // A held level (its pause panel) has balls that keep their velocity but do not roll.
+        if (level != null && !level.halted && !level.ballsFinished && !Runtime.Time.frozen)
         {
             foreach (var ball in level.ballsArray)
             {

@@ -146,6 +146,11 @@ public class LevelSoundTests
         Assert.InRange(slow.Loudness, 0.05f, fast.Loudness - 0.1f);
         Assert.True(fast.Pitch > slow.Pitch);
 
+        Runtime.Time.frozen = true;
+        f.Host.Step();
+        Assert.Equal(0f, sound.LoopState(SoundCues.Rolling).Loudness);
+        Runtime.Time.frozen = false;
+
         Runtime.LoadScene("Home");
         f.Host.Step(2);
         Assert.Equal(0f, sound.LoopState(SoundCues.Rolling).Loudness);
