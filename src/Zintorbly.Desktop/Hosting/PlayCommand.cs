@@ -88,6 +88,7 @@ public static class PlayCommand
         }
         using var storeScope = store;
         GameStatics.ResetAll();
+        FocusNavigator.Reset();
         SceneList scenes;
         try
         {

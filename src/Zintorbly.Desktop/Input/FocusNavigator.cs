@@ -22,7 +22,7 @@ public static class FocusNavigator
     private static Widget? focused;
 
     /// <summary>The control in the ring, or null when the ring is hidden or its control is gone.</summary>
-    public static Widget? Focused => !Shown ? null : InputField.Focused ?? (focused is { Visible: true } ? focused : null);
+    public static Widget? Focused => !Shown || !Active ? null : InputField.Focused ?? (focused is { Visible: true } ? focused : null);
 
     /// <summary>Whether the ring is shown: after a key or pad move, until the mouse clicks.</summary>
     public static bool Shown { get; private set; }
@@ -41,10 +41,9 @@ public static class FocusNavigator
     {
         var candidates = Candidates();
         if (candidates.Count == 0) return;
-        var from = Current(candidates);
-        if (from == null)
+        if (Current(candidates) is not { } from)
         {
-            Take(Default(candidates));
+            Reveal(candidates);
             return;
         }
         var origin = Centre(from);
@@ -76,22 +75,31 @@ public static class FocusNavigator
     /// <summary>Tab (+1) and Shift+Tab (-1): the next control in reading order, wrapping round.</summary>
     public static void Step(int by)
     {
-        var ordered = Candidates().OrderBy(c => MathF.Round(Centre(c).Y / 40)).ThenBy(c => Centre(c).X).ToList();
+        var ordered = Candidates().OrderBy(c => MathF.Round(ReadingY(c) / 40)).ThenBy(c => Centre(c).X).ToList();
         if (ordered.Count == 0) return;
-        var from = Current(ordered);
-        if (from == null)
+        if (Current(ordered) is not { } from)
         {
-            Take(Default(ordered));
+            Reveal(ordered);
             return;
         }
         var at = ordered.IndexOf(from);
         Take(ordered[((at + by) % ordered.Count + ordered.Count) % ordered.Count]);
     }
 
-    /// <summary>Confirm: presses the control in the ring (a dimmed one stays unpressed). False when no ring is shown, so the key goes on to the game.</summary>
+    /// <summary>
+    /// Confirm: presses the control in the ring (a dimmed one stays unpressed). With no ring shown it
+    /// shows it first, pressing nothing. False when the screen has nothing for the ring, so the key
+    /// goes on to the game.
+    /// </summary>
     public static bool Confirm()
     {
-        if (!Shown || focused is not { Visible: true } widget) return false;
+        if (!Shown || focused is not { Visible: true } widget || !Candidates().Contains(widget))
+        {
+            var candidates = Candidates();
+            if (candidates.Count == 0) return false;
+            Reveal(candidates);
+            return true;
+        }
         if (widget is InputField field) field.Focus();
         else if (widget is Button button) button.Press();
         return true;
@@ -127,27 +135,28 @@ public static class FocusNavigator
     {
         var list = DrawList.Build();
         var found = new List<Widget>();
+        var seen = new HashSet<Widget>();
+        var views = new Dictionary<ScrollView, bool>();
         foreach (var entry in list.Entries)
         {
             var w = entry.Widget;
             var pressable = w is Button { onClick.Count: > 0 } || w is InputField;
-            if (!pressable || !w.Visible || found.Contains(w)) continue;
-            if (Reachable(list, entry)) found.Add(w);
+            if (!pressable || !w.Visible || !seen.Add(w)) continue;
+            if (Reachable(list, entry, views)) found.Add(w);
         }
         return found;
     }
 
-    private static bool Reachable(DrawList list, DrawEntry entry)
+    private static bool Reachable(DrawList list, DrawEntry entry, Dictionary<ScrollView, bool> views)
     {
         var w = entry.Widget;
         var centre = Centre(w);
+        if (entry.Clip.Contains(centre)) return Owns(UiHitTest.TopmostAt(list, centre), w);
         // A control scrolled out of its view is reachable when the view itself is: the ring scrolls it in.
-        if (!entry.Clip.Contains(centre))
-        {
-            var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
-            return view != null && Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
-        }
-        return Owns(UiHitTest.TopmostAt(list, centre), w);
+        var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
+        if (view == null) return false;
+        if (!views.TryGetValue(view, out var open)) views[view] = open = Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
+        return open;
     }
 
     private static bool Owns(GameObject? hit, Widget w) => w switch
@@ -167,10 +176,12 @@ public static class FocusNavigator
     private static Widget? Current(List<Widget> candidates)
     {
         var current = InputField.Focused ?? (Shown ? focused : null);
-        if (current != null && candidates.Contains(current)) return current;
-        // The ring was hidden by the mouse, or its screen is gone: the first move shows it, nothing more.
-        return null;
+        return current != null && candidates.Contains(current) ? current : null;
     }
+
+    /// <summary>The first key after the ring was hidden (by the mouse, or a new screen) only shows it: where it was if that control is still there, else on the screen's first.</summary>
+    private static void Reveal(List<Widget> candidates) =>
+        Take(focused != null && candidates.Contains(focused) ? focused : Default(candidates));
 
     /// <summary>The level grid starts on the current level; other screens on their first control that is no way back.</summary>
     private static Widget Default(List<Widget> candidates)
@@ -181,7 +192,8 @@ public static class FocusNavigator
             ?? candidates[0];
     }
 
-    private static void Take(Widget target)
+    /// <summary>Puts the ring on a control, as a move onto it would.</summary>
+    public static void Take(Widget target)
     {
         var field = InputField.Focused;
         if (field != null && field != target) field.EndEdit();
@@ -199,6 +211,14 @@ public static class FocusNavigator
         var bounds = CanvasRect.Bounds(w.transform.WorldMatrix, w.size);
         if (bounds.Top < viewport.Top + ScrollMargin) view.ScrollBy(bounds.Top - viewport.Top - ScrollMargin);
         else if (bounds.Bottom > viewport.Bottom - ScrollMargin) view.ScrollBy(bounds.Bottom - viewport.Bottom + ScrollMargin);
+    }
+
+    /// <summary>Where a control stands with its scroll view at the top, so the reading order holds however far the list is scrolled.</summary>
+    private static float ReadingY(Widget w)
+    {
+        var y = Centre(w).Y;
+        var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
+        return view == null ? y : y + (1 - view.verticalNormalizedPosition) * view.Range;
     }
 
     public static Vector2 Centre(Widget w) => Vector2.Transform(Vector2.Zero, w.transform.WorldMatrix);

@@ -14,10 +14,18 @@ public static class DeviceButtons
         "DpadUp", "DpadDown", "DpadLeft", "DpadRight",
     };
 
+    private static readonly HashSet<string> TypingKeys = new(StringComparer.Ordinal)
+    {
+        "Space", "Minus", "Equal", "LeftBracket", "RightBracket", "Semicolon", "Apostrophe", "Comma", "Period", "Slash", "Backslash", "Grave",
+    };
+
     private static readonly HashSet<string> KeySet = new(Keys, StringComparer.Ordinal);
     private static readonly HashSet<string> PadSet = new(PadButtons, StringComparer.Ordinal);
 
     public static bool IsKey(string? name) => name != null && KeySet.Contains(name);
+
+    /// <summary>A key that types a character into a text field (a letter, a digit, a mark, Space).</summary>
+    public static bool Types(string name) => name.Length == 1 || TypingKeys.Contains(name);
     public static bool IsPadButton(string? name) => name != null && PadSet.Contains(name);
 
     /// <summary>The key's name as the list spells it, whatever its case ("pageup" -> "PageUp"); null if there is no such key.</summary>

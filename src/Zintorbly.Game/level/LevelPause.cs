@@ -75,6 +75,7 @@ public sealed class LevelPause : Component
         foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
         pausePanel.SetActive(true);
         Runtime.Time.frozen = true;
+        Runtime.Device.Log(focusLost ? "Level paused: the window lost the focus" : "Level paused");
     }
 
     public void Resume()
@@ -82,6 +83,7 @@ public sealed class LevelPause : Component
         CloseSettings();
         pausePanel?.SetActive(false);
         Runtime.Time.frozen = false;
+        Runtime.Device.Log("Level resumed");
     }
 
     /// <summary>The level again from its opening: the scene by its name, then the retry event. No heart is spent.</summary>
@@ -89,6 +91,7 @@ public sealed class LevelPause : Component
     {
         if (level == null) return;
         Runtime.Time.frozen = false;
+        Runtime.Device.Log("Level restarted");
         level.OnReloadButtonClicked();
     }
 

@@ -32,6 +32,7 @@ public static class LevelsScene
         levels.scrollRect = scroll;
         levels.panel = background.gameObject;
         levels.levelButtonTemplate = BuildTemplate();
+        root.AddComponent<LevelGridOpening>().scrollRect = scroll;
         back.onClick.Add(levels.OnBackButtonClicked);
     }
 

@@ -22,6 +22,7 @@ public static class GameStatics
         SettingsScreen.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
+        LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
         SoundSettings.ResetForNewRun();

@@ -9,6 +9,7 @@ public sealed class GameFixture
     public GameFixture(SceneList? scenes = null, IKeyValueStore? store = null, TimeProvider? clock = null)
     {
         GameStatics.ResetAll();
+        Zintorbly.Desktop.Input.FocusNavigator.Reset();
         Store = store ?? new MemoryStore();
         Device = new HeadlessDevice();
         Host = new HeadlessHost(scenes ?? GameScenes.Create(), Store, Device, clock);
