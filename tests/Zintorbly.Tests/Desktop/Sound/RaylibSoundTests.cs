@@ -38,7 +38,8 @@ public class RaylibSoundTests
 
     /// <summary>
     /// The real mixer, heard through raylib's hook on the mixed output: a cue reaches the mix, half
-    /// the loudness gives about half the peak, and mute silences both a cue and the music.
+    /// the loudness gives about half the peak, the app's pause silences the loops, a frame's sound
+    /// work allocates nothing, and mute silences both a cue and the music.
     /// </summary>
     [RealMixerFact]
     public void TheMixerHearsACueAtItsLoudnessAndMuteSilencesIt()
@@ -73,6 +74,29 @@ public class RaylibSoundTests
                 }
             });
             Assert.True(music > 0.05f, $"the music should be heard, peak {music}");
+
+            // A frame's sound work, as the director and the level do it, allocates nothing once the
+            // runtime has compiled the calls to their final form (its tiering allocates a little, once).
+            static void Frames(int count)
+            {
+                for (var frame = 0; frame < count; frame++)
+                {
+                    GameSound.Music(SoundCues.MenuMusic, true);
+                    GameSound.EffectsLoop(SoundCues.Rolling, frame % 60 / 60f, 1f + frame % 7 / 10f);
+                    if (frame % 10 == 0) GameSound.Play(SoundCues.WallHit, 0.5f, 1.1f);
+                }
+            }
+            Frames(3000);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(6000);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            GameSound.EffectsLoop(SoundCues.Rolling, 0f);
+
+            // The app sent away: the loops fall silent until it comes back.
+            Runtime.Pause();
+            Assert.Equal(0f, ear.PeakAfter(() => GameSound.Music(SoundCues.MenuMusic, true)));
+            Runtime.Resume();
+            Assert.True(ear.PeakAfter(() => GameSound.Music(SoundCues.MenuMusic, true)) > 0.05f, "the music should come back on resume");
 
             SoundSettings.Mute = true;
             // The director's next frame hands the music its new loudness.
