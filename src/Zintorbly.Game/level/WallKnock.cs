@@ -24,7 +24,8 @@ public sealed class WallKnock : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.gameObject;
-        if (ball?.rb2d == null || other.GetComponent<Destroyers>() != null || other.GetComponent<Finish>() != null) return;
+        // A ball the stopped maze holds (its roll switched off) knocks nothing.
+        if (ball?.rb2d == null || !ball.enabled || other.GetComponent<Destroyers>() != null || other.GetComponent<Finish>() != null) return;
         var impact = (ball.position - ball.rb2d.velocity).Length();
         Knock(impact);
     }
