@@ -44,9 +44,13 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
         return new RaylibSound();
     }
 
+    /// <summary>raylib's own warning about a missing device is held back: the game's log line says it.</summary>
     private static bool OpenRaylibDevice()
     {
+        AlsaErrors.Quieten();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady();
     }
 
