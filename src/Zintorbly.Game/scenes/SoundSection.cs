@@ -16,11 +16,11 @@ internal static class SoundSection
         Volume(page, "MusicVolume", "Music", () => SoundSettings.MusicPercent, SoundSettings.SetMusicPercent);
 
         var screen = page.Screen;
-        var mute = page.Row("SoundOff", "Sound");
-        var toggle = page.RowButton(mute, "Toggle", "On", 245, 320, () => { SoundSettings.ToggleMute(); screen.Refresh(); });
+        var mute = page.Row("SoundOff", "Mute");
+        var toggle = page.RowButton(mute, "Toggle", "Off", 245, 320, () => { SoundSettings.ToggleMute(); screen.Refresh(); });
         screen.refreshers.Add(() =>
         {
-            if (SettingsPage.Caption(toggle) is { } caption) caption.text = SoundSettings.Mute ? "Muted" : "On";
+            if (SettingsPage.Caption(toggle) is { } caption) caption.text = SoundSettings.Mute ? "On" : "Off";
         });
 
         var hint = page.Row("DeadlyHint", "Danger hint");

@@ -106,10 +106,10 @@ public class SoundSettingsTests
         Assert.Equal((70, 20), (w.Store.GetInt(SoundSettings.EffectsVolumeKey, -1), w.Store.GetInt(SoundSettings.MusicVolumeKey, -1)));
         Assert.Equal(0.2f, sound.LoopState(SoundCues.MenuMusic).Loudness, 3);
 
-        Assert.Equal("On", Text("SoundOff/Toggle/Text"));
+        Assert.Equal("Off", Text("SoundOff/Toggle/Text"));
         Row("SoundOff", "Toggle").Press();
         w.Host.Step();
-        Assert.Equal("Muted", Text("SoundOff/Toggle/Text"));
+        Assert.Equal("On", Text("SoundOff/Toggle/Text"));
         Assert.True(SoundSettings.Mute);
         Assert.Equal(0f, sound.LoopState(SoundCues.MenuMusic).Loudness);
 
