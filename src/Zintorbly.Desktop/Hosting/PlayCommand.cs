@@ -2,6 +2,7 @@ using Zintorbly.Desktop.CommandLine;
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Input;
 using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop.Sound;
 using Zintorbly.Desktop.Window;
 using Zintorbly.Engine;
 using Zintorbly.Game;
@@ -82,6 +83,9 @@ public static class PlayCommand
             view.RequestClose();
         }
         Console.CancelKeyPress += OnCancel;
+        // A run without a window is a test or a bot: it has nothing to hear.
+        var sound = options.Headless ? SilentSound.Instance : RaylibSound.Open(device.Log);
+        Runtime.UseSound(sound);
         try
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
@@ -101,6 +105,7 @@ public static class PlayCommand
         {
             Console.CancelKeyPress -= OnCancel;
             Runtime.Reset();
+            (sound as IDisposable)?.Dispose();
         }
     }
 

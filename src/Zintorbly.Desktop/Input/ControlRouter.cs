@@ -74,6 +74,9 @@ public static class ControlRouter
             case GameAction.Restart:
                 KeyRouter.Press(Key.Restart);
                 break;
+            case GameAction.Mute:
+                KeyRouter.Press(Key.Mute);
+                break;
             case GameAction.Confirm:
                 if (!FocusNavigator.Active || !FocusNavigator.Confirm()) KeyRouter.Press(Key.Enter);
                 break;

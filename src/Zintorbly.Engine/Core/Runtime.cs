@@ -26,6 +26,10 @@ public static class Runtime
     public static InputState Input { get; private set; } = new();
     public static IKeyValueStore Store { get; private set; } = new MemoryStore();
     public static IDeviceServices Device { get; private set; } = new HeadlessDevice();
+    /// <summary>The host's sound; silent until a host installs one with <see cref="UseSound"/>.</summary>
+    public static ISoundOutput Sound { get; private set; } = SilentSound.Instance;
+    /// <summary>Raised after every button press that went through, with the button; the game's click sound listens.</summary>
+    public static event Action<Button>? ButtonPressed;
     public static TimeProvider Clock { get; private set; } = Machine.Clock;
     public static SceneList Scenes { get; private set; } = new();
     /// <summary>The name of the scene built last.</summary>
@@ -43,6 +47,11 @@ public static class Runtime
         Clock = clock ?? Machine.Clock;
     }
 
+    /// <summary>Installs the host's sound for this run, after <see cref="Start"/>.</summary>
+    public static void UseSound(ISoundOutput sound) => Sound = sound;
+
+    internal static void OnButtonPressed(Button button) => ButtonPressed?.Invoke(button);
+
     /// <summary>Drops every object and all state; tests call it between cases.</summary>
     public static void Reset()
     {
@@ -56,6 +65,8 @@ public static class Runtime
         Input = new InputState();
         Store = new MemoryStore();
         Device = new HeadlessDevice();
+        Sound = SilentSound.Instance;
+        ButtonPressed = null;
         Clock = Machine.Clock;
         Scenes = new SceneList();
         DestroyQueue.Clear();

@@ -17,6 +17,7 @@ public static class Bindings
         (GameAction.TiltLeft, "Left", "DpadLeft"), (GameAction.TiltRight, "Right", "DpadRight"),
         (GameAction.Pause, "P", "Start"), (GameAction.Restart, "R", "Y"),
         (GameAction.Back, "Escape", "B"), (GameAction.Confirm, "Enter", "A"),
+        (GameAction.Mute, "M", "X"),
     };
 
     private static readonly Dictionary<GameAction, string> BoundKeys = new();

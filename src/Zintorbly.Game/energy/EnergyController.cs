@@ -129,6 +129,7 @@ public sealed partial class EnergyController : Component
     {
         // The heart lost and its refill wait starting now reach the save together.
         DecreasseEnergyLevelValue();
+        GameSound.Play(SoundCues.HeartLost);
         UpdateEngeryLevelSprities();
         if (GetEngeryLevelValue() == 0)
         {
@@ -145,6 +146,7 @@ public sealed partial class EnergyController : Component
     private void IncreaseEnergyLevelValue()
     {
         Runtime.Store.SetInt(EnergyLevel, GetEngeryLevelValue() + 1);
+        GameSound.Play(SoundCues.HeartRegained);
         if (GetEngeryLevelValue() >= 1)
         {
             SetHeartAdPanel(false);

@@ -26,6 +26,11 @@ public sealed partial class Level
     public void BallDestroyedLevelComplete()
     {
         if (levelCompleted) return;
+        if (!ballsFinished)
+        {
+            failReason = FailReason.BallLost;
+            Halt();
+        }
         StopAllCoroutines();
         StartCoroutine(LevelComplete());
     }
@@ -45,6 +50,7 @@ public sealed partial class Level
 
     private IEnumerator<object?> Success()
     {
+        GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(secondsActual - seconds, secondsActual)));
         ShowEndPanel();
         yield return EndPanelAnimation();
 
@@ -96,6 +102,8 @@ public sealed partial class Level
 
     private IEnumerator<object?> Failure()
     {
+        GameSound.Play(SoundCues.LevelFailed);
+        ShowFailReason();
         foreach (var ball in Runtime.FindGameObjectsWithTag("Ball")) Runtime.Destroy(ball);
         if (nextButton != null) nextButton.interactable = false;
         ShowEndPanel();

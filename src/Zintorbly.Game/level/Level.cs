@@ -124,9 +124,11 @@ public sealed partial class Level : Component
         yield return new WaitForSeconds(1f);
         seconds--;
         ShowSeconds();
+        TickIfFinal();
         if (seconds <= 0)
         {
             levelCompleted = true;
+            failReason = FailReason.TimeRanOut;
             StartCoroutine(LevelComplete());
             yield break;
         }

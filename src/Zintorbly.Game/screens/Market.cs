@@ -62,6 +62,7 @@ public sealed class Market : Component
                 Runtime.Store.SetInt(StoreKeys.money, Global.money);
                 Apply(button);
             });
+            GameSound.Play(SoundCues.Purchase);
             GameEvent.Instance?.MarketPurachaseDone("Theme_" + button.theme, Global.money);
             return;
         }

@@ -27,5 +27,7 @@ public static class GameStatics
         LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
+        SoundSettings.ResetForNewRun();
+        SoundBuilder.ResetForNewRun();
     }
 }
