@@ -3,6 +3,8 @@
 # unpaced, next to a bare Raylib loop drawing as many shapes and texts; and the cold start from
 # launch to the first drawn frame. Timings are noisy: run it on a quiet machine, read the medians.
 # usage: scripts/bench-desktop.sh [OUT.json]     (default: bench/results/desktop.json)
+# With SOUND=1 the game gets a sound device (ALSA's file plugin on null, scripts/alsa-null-device.conf)
+# and the menu music is turned up, so the figures include the mixing; without it, there is no device.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-bench/results/desktop.json}
@@ -20,7 +22,9 @@ save() { # dir: a logged-in player with every level open and full energy
     mkdir -p "$1"
     sqlite3 "$1/save.db" "CREATE TABLE prefs(key TEXT PRIMARY KEY, value);
         INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',118),('currentLevel',119),('money',5000),('EnergyLevel',5);"
+    if [ "${SOUND:-0}" = 1 ]; then sqlite3 "$1/save.db" "INSERT INTO prefs VALUES('settings.musicVolume',60);"; fi
 }
+if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
 
 run() { # name input-file exit-after
     save "$work/$1"

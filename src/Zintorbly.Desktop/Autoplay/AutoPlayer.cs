@@ -98,9 +98,9 @@ public sealed class AutoPlayer
     /// <summary>Screens that cover the game, and the button that answers each.</summary>
     private static readonly (string Panel, string? Answer)[] Overlays =
     [
-        ("HouseAds/HouseAdOverlay/Interstitial", "HouseAds/HouseAdOverlay/Interstitial/Card/Close"),
+        ("HouseAds/Interstitial", "HouseAds/Interstitial/Card/Close"),
         // A rewarded video pays only when it runs to its end: let it run.
-        ("HouseAds/HouseAdOverlay/RewardedVideo", null),
+        ("HouseAds/RewardedVideo", null),
         ("RateUs", "RateUs/Card/NotNow"),
         ("EnergyDisplay/HeartAdPanel", "EnergyDisplay/HeartAdPanel/Card/Watch"),
         ("SocialLoginDialog", "SocialLoginDialog/Card/Cancel"),

@@ -22,11 +22,11 @@ public static class CommandTable
     public static readonly IReadOnlyList<OptionDefinition> PlayOptions = new[]
     {
         OptionDefinition.Flag("--headless", "run without a window (tests, bots, benchmarks)", o => o with { Headless = true }),
-        OptionDefinition.Value("--input", "FILE", "replay a file of timed input events (keys, clicks, typing, tilt)",
+        OptionDefinition.Value("--input", "FILE", "replay a file of timed input events (keys, pad, clicks, wheel, drags, typing, tilt)",
             (o, v) => o with { InputFile = OptionDefinition.NonEmpty("--input", v) }),
-        OptionDefinition.Value("--screenshot", "T:FILE", "save the frame at game time T seconds as PNG (repeatable)",
+        OptionDefinition.Value("--screenshot", "T:FILE", "save the frame at T seconds of the run as PNG (repeatable)",
             (o, v) => o with { Screenshots = o.Screenshots.Append(ParseScreenshot(v)).ToArray() }, repeatable: true),
-        OptionDefinition.Value("--exit-after", "T", "quit after T seconds of game time",
+        OptionDefinition.Value("--exit-after", "T", "quit after T seconds of the run",
             (o, v) => o with { ExitAfter = OptionDefinition.Seconds("--exit-after", v) }),
         OptionDefinition.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
             (o, v) => o with { FrameLog = OptionDefinition.NonEmpty("--frame-log", v) }),
@@ -68,7 +68,7 @@ public static class CommandTable
     {
         var colon = value.IndexOf(':', StringComparison.Ordinal);
         if (colon <= 0 || colon == value.Length - 1)
-            throw new CommandLineException($"--screenshot needs T:FILE, a game time in seconds and a PNG file (got '{value}').");
+            throw new CommandLineException($"--screenshot needs T:FILE, a time in seconds and a PNG file (got '{value}').");
         var time = OptionDefinition.Seconds("--screenshot", value[..colon]);
         return new ScreenshotRequest(time, value[(colon + 1)..]);
     }

@@ -12,7 +12,6 @@ namespace Zintorbly.Desktop.Hosting;
 /// </summary>
 public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null)
 {
-    public const float FixedDelta = 1f / 60f;
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
     public const float MaxDelta = 0.1f;
 
@@ -29,7 +28,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
                 break;
             }
             timings?.BeginFrame();
-            var delta = options.FixedStep ? FixedDelta : Math.Clamp(view.RealFrameSeconds, 0, MaxDelta);
+            var delta = options.FixedStep ? GameTime.FixedDelta : Math.Clamp(view.RealFrameSeconds, 0, MaxDelta);
             var lean = view.ReadDevice(delta);
             var frameTime = Runtime.Time.unscaledTime + (Runtime.Paused ? 0 : delta);
             try

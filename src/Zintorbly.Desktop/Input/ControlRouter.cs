@@ -74,8 +74,11 @@ public static class ControlRouter
             case GameAction.Restart:
                 KeyRouter.Press(Key.Restart);
                 break;
+            case GameAction.Mute:
+                KeyRouter.Press(Key.Mute);
+                break;
             case GameAction.Confirm:
-                if (!FocusNavigator.Confirm()) KeyRouter.Press(Key.Enter);
+                if (!FocusNavigator.Active || !FocusNavigator.Confirm()) KeyRouter.Press(Key.Enter);
                 break;
             case GameAction.TiltUp: Move(Direction.Up); break;
             case GameAction.TiltDown: Move(Direction.Down); break;
@@ -87,7 +90,8 @@ public static class ControlRouter
     /// <summary>The form keeps its own keys: Tab and Enter as they always were, Up and Down leave the field.</summary>
     private static void FieldKey(string name, bool shift)
     {
-        if (name == Bindings.KeyOf(GameAction.Back)) KeyRouter.Press(Key.Escape);
+        // A back key that types (a letter the player chose) is the field's, like every letter.
+        if (name == Bindings.KeyOf(GameAction.Back) && !DeviceButtons.Types(name)) KeyRouter.Press(Key.Escape);
         else if (name == "Tab") KeyRouter.Press(shift ? Key.TabBack : Key.Tab);
         else if (name == "Enter") KeyRouter.Press(Key.Enter);
         else if (name == "Backspace") KeyRouter.Press(Key.Backspace);

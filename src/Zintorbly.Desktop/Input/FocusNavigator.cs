@@ -22,7 +22,7 @@ public static class FocusNavigator
     private static Widget? focused;
 
     /// <summary>The control in the ring, or null when the ring is hidden or its control is gone.</summary>
-    public static Widget? Focused => !Shown ? null : InputField.Focused ?? (focused is { Visible: true } ? focused : null);
+    public static Widget? Focused => !Shown || !Active ? null : InputField.Focused ?? (focused is { Visible: true } ? focused : null);
 
     /// <summary>Whether the ring is shown: after a key or pad move, until the mouse clicks.</summary>
     public static bool Shown { get; private set; }
@@ -41,10 +41,9 @@ public static class FocusNavigator
     {
         var candidates = Candidates();
         if (candidates.Count == 0) return;
-        var from = Current(candidates);
-        if (from == null)
+        if (Current(candidates) is not { } from)
         {
-            Take(Default(candidates));
+            Reveal(candidates);
             return;
         }
         var origin = Centre(from);
@@ -78,20 +77,29 @@ public static class FocusNavigator
     {
         var ordered = Candidates().OrderBy(c => MathF.Round(ReadingY(c) / 40)).ThenBy(c => Centre(c).X).ToList();
         if (ordered.Count == 0) return;
-        var from = Current(ordered);
-        if (from == null)
+        if (Current(ordered) is not { } from)
         {
-            Take(Default(ordered));
+            Reveal(ordered);
             return;
         }
         var at = ordered.IndexOf(from);
         Take(ordered[((at + by) % ordered.Count + ordered.Count) % ordered.Count]);
     }
 
-    /// <summary>Confirm: presses the control in the ring (a dimmed one stays unpressed). False when no ring is shown, so the key goes on to the game.</summary>
+    /// <summary>
+    /// Confirm: presses the control in the ring (a dimmed one stays unpressed). With no ring shown it
+    /// shows it first, pressing nothing. False when the screen has nothing for the ring, so the key
+    /// goes on to the game.
+    /// </summary>
     public static bool Confirm()
     {
-        if (!Shown || focused is not { Visible: true } widget) return false;
+        if (!Shown || focused is not { Visible: true } widget || !Candidates().Contains(widget))
+        {
+            var candidates = Candidates();
+            if (candidates.Count == 0) return false;
+            Reveal(candidates);
+            return true;
+        }
         if (widget is InputField field) field.Focus();
         else if (widget is Button button) button.Press();
         return true;
@@ -168,10 +176,12 @@ public static class FocusNavigator
     private static Widget? Current(List<Widget> candidates)
     {
         var current = InputField.Focused ?? (Shown ? focused : null);
-        if (current != null && candidates.Contains(current)) return current;
-        // The ring was hidden by the mouse, or its screen is gone: the first move shows it, nothing more.
-        return null;
+        return current != null && candidates.Contains(current) ? current : null;
     }
+
+    /// <summary>The first key after the ring was hidden (by the mouse, or a new screen) only shows it: where it was if that control is still there, else on the screen's first.</summary>
+    private static void Reveal(List<Widget> candidates) =>
+        Take(focused != null && candidates.Contains(focused) ? focused : Default(candidates));
 
     /// <summary>The level grid starts on the current level; other screens on their first control that is no way back.</summary>
     private static Widget Default(List<Widget> candidates)

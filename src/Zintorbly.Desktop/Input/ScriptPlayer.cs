@@ -10,7 +10,7 @@ namespace Zintorbly.Desktop.Input;
 /// Held keys lean the tilt as held arrow keys do; a drag moves evenly from frame to frame. A click
 /// on a path with no button to press stops the run.
 /// </summary>
-public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter pointer, Action<string> log)
+public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter router, Action<string> log)
 {
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly TiltKeys tiltKeys = new();
@@ -22,12 +22,12 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
     private Vector2 pointerAt = new(540, 960);
 
     /// <summary>The file's lean: its last tilt plus its held keys and drags; null until the file tilts at all (the device's own tilt applies).</summary>
-    public Vector2? Tilt => leaned ? (tilt ?? Vector2.Zero) + tiltKeys.Value + pointer.DragTilt : null;
+    public Vector2? Tilt => leaned ? (tilt ?? Vector2.Zero) + tiltKeys.Value + router.DragTilt : null;
 
     public bool Finished => next >= events.Count && drag == null;
 
     /// <summary>Carries out the events due by <paramref name="runTime"/>; throws <see cref="InputScriptException"/> on one that cannot happen.</summary>
-    public void ApplyDue(double runTime, float deltaSeconds = 1f / 60f)
+    public void ApplyDue(double runTime, float deltaSeconds = GameTime.FixedDelta)
     {
         if (drag != null) Drag(runTime);
         while (next < events.Count && events[next].Time <= runTime + 1e-9)
@@ -71,15 +71,15 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
             case ClickPointEvent p:
                 pointerAt = p.Point;
                 FocusNavigator.PointerUsed();
-                pointer.Click(p.Point);
+                router.Click(p.Point);
                 break;
             case WheelEvent w:
-                pointer.Wheel(pointerAt, w.Notches);
+                router.Wheel(pointerAt, w.Notches);
                 break;
             case DragEvent d:
                 pointerAt = d.From;
                 leaned = true;
-                pointer.LeftDown(d.From);
+                router.LeftDown(d.From);
                 drag = d;
                 Drag(runTime);
                 break;
@@ -104,10 +104,10 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
         pointerAt = Vector2.Lerp(d.From, d.To, (float)share);
         if (share < 1)
         {
-            pointer.Move(pointerAt);
+            router.Move(pointerAt);
             return;
         }
-        pointer.LeftUp(d.To);
+        router.LeftUp(d.To);
         drag = null;
     }
 }

@@ -120,15 +120,8 @@ public sealed class SceneRenderer(FontSet fonts)
         var color = Paint.From(image.color, entry.Dim);
         if (color.A == 0 || Culled(image, entry)) return;
         ShapesDrawn++;
-        var frame = image.transform.WorldMatrix;
-        var name = image.sprite.Name;
-        if (name == Picture.Panel.Name || name == Picture.None.Name)
-        {
-            var radius = name == Picture.Panel.Name ? image.cornerRadius : 0;
-            new PictureBrush(frame, color).RoundedRect(Vector2.Zero, image.size, radius, image.outline);
-            return;
-        }
-        DrawPicture(name, FitSquare(image.size) * frame, color);
+        if (ImagePainter.Draw(image, color, RaylibCanvas.Instance)) return;
+        DrawPicture(image.sprite.Name, FitSquare(image.size) * image.transform.WorldMatrix, color);
     }
 
     private void DrawSprite(SpriteRenderer sprite, float dim)

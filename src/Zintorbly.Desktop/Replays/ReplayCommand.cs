@@ -19,7 +19,8 @@ public static class ReplayCommand
     public static int Export(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
         var level = options.Level ?? 0;
-        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        var dataDir = Path.GetFullPath(chosen);
         var path = Path.Combine(dataDir, ReplayDatabase.FileName);
         if (!File.Exists(path)) return Fail(errors, $"no runs are recorded in {dataDir}.", 1);
         Replay? run;
@@ -52,7 +53,8 @@ public static class ReplayCommand
         if (!LevelCatalogue.Shipped.ContainsKey(run.Level))
             return Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        var dataDir = Path.GetFullPath(chosen);
         bool best;
         try
         {

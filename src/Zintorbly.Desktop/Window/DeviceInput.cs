@@ -25,6 +25,9 @@ public sealed class DeviceInput
     private static readonly (string Name, KeyboardKey Key)[] Keys = DeviceButtons.Keys
         .Select(name => (name, KeyFor(name))).Where(k => k.Item2 != KeyboardKey.Null).ToArray();
 
+    /// <summary>The same, by name, for the held tilt keys read every frame.</summary>
+    private static readonly Dictionary<string, KeyboardKey> KeyByName = Keys.ToDictionary(k => k.Name, k => k.Key, StringComparer.Ordinal);
+
     private static readonly (string Name, GamepadButton Button)[] PadButtons =
     {
         ("A", GamepadButton.RightFaceDown), ("B", GamepadButton.RightFaceRight), ("X", GamepadButton.RightFaceLeft),
@@ -72,7 +75,7 @@ public sealed class DeviceInput
     /// <summary>An action's key, or its pad button, is held down.</summary>
     private static bool Held(GameAction action, bool pad)
     {
-        if (KeyFor(Bindings.KeyOf(action)) is var key && key != KeyboardKey.Null && Raylib.IsKeyDown(key)) return true;
+        if (KeyByName.TryGetValue(Bindings.KeyOf(action), out var key) && Raylib.IsKeyDown(key)) return true;
         if (!pad) return false;
         var name = Bindings.PadOf(action);
         foreach (var (n, button) in PadButtons)

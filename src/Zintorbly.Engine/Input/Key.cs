@@ -5,4 +5,4 @@ namespace Zintorbly.Engine;
 /// player's bindings: <see cref="Escape"/> is the back key, <see cref="Enter"/> the confirm key,
 /// <see cref="Pause"/> and <see cref="Restart"/> the level's own, <see cref="TabBack"/> is Shift+Tab.
 /// </summary>
-public enum Key { Escape, S, Enter, Tab, Backspace, Up, Down, Left, Right, Pause, Restart, TabBack, PageUp, PageDown, Home, End }
+public enum Key { Escape, S, Enter, Tab, Backspace, Up, Down, Left, Right, Pause, Restart, TabBack, PageUp, PageDown, Home, End, Mute }

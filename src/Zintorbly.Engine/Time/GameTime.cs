@@ -8,14 +8,16 @@ namespace Zintorbly.Engine;
 /// </summary>
 public sealed class GameTime
 {
-    /// <summary>Physics runs at this fixed rate: one step per frame at 60 fps.</summary>
+    /// <summary>Physics runs at this fixed rate: one step per frame at 60 fps. The one place 1/60 s is written.</summary>
     public const double FixedStep = 1.0 / 60.0;
+    /// <summary>The same step as a frame delta: a fixed-step frame (tests, bots, <c>--fixed-step</c>) lasts exactly one step.</summary>
+    public const float FixedDelta = (float)FixedStep;
 
     /// <summary>Seconds since the engine started, summed from frame deltas.</summary>
     public double time { get; internal set; }
     /// <summary>Seconds the current frame advanced.</summary>
     public float deltaTime { get; internal set; }
-    public float fixedDeltaTime => (float)FixedStep;
+    public float fixedDeltaTime => FixedDelta;
     public long frameCount { get; internal set; }
     /// <summary>Seconds of the run, frozen game time included; stands still only while the app is paused.</summary>
     public double unscaledTime { get; internal set; }

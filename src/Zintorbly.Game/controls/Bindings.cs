@@ -17,10 +17,11 @@ public static class Bindings
         (GameAction.TiltLeft, "Left", "DpadLeft"), (GameAction.TiltRight, "Right", "DpadRight"),
         (GameAction.Pause, "P", "Start"), (GameAction.Restart, "R", "Y"),
         (GameAction.Back, "Escape", "B"), (GameAction.Confirm, "Enter", "A"),
+        (GameAction.Mute, "M", "X"),
     };
 
-    private static readonly Dictionary<GameAction, string> keys = new();
-    private static readonly Dictionary<GameAction, string> pads = new();
+    private static readonly Dictionary<GameAction, string> BoundKeys = new();
+    private static readonly Dictionary<GameAction, string> BoundPads = new();
     private static bool loaded;
 
     public static IReadOnlyList<GameAction> Actions { get; } = Defaults.Select(d => d.Action).ToArray();
@@ -40,34 +41,34 @@ public static class Bindings
     public static string KeyOf(GameAction action)
     {
         Load();
-        return keys[action];
+        return BoundKeys[action];
     }
 
     public static string PadOf(GameAction action)
     {
         Load();
-        return pads[action];
+        return BoundPads[action];
     }
 
     /// <summary>The action a key is bound to, if any.</summary>
     public static GameAction? ActionOfKey(string keyName)
     {
         Load();
-        foreach (var (action, key) in keys) if (key == keyName) return action;
+        foreach (var (action, key) in BoundKeys) if (key == keyName) return action;
         return null;
     }
 
     public static GameAction? ActionOfPad(string button)
     {
         Load();
-        foreach (var (action, pad) in pads) if (pad == button) return action;
+        foreach (var (action, pad) in BoundPads) if (pad == button) return action;
         return null;
     }
 
     /// <summary>Binds a key to an action; the action that had it takes this action's old key. False for a name that is no key.</summary>
-    public static bool BindKey(GameAction action, string keyName) => Bind(keys, action, keyName, DeviceButtons.IsKey, StoreKey);
+    public static bool BindKey(GameAction action, string keyName) => Bind(BoundKeys, action, keyName, DeviceButtons.IsKey, StoreKey);
 
-    public static bool BindPad(GameAction action, string button) => Bind(pads, action, button, DeviceButtons.IsPadButton, PadStoreKey);
+    public static bool BindPad(GameAction action, string button) => Bind(BoundPads, action, button, DeviceButtons.IsPadButton, PadStoreKey);
 
     /// <summary>Every action back to its default key and button, stored.</summary>
     public static void ResetToDefaults()
@@ -75,8 +76,8 @@ public static class Bindings
         Load();
         foreach (var d in Defaults)
         {
-            keys[d.Action] = d.Key;
-            pads[d.Action] = d.Pad;
+            BoundKeys[d.Action] = d.Key;
+            BoundPads[d.Action] = d.Pad;
             Runtime.Store.SetString(StoreKey(d.Action), d.Key);
             Runtime.Store.SetString(PadStoreKey(d.Action), d.Pad);
         }
@@ -103,16 +104,16 @@ public static class Bindings
     {
         if (loaded) return;
         loaded = true;
-        keys.Clear();
-        pads.Clear();
+        BoundKeys.Clear();
+        BoundPads.Clear();
         foreach (var d in Defaults)
         {
-            keys[d.Action] = Read(StoreKey(d.Action), d.Key, DeviceButtons.IsKey, "key");
-            pads[d.Action] = Read(PadStoreKey(d.Action), d.Pad, DeviceButtons.IsPadButton, "gamepad button");
+            BoundKeys[d.Action] = Read(StoreKey(d.Action), d.Key, DeviceButtons.IsKey, "key");
+            BoundPads[d.Action] = Read(PadStoreKey(d.Action), d.Pad, DeviceButtons.IsPadButton, "gamepad button");
         }
         // A save edited by hand may bind one key twice; the later action gives it up.
-        RepairDuplicates(keys, d => d.Key, StoreKey);
-        RepairDuplicates(pads, d => d.Pad, PadStoreKey);
+        RepairDuplicates(BoundKeys, d => d.Key, StoreKey);
+        RepairDuplicates(BoundPads, d => d.Pad, PadStoreKey);
     }
 
     private static string Read(string storeKey, string fallback, Func<string?, bool> known, string what)
@@ -126,7 +127,7 @@ public static class Bindings
 
     private static void RepairDuplicates(Dictionary<GameAction, string> map, Func<(GameAction Action, string Key, string Pad), string> defaultOf, Func<GameAction, string> storeKey)
     {
-        var pool = map == pads ? DeviceButtons.PadButtons : DeviceButtons.Keys;
+        var pool = map == BoundPads ? DeviceButtons.PadButtons : DeviceButtons.Keys;
         var seen = new HashSet<string>();
         foreach (var d in Defaults)
         {

@@ -6,6 +6,15 @@ namespace Zintorbly.Game;
 /// </summary>
 public static class DeviceButtons
 {
+    /// <summary>The keys with names of more than one character, after the letters, digits and F keys.</summary>
+    private static readonly string[] NamedKeys =
+    {
+        "Escape", "Enter", "Space", "Tab", "Backspace", "Insert", "Delete", "Up", "Down", "Left", "Right",
+        "PageUp", "PageDown", "Home", "End", "Pause", "LeftShift", "RightShift", "LeftControl", "RightControl",
+        "LeftAlt", "RightAlt", "Minus", "Equal", "LeftBracket", "RightBracket", "Semicolon", "Apostrophe",
+        "Comma", "Period", "Slash", "Backslash", "Grave",
+    };
+
     public static readonly IReadOnlyList<string> Keys = BuildKeys();
 
     public static readonly IReadOnlyList<string> PadButtons = new[]
@@ -14,10 +23,18 @@ public static class DeviceButtons
         "DpadUp", "DpadDown", "DpadLeft", "DpadRight",
     };
 
+    private static readonly HashSet<string> TypingKeys = new(StringComparer.Ordinal)
+    {
+        "Space", "Minus", "Equal", "LeftBracket", "RightBracket", "Semicolon", "Apostrophe", "Comma", "Period", "Slash", "Backslash", "Grave",
+    };
+
     private static readonly HashSet<string> KeySet = new(Keys, StringComparer.Ordinal);
     private static readonly HashSet<string> PadSet = new(PadButtons, StringComparer.Ordinal);
 
     public static bool IsKey(string? name) => name != null && KeySet.Contains(name);
+
+    /// <summary>A key that types a character into a text field (a letter, a digit, a mark, Space).</summary>
+    public static bool Types(string name) => name.Length == 1 || TypingKeys.Contains(name);
     public static bool IsPadButton(string? name) => name != null && PadSet.Contains(name);
 
     /// <summary>The key's name as the list spells it, whatever its case ("pageup" -> "PageUp"); null if there is no such key.</summary>
@@ -30,13 +47,7 @@ public static class DeviceButtons
         for (var c = 'A'; c <= 'Z'; c++) keys.Add(c.ToString());
         for (var c = '0'; c <= '9'; c++) keys.Add(c.ToString());
         for (var f = 1; f <= 12; f++) keys.Add("F" + f.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        keys.AddRange(new[]
-        {
-            "Escape", "Enter", "Space", "Tab", "Backspace", "Insert", "Delete", "Up", "Down", "Left", "Right",
-            "PageUp", "PageDown", "Home", "End", "Pause", "LeftShift", "RightShift", "LeftControl", "RightControl",
-            "LeftAlt", "RightAlt", "Minus", "Equal", "LeftBracket", "RightBracket", "Semicolon", "Apostrophe",
-            "Comma", "Period", "Slash", "Backslash", "Grave",
-        });
+        keys.AddRange(NamedKeys);
         return keys.ToArray();
     }
 }

@@ -37,7 +37,7 @@ public static class HelpPlan
     {
         HelpTopic.First => "Tilt to roll the ball into the goal.",
         HelpTopic.Ring => "The ring turns: tilt gently and slip through its gap.",
-        HelpTopic.Deadly => "Spikes kill: a ball that touches one is lost.",
+        HelpTopic.Deadly => "Saws and mines kill: a ball that touches one is lost.",
         HelpTopic.Balls => "Every ball must reach the goal.",
         HelpTopic.Gather => "Gather every ball in the circle at once.",
         _ => "",

@@ -16,7 +16,6 @@ public sealed partial class Level : Component
     public static bool timeReward;
 
     private const int ExtraSeconds = 10;
-    private const int FinalMazeScale = 125;
     private const int MazeScaleStep = 10;
     private const float StepWait = 0.01f;
 
@@ -98,12 +97,12 @@ public sealed partial class Level : Component
 
     private IEnumerator<object?> Opening()
     {
-        for (var i = 0; i < FinalMazeScale; i += MazeScaleStep)
+        for (var i = 0; i < LevelGeometry.MazeScale; i += MazeScaleStep)
         {
             SetMazeScale(i);
             yield return new WaitForSeconds(StepWait);
         }
-        SetMazeScale(FinalMazeScale);
+        SetMazeScale(LevelGeometry.MazeScale);
         foreach (var ball in ballsArray) ball.gameObject.SetActive(true);
         timerDisplay?.gameObject.SetActive(true);
         seconds = secondsActual;
@@ -128,9 +127,11 @@ public sealed partial class Level : Component
         yield return new WaitForSeconds(1f);
         seconds--;
         ShowSeconds();
+        TickIfFinal();
         if (seconds <= 0)
         {
             levelCompleted = true;
+            failReason = FailReason.TimeRanOut;
             StartCoroutine(LevelComplete());
             yield break;
         }

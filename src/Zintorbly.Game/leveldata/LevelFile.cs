@@ -59,7 +59,4 @@ public static class LevelFile
     }
 
     public static string ToJson(LevelDefinition level) => JsonSerializer.Serialize(level, WriteOptions);
-
-    public static void Save(LevelDefinition level, string folder) =>
-        File.WriteAllText(Path.Combine(folder, FileName(level.Number)), ToJson(level) + Environment.NewLine);
 }

@@ -27,41 +27,41 @@ public static class ReplayCodec
     {
         var w = new ReplayWriter();
         w.Bytes(Magic);
-        w.UInt(FormatVersion);
-        w.UInt((uint)replay.Level);
-        w.UInt((uint)replay.TimeLimit);
+        w.Number(FormatVersion);
+        w.Number((uint)replay.Level);
+        w.Number((uint)replay.TimeLimit);
         w.Bytes(Convert.FromHexString(replay.LevelSha256.Length == 2 * HashLength ? replay.LevelSha256 : new string('0', 2 * HashLength)));
         var version = Encoding.UTF8.GetBytes(replay.GameVersion.Length > MaxVersionLength ? replay.GameVersion[..MaxVersionLength] : replay.GameVersion);
-        w.UInt((uint)version.Length);
+        w.Number((uint)version.Length);
         w.Bytes(version);
-        w.UInt((byte)replay.Outcome);
-        w.UInt((uint)Ticks(replay.Seconds));
-        w.UInt((uint)replay.BallCount);
-        w.UInt((uint)replay.Rings.Count);
+        w.Number((byte)replay.Outcome);
+        w.Number((uint)Ticks(replay.Seconds));
+        w.Number((uint)replay.BallCount);
+        w.Number((uint)replay.Rings.Count);
         foreach (var ring in replay.Rings)
         {
-            w.Int(ring.StartAngle);
-            w.Int(ring.Speed);
-            w.UInt(ring.Angles != null ? 1u : 0u);
+            w.Delta(ring.StartAngle);
+            w.Delta(ring.Speed);
+            w.Number(ring.Angles != null ? 1u : 0u);
         }
-        w.UInt((uint)replay.FrameCount);
+        w.Number((uint)replay.FrameCount);
         var lastTick = 0L;
         var last = new int[replay.BallCount * 2];
         for (var f = 0; f < replay.FrameCount; f++)
         {
             var tick = Ticks(replay.Times[f]);
-            w.UInt((uint)(tick - lastTick));
+            w.Number((uint)(tick - lastTick));
             lastTick = tick;
             uint present = 0;
             for (var b = 0; b < replay.BallCount; b++)
                 if (replay.Cells[(f * replay.BallCount + b) * 2] != Replay.Absent) present |= 1u << b;
-            w.UInt(present);
+            w.Number(present);
             for (var b = 0; b < replay.BallCount; b++)
             {
                 var i = (f * replay.BallCount + b) * 2;
                 if (replay.Cells[i] == Replay.Absent) continue;
-                w.Int(replay.Cells[i] - last[b * 2]);
-                w.Int(replay.Cells[i + 1] - last[b * 2 + 1]);
+                w.Delta(replay.Cells[i] - last[b * 2]);
+                w.Delta(replay.Cells[i + 1] - last[b * 2 + 1]);
                 last[b * 2] = replay.Cells[i];
                 last[b * 2 + 1] = replay.Cells[i + 1];
             }
@@ -72,7 +72,7 @@ public static class ReplayCodec
             var previous = 0;
             foreach (var angle in ring.Angles)
             {
-                w.Int(angle - previous);
+                w.Delta(angle - previous);
                 previous = angle;
             }
         }
@@ -95,7 +95,7 @@ public static class ReplayCodec
         if (!hash.SequenceEqual(file[^HashLength..])) throw new ReplayFormatException("the replay is damaged (its checksum does not match).");
 
         var r = new ReplayReader(body[Magic.Length..]);
-        var version = r.UInt("format version");
+        var version = r.Number("format version");
         if (version != FormatVersion) throw new ReplayFormatException($"the replay is in format {version}; this game reads format {FormatVersion}.");
         var level = r.Bounded("level", 1, Levels.ButtonCount);
         var timeLimit = r.Bounded("time limit", 1, LevelGeometry.MaxTimeLimit + 60);

@@ -16,7 +16,7 @@ internal ref struct ReplayReader(ReadOnlySpan<byte> data)
         return bytes;
     }
 
-    public ulong UInt(string field)
+    public ulong Number(string field)
     {
         ulong value = 0;
         for (var shift = 0; shift < 64; shift += 7)
@@ -31,7 +31,7 @@ internal ref struct ReplayReader(ReadOnlySpan<byte> data)
 
     public long Bounded(string field, long min, long max)
     {
-        var value = UInt(field);
+        var value = Number(field);
         if (value < (ulong)Math.Max(0, min) || value > (ulong)max) throw OutOfRange(field, value.ToString(System.Globalization.CultureInfo.InvariantCulture), min, max);
         return (long)value;
     }
@@ -40,7 +40,7 @@ internal ref struct ReplayReader(ReadOnlySpan<byte> data)
 
     public int BoundedInt(string field, int min, int max)
     {
-        var raw = UInt(field);
+        var raw = Number(field);
         var value = (long)(raw >> 1) ^ -(long)(raw & 1);
         if (value < min || value > max) throw OutOfRange(field, value.ToString(System.Globalization.CultureInfo.InvariantCulture), min, max);
         return (int)value;

@@ -1,23 +1,28 @@
+using System.Buffers;
+
 namespace Zintorbly.Game;
 
-/// <summary>Unsigned and zig-zag signed variable-length integers, seven bits a byte, low bits first.</summary>
+/// <summary>Numbers as variable-length integers, seven bits a byte, low bits first; deltas zig-zag signed first.</summary>
 public sealed class ReplayWriter
 {
-    private readonly MemoryStream stream = new();
+    private readonly ArrayBufferWriter<byte> buffer = new();
 
-    public void Bytes(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
+    public void Bytes(ReadOnlySpan<byte> bytes) => buffer.Write(bytes);
 
-    public void UInt(ulong value)
+    public void Number(ulong value)
     {
+        Span<byte> one = stackalloc byte[1];
         while (value >= 0x80)
         {
-            stream.WriteByte((byte)(value | 0x80));
+            one[0] = (byte)(value | 0x80);
+            buffer.Write(one);
             value >>= 7;
         }
-        stream.WriteByte((byte)value);
+        one[0] = (byte)value;
+        buffer.Write(one);
     }
 
-    public void Int(long value) => UInt((ulong)((value << 1) ^ (value >> 63)));
+    public void Delta(long value) => Number((ulong)((value << 1) ^ (value >> 63)));
 
-    public byte[] ToArray() => stream.ToArray();
+    public byte[] ToArray() => buffer.WrittenSpan.ToArray();
 }

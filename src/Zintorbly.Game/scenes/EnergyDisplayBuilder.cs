@@ -25,9 +25,9 @@ public static class EnergyDisplayBuilder
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
         controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
-        // Placed before the hearts so the row stays visible above the panel's dimming.
-        controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
+        // After the hearts, so its dimming covers the row too, as every overlay's does.
+        controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
         return controller;
     }
 
@@ -63,15 +63,13 @@ public static class EnergyDisplayBuilder
     /// </summary>
     private static GameObject BuildHeartAdPanel(Transform group, EnergyController controller)
     {
-        // The dimming stops at the hearts row, which stays on the screen's own background and in reach.
-        var dimHeight = Ui.CanvasHeight - Ui.HeartsRowBottom;
-        var panel = Ui.Node(group, "HeartAdPanel", new Vector2(Ui.CanvasWidth / 2, Ui.HeartsRowBottom + dimHeight / 2));
+        var panel = Ui.Node(group, "HeartAdPanel", Ui.Centre);
         var dim = panel.AddComponent<Image>();
-        dim.size = new Vector2(Ui.CanvasWidth, dimHeight);
+        dim.size = new Vector2(Ui.CanvasWidth, Ui.CanvasHeight);
         dim.sprite = Engine.Picture.None;
         dim.color = new Color(0, 0, 0, 0.55f);
 
-        var card = Ui.Panel(panel.transform, "Card", Ui.Centre - panel.transform.localPosition + new Vector2(0, 40), new Vector2(880, 980), 56);
+        var card = Ui.Panel(panel.transform, "Card", new Vector2(0, 40), new Vector2(880, 980), 56);
         var offer = Ui.Panel(card.transform, "Offer", new Vector2(0, -250), new Vector2(520, 300), 48);
         offer.outline = 10;
         Ui.Picture(offer.transform, "Heart", Engine.Picture.Heart, new Vector2(-110, 0), new Vector2(190, 190));

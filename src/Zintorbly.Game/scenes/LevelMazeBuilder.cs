@@ -12,6 +12,9 @@ internal static class LevelMazeBuilder
 {
     /// <summary>The maze's centre on the canvas: midway between the in-play bar and the ad banner.</summary>
     public static readonly Vector2 CanvasCentre = new(Ui.CanvasWidth / 2, 1040);
+    /// <summary>A mine's teeth reach past its deadly circle, so it looks at least as big as it is.</summary>
+    private const float HazardPictureScale = 1.3f;
+    private const float HazardSpin = -120f;
 
     public static GameObject Build(LevelDefinition level, Level? controller)
     {
@@ -70,6 +73,7 @@ internal static class LevelMazeBuilder
             piece.arcs = [Span(ring.HazardArcs[j])];
             arc.AddComponent<Destroyers>().level = controller;
             RingPicture(arc, piece, Picture.HazardArc);
+            arc.AddComponent<DeadlyLook>();
         }
     }
 
@@ -122,7 +126,10 @@ internal static class LevelMazeBuilder
         obj.transform.localPosition = new Vector2(hazard.X, hazard.Y);
         obj.AddComponent<CircleCollider2D>().radius = hazard.Radius;
         obj.AddComponent<Destroyers>().level = controller;
-        DiscPicture(obj, Picture.Hazard, hazard.Radius);
+        // The blade turns on a child of its own, so the collider's object stays still.
+        var saw = new GameObject("Saw", obj.transform);
+        DiscPicture(saw, Picture.Hazard, hazard.Radius * HazardPictureScale);
+        saw.AddComponent<DeadlyLook>().spin = HazardSpin;
     }
 
     private static void AddBall(Transform maze, int index, BallStart start)
@@ -136,6 +143,7 @@ internal static class LevelMazeBuilder
         obj.AddComponent<CircleCollider2D>().radius = LevelGeometry.BallRadius;
         DiscPicture(obj, Picture.Ball, LevelGeometry.BallRadius);
         obj.AddComponent<Balls>();
+        obj.AddComponent<WallKnock>();
         // Balls wait, still and untouchable, until the opening is over.
         obj.SetActive(false);
     }

@@ -17,11 +17,13 @@ public static class LevelSceneBuilder
         level.levelNumber = definition.Number;
         level.balls = definition.Balls.Count;
         level.secondsActual = definition.TimeLimit;
+        controllerObject.AddComponent<RollingSound>().level = level;
 
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
         LevelHelpBuilder.AddTo(level, help);
+        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().level = level;
         PausePanelBuilder.Build(level);
         var recorder = controllerObject.AddComponent<ReplayRecorder>();
         recorder.level = level;

@@ -4,14 +4,15 @@ using Zintorbly.Engine;
 namespace Zintorbly.Game;
 
 /// <summary>
-/// A level's pause panel: over the maze and the end panel, under the hearts row. A title, the line
+/// A level's pause panel: over the maze, the end panel and the hearts row, whose shade covers it as
+/// every overlay's does; under the rate prompt and the ads. A title, the line
 /// shown when the window lost the focus, four buttons (Resume, Restart, Settings, Leave) and a line
 /// naming the keys. Hidden until the pause controller opens it.
 /// </summary>
 internal static class PausePanelBuilder
 {
-    public const int SortOrder = 20;
-    public const int SettingsSortOrder = 30;
+    public const int SortOrder = EnergyDisplayBuilder.SortOrder + 100;
+    public const int SettingsSortOrder = SortOrder + 10;
     private static readonly Vector2 ButtonSize = new(640, 130);
 
     public static void Build(Level level)

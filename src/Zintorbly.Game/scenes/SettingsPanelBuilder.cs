@@ -18,6 +18,7 @@ public static class SettingsPanelBuilder
     {
         ControlsSection.Build,
         SensitivitySection.Build,
+        SoundSection.Build,
         ReplaySection.Build,
         HelpSection.Build,
     };

@@ -27,6 +27,8 @@ public static class GameStatics
         LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
+        SoundSettings.ResetForNewRun();
+        SoundBuilder.ResetForNewRun();
         ReplayShelf.ResetForNewRun();
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();

@@ -177,18 +177,25 @@ public class FocusNavigationTests
         Assert.Empty(w.Started);
     }
 
-    [Fact]
-    public void AClickHidesTheRingAndTheNextMoveShowsItAgainWithoutMoving()
+    [Theory]
+    [InlineData("Left")]
+    [InlineData("Enter")]
+    [InlineData("pad A")]
+    public void AfterAClickTheFirstKeyShowsTheRingWhereItWasWithoutMovingOrPressing(string key)
     {
         Open("Home");
         ControlRouter.KeyDown("Down");
-        var play = FocusNavigator.Focused;
+        ControlRouter.KeyDown("Down");
+        var market = FocusNavigator.Focused;
+        Assert.Equal("Market", market!.gameObject.name);
         FocusNavigator.PointerUsed();
         Assert.Null(FocusNavigator.Focused);
-        ControlRouter.KeyDown("Enter"); // no ring: Enter is only the game's key now
+        if (key == "pad A") ControlRouter.PadDown("A");
+        else ControlRouter.KeyDown(key);
+        Assert.Equal(market, FocusNavigator.Focused);
+        Runtime.Frame(1 / 60f);
         Assert.Equal("Home", Runtime.activeSceneName);
-        ControlRouter.KeyDown("Left");
-        Assert.Equal(play, FocusNavigator.Focused);
+        Assert.False(Runtime.HasPendingLoad);
     }
 
     [Fact]
@@ -208,5 +215,16 @@ public class FocusNavigationTests
         ControlRouter.KeyDown("Down");
         Assert.Null(InputField.Focused);
         Assert.Equal("Next", FocusNavigator.Focused!.gameObject.name);
+    }
+
+    [Fact]
+    public void ABackKeyThatTypesIsTheFieldsWhileItIsFocused()
+    {
+        var w = Open("Login");
+        Bindings.BindKey(GameAction.Back, "Q");
+        ControlRouter.KeyDown("Q");
+        w.Host.Step(2);
+        Assert.Equal(GameScenes.Start, Runtime.activeSceneName);
+        Assert.Equal("PlayerName", InputField.Focused!.gameObject.name);
     }
 }

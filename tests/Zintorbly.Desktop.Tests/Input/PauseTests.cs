@@ -217,4 +217,37 @@ public class PauseTests
         f.Host.Step();
         Assert.True(PausePanel.activeSelf);
     }
+
+    [Fact]
+    public void SettingsFromThePanelOpenOverTheHeldLevelAndTheBackKeyClosesThemFirst()
+    {
+        var f = Rolling();
+        ControlRouter.KeyDown("Escape");
+        f.Host.Step();
+        var held = Snapshot(f);
+        Assert.True(f.Host.Click("PausePanel/Buttons/Settings"));
+        f.Host.Step(2);
+        Assert.True(LevelPause.Current!.SettingsOpen);
+        Assert.Equal("Level1", Runtime.activeSceneName);
+
+        // A rebinding made over the level: Escape cancels the wait, and only the next Escape closes the settings.
+        Assert.True(f.Host.Click("Settings/Scroll/Content/Restart/Key"));
+        f.Host.Step();
+        ControlRouter.KeyDown("Escape");
+        f.Host.Step();
+        Assert.True(LevelPause.Current.SettingsOpen);
+        ControlRouter.KeyDown("Escape");
+        f.Host.Step();
+        Assert.False(LevelPause.Current.SettingsOpen);
+        Assert.True(PausePanel.activeSelf);
+        Assert.Equal(held, Snapshot(f));
+
+        Assert.True(f.Host.Click("PausePanel/Buttons/Settings"));
+        f.Host.Step();
+        Assert.True(f.Host.Click("Settings/Back"));
+        f.Host.Step();
+        Assert.False(LevelPause.Current.SettingsOpen);
+        Assert.True(PausePanel.activeSelf);
+        Assert.Equal(held, Snapshot(f));
+    }
 }

@@ -16,7 +16,7 @@ public sealed class GhostTests : IDisposable
     private LevelFixture Race(LevelDefinition level, LevelDefinition playedOn, bool ghostOn = true)
     {
         var f = new LevelFixture(level);
-        LevelFile.Save(level, folder);
+        File.WriteAllText(Path.Combine(folder, LevelFile.FileName(1)), LevelFile.ToJson(level));
         LevelDigests.Folder = folder;
         var shelf = new MemoryReplayShelf();
         shelf.KeepAsBest(ReplayRuns.Line(sha: Digest(playedOn), balls: 2));
@@ -26,7 +26,7 @@ public sealed class GhostTests : IDisposable
     }
 
     private static string Digest(LevelDefinition level) =>
-        Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(LevelFile.ToJson(level) + Environment.NewLine)));
+        Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(LevelFile.ToJson(level))));
 
     [Fact]
     public void TheBestRunsBallsRaceAsTranslucentGhostsWhereTheyWereAtThatTime()

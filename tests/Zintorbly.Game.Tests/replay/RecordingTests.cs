@@ -61,8 +61,8 @@ public class RecordingTests
                 Assert.True(Turn(angles[r] - run.Rings[r].AngleAt(run.Times[frame], frame)) <= ReplayRing.AngleQuantum / 2 + 1e-3f,
                     $"ring {r + 1} at {t:0.000} s: played {angles[r]}, replayed {run.Rings[r].AngleAt(run.Times[frame], frame)}");
         }
-        // Shipped rings keep to their speed, so none needs an angle a frame.
-        Assert.All(run.Rings, ring => Assert.Null(ring.Angles));
+        // Shipped rings keep to their speed, so none needs an angle a frame, unless a lost ball stopped the maze.
+        if (run.Outcome != ReplayOutcome.Lost) Assert.All(run.Rings, ring => Assert.Null(ring.Angles));
         var first = run.PositionAt(0, 0)!.Value;
         Assert.Contains(Enumerable.Range(0, run.FrameCount), i => run.PositionAt(i, 0) is { } p && Vector2.Distance(p, first) > 0.5f);
     }

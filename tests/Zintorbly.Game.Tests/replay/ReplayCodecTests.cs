@@ -56,13 +56,13 @@ public class ReplayCodecTests
         { "a newer format", w => Header(w, version: 2), "format 2" },
         { "level 0", w => Header(w, level: 0), "level is 0" },
         { "200 balls", w => Header(w, balls: 200), "ball count is 200" },
-        { "a billion frames", w => { Header(w); w.UInt(1_000_000_000); }, "frame count" },
-        { "frames the time limit cannot hold", w => { Header(w); w.UInt((30 + 60) * Replay.MaxFramesPerSecond + 1); w.Bytes(new byte[20000]); }, "frame count" },
-        { "time that stands still", w => { Header(w); w.UInt(2); Frame(w, 10, 0, 0); Frame(w, 0, 0, 0); }, "frame time is 0" },
-        { "a ball far outside the maze", w => { Header(w); w.UInt(1); Frame(w, 10, 5000, 0); }, "outside" },
-        { "a ball walked out of the maze", w => { Header(w); w.UInt(3); Frame(w, 10, 600, 0); Frame(w, 10, 600, 0); Frame(w, 10, 600, 0); }, "leaves the maze" },
+        { "a billion frames", w => { Header(w); w.Number(1_000_000_000); }, "frame count" },
+        { "frames the time limit cannot hold", w => { Header(w); w.Number((30 + 60) * Replay.MaxFramesPerSecond + 1); w.Bytes(new byte[20000]); }, "frame count" },
+        { "time that stands still", w => { Header(w); w.Number(2); Frame(w, 10, 0, 0); Frame(w, 0, 0, 0); }, "frame time is 0" },
+        { "a ball far outside the maze", w => { Header(w); w.Number(1); Frame(w, 10, 5000, 0); }, "outside" },
+        { "a ball walked out of the maze", w => { Header(w); w.Number(3); Frame(w, 10, 600, 0); Frame(w, 10, 600, 0); Frame(w, 10, 600, 0); }, "leaves the maze" },
         { "a number that never ends", w => { Header(w); w.Bytes(Enumerable.Repeat((byte)0xFF, 12).ToArray()); }, "not a number" },
-        { "bytes past the end", w => { Header(w); w.UInt(0); w.Bytes([1, 2, 3]); }, "past its end" },
+        { "bytes past the end", w => { Header(w); w.Number(0); w.Bytes([1, 2, 3]); }, "past its end" },
         { "a control character in the version", w => Header(w, gameVersion: "1.0\u001b[2J"), "control characters" },
     };
 
@@ -72,36 +72,36 @@ public class ReplayCodecTests
     {
         var w = new ReplayWriter();
         write(w);
-        var refused = Assert.Throws<ReplayFormatException>(() => ReplayCodec.Decode(Signed(w.ToArray())));
+        var refused = Assert.Throws<ReplayFormatException>(() => ReplayCodec.Decode(Delta(w.ToArray())));
         Assert.True(refused.Message.Contains(message, StringComparison.Ordinal), $"{what}: {refused.Message}");
     }
 
     private static void Header(ReplayWriter w, int version = ReplayCodec.FormatVersion, int level = 3, int balls = 1, string gameVersion = "1")
     {
         w.Bytes("ZRPL"u8);
-        w.UInt((uint)version);
-        w.UInt((uint)level);
-        w.UInt(30);
+        w.Number((uint)version);
+        w.Number((uint)level);
+        w.Number(30);
         w.Bytes(new byte[32]);
         var text = System.Text.Encoding.UTF8.GetBytes(gameVersion);
-        w.UInt((uint)text.Length);
+        w.Number((uint)text.Length);
         w.Bytes(text);
-        w.UInt((uint)ReplayOutcome.Won);
-        w.UInt(6000);
-        w.UInt((uint)balls);
-        w.UInt(0);
+        w.Number((uint)ReplayOutcome.Won);
+        w.Number(6000);
+        w.Number((uint)balls);
+        w.Number(0);
     }
 
     /// <summary>One frame of a one-ball run: time step in ticks, then the ball's move in pixels.</summary>
     private static void Frame(ReplayWriter w, uint ticks, int dx, int dy)
     {
-        w.UInt(ticks);
-        w.UInt(1);
-        w.Int(dx);
-        w.Int(dy);
+        w.Number(ticks);
+        w.Number(1);
+        w.Delta(dx);
+        w.Delta(dy);
     }
 
-    private static byte[] Signed(byte[] body) => [.. body, .. SHA256.HashData(body)];
+    private static byte[] Delta(byte[] body) => [.. body, .. SHA256.HashData(body)];
 
     private static byte[] Flip(byte[] bytes, int at)
     {
