@@ -4,7 +4,7 @@
 #   - replays.db passes SQLite's integrity check, and every stored run is whole: it starts "ZRPL",
 #     its SHA-256 trailer matches, its size column is its length, and only won runs are best runs;
 #   - save.db passes its integrity check and no progress went back (as the power-loss run checks);
-#   - at the end, `zintorbly replay export` reads back the best run of every level that has one.
+#   - whenever the game is cleared, and at the end, `zintorbly replay export` reads back every best run.
 # usage: scripts/replay-kill.sh      (ZINTORBLY_KILLS, default 40; ZINTORBLY_SEED, default 11)
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -47,6 +47,15 @@ sys.exit(1 if problems else 0)
 PY
 }
 
+exported=0
+export_all() { # every best run in $dir read back by the game's own reader
+    for level in $(python3 -c "import sqlite3,sys; print(' '.join(str(r[0]) for r in sqlite3.connect(sys.argv[1]).execute(\"SELECT level FROM replays WHERE kind='best'\")))" "$dir/replays.db" 2>/dev/null); do
+        "$game" replay export --data-dir "$dir" --level "$level" "$work/out.zreplay" >/dev/null || fail "export of level $level"
+        exported=$((exported + 1))
+    done
+    echo "  exported and read back $exported best runs so far"
+}
+
 dir=$work/data; snap=$work/snap.json; mkdir -p "$dir"
 kills=${ZINTORBLY_KILLS:-40}
 RANDOM=${ZINTORBLY_SEED:-11}
@@ -57,14 +66,10 @@ for i in $(seq 1 "$kills"); do
     kill -KILL "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
     verdict=$(check "$dir" "$snap") || fail "kill $i: $verdict"
     echo "  kill $i: $verdict"
-    case $verdict in *"currentLevel 119"*) rm -rf "$dir" "$snap"; mkdir -p "$dir" ;; esac
+    # The solver clears the game in seconds: read every best run back, then start again from a fresh save.
+    case $verdict in *"currentLevel 119"*) export_all; rm -rf "$dir" "$snap"; mkdir -p "$dir" ;; esac
 done
-exported=0
-for level in $(python3 -c "import sqlite3,sys; print(' '.join(str(r[0]) for r in sqlite3.connect(sys.argv[1]).execute(\"SELECT level FROM replays WHERE kind='best'\")))" "$dir/replays.db" 2>/dev/null); do
-    "$game" replay export --data-dir "$dir" --level "$level" "$work/out.zreplay" >/dev/null || fail "export of level $level"
-    exported=$((exported + 1))
-done
-echo "  exported and read back the best runs of $exported levels"
+export_all
 grep -q "Unhandled exception" "$work/err" && fail "the game crashed: $(grep -m1 'Unhandled' "$work/err")"
 [ "$failed" -eq 0 ] && echo "replay-kill: passed" || echo "replay-kill: FAILED"
 exit "$failed"
