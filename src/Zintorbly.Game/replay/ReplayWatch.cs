@@ -6,7 +6,8 @@ namespace Zintorbly.Game;
 /// <summary>
 /// The Watch screen's controller: plays a recorded run in its level's maze at 0.5x, 1x or 2x, with
 /// pause and restart. The pause key (P, the pad's Start) pauses and goes on, the restart key (R, the
-/// pad's Y) starts over; the buttons take the mouse, and the focus ring the arrows and the D-pad.
+/// pad's Y) starts over, the back key returns; the buttons take the mouse, and the focus ring the
+/// arrows and the D-pad.
 /// </summary>
 public sealed class ReplayWatch : Component
 {
@@ -53,6 +54,8 @@ public sealed class ReplayWatch : Component
     protected override void Update()
     {
         var input = Runtime.Input;
+        // The back key returns where the screen was opened from; this load, asked after the bus's own, is the one carried out.
+        if (input.GetKeyDown(Key.Escape)) OnBackButtonClicked();
         if (input.GetKeyDown(Key.Pause)) OnPauseButtonClicked();
         if (input.GetKeyDown(Key.Restart)) OnRestartButtonClicked();
         if (replay == null) return;

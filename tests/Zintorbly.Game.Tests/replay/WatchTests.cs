@@ -84,12 +84,15 @@ public class WatchTests
         Assert.InRange(watch.Position, 0, 0.05);
     }
 
-    [Fact]
-    public void BackReturnsWhereTheWatchWasOpenedFrom()
+    [Theory]
+    [InlineData(false)] // the back button
+    [InlineData(true)]  // the back key, which the bus would otherwise take home
+    public void BackReturnsWhereTheWatchWasOpenedFrom(bool key)
     {
         var (f, _, _) = Watching();
-        Assert.True(f.Host.Click("Watch/Back"));
-        f.Host.Step();
+        if (key) Runtime.Input.PressKey(Key.Escape);
+        else Assert.True(f.Host.Click("Watch/Back"));
+        f.Host.Step(2);
         Assert.Equal("Levels", Runtime.activeSceneName);
     }
 
