@@ -11,9 +11,9 @@ public sealed class Replay
 {
     /// <summary>A ball no longer in the maze at that frame.</summary>
     public const int Absent = int.MinValue;
-    /// <summary>Half a canvas pixel: the most a replayed place can differ from the played one.</summary>
     /// <summary>Balls move only in physics steps, 60 a second of game time; a run keeps at most one frame per step.</summary>
     public const int MaxFramesPerSecond = 61;
+    /// <summary>Half a canvas pixel: the most a replayed place can differ from the played one.</summary>
     public const float PositionTolerance = 0.5f / LevelGeometry.MazeScale;
 
     public required int Level { get; init; }

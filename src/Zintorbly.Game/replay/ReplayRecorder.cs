@@ -47,7 +47,9 @@ public sealed class ReplayRecorder : Component
             if (frames == 0 || t - times[frames - 1] >= MinFrameGap) Capture(t);
             return;
         }
-        if (t > times[frames - 1]) Capture(t);
+        // The end as the last frame; one that comes sooner than a step after the last kept takes its place.
+        if (t - times[frames - 1] < MinFrameGap) frames--;
+        Capture(t);
         End(level.ballsFinished ? ReplayOutcome.Won : ReplayOutcome.Lost);
     }
 
