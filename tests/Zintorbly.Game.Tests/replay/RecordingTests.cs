@@ -151,6 +151,25 @@ public class RecordingTests
     }
 
     [Fact]
+    public void AnEndThatComesAMomentAfterAKeptFrameStillReadsBack()
+    {
+        var shelf = new MemoryReplayShelf();
+        var f = new LevelFixture(Straight());
+        ReplayShelf.Current = shelf;
+        f.Open(1).Release();
+        f.Tilt(0.5f, 0);
+        f.Host.Run(0.5);
+        // As a hazard's report would end it, then a frame far shorter than a step (an unpaced host).
+        f.Level.BallDestroyedLevelComplete();
+        f.Host.Step(1, 1e-5f);
+
+        var kept = Assert.Single(shelf.Kept);
+        var run = ReplayCodec.Decode(ReplayCodec.Encode(kept));
+        Assert.Equal(ReplayOutcome.Lost, run.Outcome);
+        Assert.All(run.Times.Zip(run.Times.Skip(1)), p => Assert.True(p.Second > p.First));
+    }
+
+    [Fact]
     public void AShelfThatFailsCostsTheRunNothingButALogLine()
     {
         var f = new LevelFixture(Straight());
