@@ -1,0 +1,78 @@
+using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop.Rendering;
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop.Tests.Input;
+
+/// <summary>What lies over the menus: the heart-ad panel must hide what it blocks, a passing notice must block nothing.</summary>
+public class OverlaysOverHomeTests
+{
+    private static readonly string[] IconRow = { "Levels", "Market", "Vibration", "Settings" };
+
+    private static CanvasRect BoundsOf(Widget w) => CanvasRect.Bounds(w.transform.WorldMatrix, w.size);
+
+    [Fact]
+    public void TheHeartAdCardEndsAboveHomesIconRowAndItsDimmingTakesTheirPresses()
+    {
+        var w = new EnergyWorld(energy: 0, drainSecondsAgo: 0).BootToHome();
+        Assert.True(w.Panel.activeInHierarchy);
+        var card = BoundsOf(w.Panel.transform.Find("Card")!.gameObject.GetComponent<Image>()!);
+        var list = DrawList.Build();
+        foreach (var name in IconRow)
+        {
+            var button = Runtime.Find("Home/" + name)!.GetComponent<Button>()!;
+            var caption = button.transform.Find("Caption")!.gameObject.GetComponent<TextLabel>()!;
+            Assert.False(card.Overlaps(BoundsOf(button)), name + " pokes out from under the card's edge");
+            Assert.False(card.Overlaps(BoundsOf(caption)), name + "'s caption pokes out from under the card's edge");
+            Assert.Null(UiHitTest.Owner<Button>(UiHitTest.TopmostAt(list, FocusNavigator.Centre(button))));
+        }
+        Assert.DoesNotContain(FocusNavigator.Candidates(), c => IconRow.Contains(c.gameObject.name));
+    }
+
+    [Fact]
+    public void ThePlayDiscUnderTheMissingLevelNoticeStillTakesPressesAndTheRing()
+    {
+        var w = new EnergyWorld(prepare: s => s.SetInt(StoreKeys.currentLevel, 5),
+            scenes: new SceneList().Add(GameScenes.Start, StartScene.Build).Add("Home", HomeScene.Build)).BootToHome();
+        var play = Runtime.Find("Home/Play")!.GetComponent<Button>()!;
+        var pressed = 0;
+        play.onClick.Add(() => pressed++);
+        new PointerRouter().Click(FocusNavigator.Centre(play));
+        w.Host.Step(2);
+        Assert.NotNull(Runtime.Find("Home/Notice"));
+
+        new PointerRouter().Click(FocusNavigator.Centre(play) + new System.Numerics.Vector2(0, 40));
+        Assert.Equal(2, pressed);
+        Assert.Contains(play, FocusNavigator.Candidates());
+    }
+
+    [Fact]
+    public void ALevelUnderTheNoticeOnTheGridOpensWithOneClick()
+    {
+        const int current = 30;
+        var scenes = new SceneList().Add(GameScenes.Start, StartScene.Build).Add("Home", HomeScene.Build).Add("Levels", LevelsScene.Build);
+        // Every level up to the current one ships but the current one.
+        for (var n = 1; n < current; n++)
+        {
+            var name = "Level" + n;
+            scenes.Add(name, () => Ui.Root(name));
+        }
+        var w = new EnergyWorld(prepare: s => { s.SetInt(StoreKeys.currentLevel, current); s.SetInt(StoreKeys.clearedLevels, current); },
+            scenes: scenes).BootToHome();
+        Assert.True(w.Host.Click("Home/Levels"));
+        w.Host.Step(2);
+        Assert.True(w.Host.Click(current.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        w.Host.Step(2);
+        var notice = Runtime.Find("Levels/Notice")!.GetComponent<Image>()!;
+        var pill = BoundsOf(notice);
+
+        var under = Runtime.FindGameObjectsWithTag(Game.Levels.LevelButtonTag)
+            .Select(o => o.GetComponent<Button>()!)
+            .First(b => b.gameObject.name != "30" && b.interactable && pill.Intersect(BoundsOf(b)) is { IsEmpty: false, Height: > 40 });
+        var both = pill.Intersect(BoundsOf(under));
+        new PointerRouter().Click(new System.Numerics.Vector2((both.Left + both.Right) / 2, (both.Top + both.Bottom) / 2));
+        w.Host.Step(2);
+        Assert.Equal("Level" + under.gameObject.name, Runtime.activeSceneName);
+    }
+}
