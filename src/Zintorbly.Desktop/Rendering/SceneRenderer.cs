@@ -128,6 +128,9 @@ public sealed class SceneRenderer(FontSet fonts)
             new PictureBrush(frame, color).RoundedRect(Vector2.Zero, image.size, radius, image.outline);
             return;
         }
+        // A picture is made of strokes that cross; see-through strokes darken where they do, so a
+        // dimmed picture is drawn solid, mixed with the screen's background it sits on.
+        if (entry.Dim < 1 && image.color.a >= 1) color = Paint.Solid(image.color, entry.Dim, Zintorbly.Game.Global.Background);
         DrawPicture(name, FitSquare(image.size) * frame, color);
     }
 

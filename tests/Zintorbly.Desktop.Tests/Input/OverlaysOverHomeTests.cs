@@ -8,26 +8,40 @@ namespace Zintorbly.Desktop.Tests.Input;
 /// <summary>What lies over the menus: the heart-ad panel must hide what it blocks, a passing notice must block nothing.</summary>
 public class OverlaysOverHomeTests
 {
-    private static readonly string[] IconRow = { "Levels", "Market", "Vibration", "Settings" };
-
     private static CanvasRect BoundsOf(Widget w) => CanvasRect.Bounds(w.transform.WorldMatrix, w.size);
 
-    [Fact]
-    public void TheHeartAdCardEndsAboveHomesIconRowAndItsDimmingTakesTheirPresses()
+    /// <summary>The foot rows the card must end above: Home's icons, and the end panel's buttons when the last heart goes.</summary>
+    public static TheoryData<string, string[]> FootRows => new()
     {
-        var w = new EnergyWorld(energy: 0, drainSecondsAgo: 0).BootToHome();
+        { "Home", new[] { "Home/Levels", "Home/Levels/Caption", "Home/Market", "Home/Vibration", "Home/Settings", "Home/Settings/Caption" } },
+        { "EndPanel", new[] { "LevelCompletePanel/Buttons/Back", "LevelCompletePanel/Buttons/Reload", "LevelCompletePanel/Buttons/Next", "LevelCompletePanel/Buttons/NextText" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(FootRows))]
+    public void TheHeartAdCardEndsAboveTheFootRowAndItsDimmingTakesTheirPresses(string screen, string[] row)
+    {
+        EnergyWorld w;
+        if (screen == "Home") w = new EnergyWorld(energy: 0, drainSecondsAgo: 0).BootToHome();
+        else
+        {
+            w = new EnergyWorld(energy: 1, drainSecondsAgo: 0, scenes: ScreenScenes.WithLevels()).BootToHome();
+            Assert.True(w.Host.Click("Home/Play"));
+            Assert.True(w.Host.RunUntil(() => Level.levelInstance is { InPlay: true }, 2));
+            Level.levelInstance!.BallDestroyedLevelComplete();
+            w.Host.Run(2);
+        }
         Assert.True(w.Panel.activeInHierarchy);
         var card = BoundsOf(w.Panel.transform.Find("Card")!.gameObject.GetComponent<Image>()!);
         var list = DrawList.Build();
-        foreach (var name in IconRow)
+        foreach (var path in row)
         {
-            var button = Runtime.Find("Home/" + name)!.GetComponent<Button>()!;
-            var caption = button.transform.Find("Caption")!.gameObject.GetComponent<TextLabel>()!;
-            Assert.False(card.Overlaps(BoundsOf(button)), name + " pokes out from under the card's edge");
-            Assert.False(card.Overlaps(BoundsOf(caption)), name + "'s caption pokes out from under the card's edge");
+            var widget = Runtime.Find(path)!.GetComponent<Widget>()!;
+            Assert.False(card.Overlaps(BoundsOf(widget)), path + " pokes out from under the card's edge");
+            if (widget is not Button button) continue;
             Assert.Null(UiHitTest.Owner<Button>(UiHitTest.TopmostAt(list, FocusNavigator.Centre(button))));
+            Assert.DoesNotContain(button, FocusNavigator.Candidates());
         }
-        Assert.DoesNotContain(FocusNavigator.Candidates(), c => IconRow.Contains(c.gameObject.name));
     }
 
     [Fact]
