@@ -129,8 +129,10 @@ public sealed class SceneRenderer(FontSet fonts)
             return;
         }
         // A picture is made of strokes that cross; see-through strokes darken where they do, so a
-        // dimmed picture is drawn solid, mixed with the screen's background it sits on.
-        if (entry.Dim < 1 && image.color.a >= 1) color = Paint.Solid(image.color, entry.Dim, Zintorbly.Game.Global.Background);
+        // dimmed picture is drawn solid, mixed with the screen's background it sits on. One in the
+        // background colour sits on a filled shape instead, and stays see-through.
+        var background = Zintorbly.Game.Global.Background;
+        if (entry.Dim < 1 && image.color.a >= 1 && image.color != background) color = Paint.Solid(image.color, entry.Dim, background);
         DrawPicture(name, FitSquare(image.size) * frame, color);
     }
 

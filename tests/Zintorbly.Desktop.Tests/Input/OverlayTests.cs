@@ -5,9 +5,16 @@ using Zintorbly.Game;
 
 namespace Zintorbly.Desktop.Tests.Input;
 
-/// <summary>What lies over the menus: the heart-ad panel must hide what it blocks, a passing notice must block nothing.</summary>
-public class OverlaysOverHomeTests
+/// <summary>What lies over the menus: the heart-ad panel must hide what it blocks, a passing notice must block nothing, a preview must not hide the hearts.</summary>
+public class OverlayTests
 {
+    private static GameObject RootOf(Widget w)
+    {
+        var t = w.transform;
+        while (t.parent != null) t = t.parent;
+        return t.gameObject;
+    }
+
     private static CanvasRect BoundsOf(Widget w) => CanvasRect.Bounds(w.transform.WorldMatrix, w.size);
 
     /// <summary>The foot rows the card must end above: Home's icons, and the end panel's buttons when the last heart goes.</summary>
@@ -88,5 +95,29 @@ public class OverlaysOverHomeTests
         new PointerRouter().Click(new System.Numerics.Vector2((both.Left + both.Right) / 2, (both.Top + both.Bottom) / 2));
         w.Host.Step(2);
         Assert.Equal("Level" + under.gameObject.name, Runtime.activeSceneName);
+    }
+
+    [Fact]
+    public void TheThemePreviewKeepsTheHeartsRowOnTheBackgroundOfTheThemeInUse()
+    {
+        var w = new EnergyWorld(prepare: s =>
+        {
+            s.SetInt(StoreKeys.colorIndex, (int)ThemeType.Black);
+            s.SetInt(StoreKeys.Bought("Black"), 1);
+            s.SetInt(StoreKeys.money, 40);
+        }).BootToHome();
+        Assert.True(w.Host.Click("Home/Market"));
+        w.Host.Step(2);
+        Assert.True(w.Host.Click("Market/Panel/Blue"));
+        w.Host.Step();
+        Assert.True(Runtime.Find("Market/NotEnoughMoney") is { activeInHierarchy: true });
+
+        // The last backdrop drawn under the hearts, below the hearts' own group.
+        var behindHearts = DrawList.Build().Entries
+            .Select(e => e.Widget)
+            .TakeWhile(wd => RootOf(wd).name != "EnergyDisplay")
+            .OfType<Image>()
+            .Last(i => i.Visible && i.Contains(new System.Numerics.Vector2(Ui.CanvasWidth / 2, Ui.HeartsRowBottom / 2)));
+        Assert.Equal(Global.backgroundColors[(int)ThemeType.Black], behindHearts.color);
     }
 }
