@@ -84,13 +84,13 @@ public static class EnergyDisplayBuilder
         Ui.Picture(offer.transform, "Video", Engine.Picture.Video, new Vector2(130, 0), new Vector2(150, 150));
 
         Ui.Label(card.transform, "Title", "Out of hearts", new Vector2(0, -40), new Vector2(800, 110), 80, bold: true);
-        Ui.Label(card.transform, "Message", "Watch a short video\nand get one heart back.", new Vector2(0, 95), new Vector2(800, 150), 52);
+        Ui.Label(card.transform, "Message", "Watch a short video\nand get one heart back.", new Vector2(0, 90), new Vector2(800, 150), 52);
         var watch = Ui.Button(card.transform, "Watch", new Vector2(0, 330), new Vector2(560, 150), caption: "Watch video", fontSize: 60,
             onClick: controller.ShowRewardAdForHeart);
         watch.image!.outline = 8;
         Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
             onClick: controller.disableHeartAdPanel);
-        NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 205));
+        NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 198));
         panel.SetActive(false);
         return panel;
     }
