@@ -85,8 +85,8 @@ public static class ControlRouter
     }
 
     /// <summary>
-    /// The form keeps its own keys: Tab and Enter as they always were (but the first Tab, with the
-    /// ring still hidden, only shows it on the field), Up and Down leave the field.
+    /// The form keeps its own keys: Tab and Enter as they always were (but the first of them, with
+    /// the ring still hidden, only shows it on the field), Up and Down leave the field.
     /// </summary>
     private static void FieldKey(string name, bool shift)
     {
@@ -96,7 +96,10 @@ public static class ControlRouter
         {
             if (!FocusNavigator.RevealOnField()) KeyRouter.Press(shift ? Key.TabBack : Key.Tab);
         }
-        else if (name == "Enter") KeyRouter.Press(Key.Enter);
+        else if (name == "Enter")
+        {
+            if (!FocusNavigator.RevealOnField()) KeyRouter.Press(Key.Enter);
+        }
         else if (name == "Backspace") KeyRouter.Press(Key.Backspace);
         else if (name == "Up") Move(Direction.Up);
         else if (name == "Down") Move(Direction.Down);

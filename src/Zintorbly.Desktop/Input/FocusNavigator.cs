@@ -192,8 +192,8 @@ public static class FocusNavigator
             : focused != null && candidates.Contains(focused) ? focused : Default(candidates));
 
     /// <summary>
-    /// Tab in a field while the ring is hidden: shows the ring on that field and takes the key, so
-    /// the field the screen opened with is the first stop, as the ring's first move is everywhere.
+    /// Tab or Enter in a field while the ring is hidden: shows the ring on that field and takes the
+    /// key, so the field the screen opened with is the first stop, as the ring's first move is everywhere.
     /// </summary>
     public static bool RevealOnField()
     {

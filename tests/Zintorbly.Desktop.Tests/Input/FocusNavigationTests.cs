@@ -204,7 +204,9 @@ public class FocusNavigationTests
     [InlineData("Shift+Tab")]
     [InlineData("Down")]
     [InlineData("Up")]
+    [InlineData("Enter")]
     [InlineData("pad DpadDown")]
+    [InlineData("pad A")]
     public void TheFirstMoveOnAFreshLoginFormShowsTheRingOnTheNameField(string key)
     {
         var w = Open("Login");
