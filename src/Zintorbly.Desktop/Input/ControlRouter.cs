@@ -87,13 +87,22 @@ public static class ControlRouter
         }
     }
 
-    /// <summary>The form keeps its own keys: Tab and Enter as they always were, Up and Down leave the field.</summary>
+    /// <summary>
+    /// The form keeps its own keys: Tab and Enter as they always were (but the first of them, with
+    /// the ring still hidden, only shows it on the field), Up and Down leave the field.
+    /// </summary>
     private static void FieldKey(string name, bool shift)
     {
         // A back key that types (a letter the player chose) is the field's, like every letter.
         if (name == Bindings.KeyOf(GameAction.Back) && !DeviceButtons.Types(name)) KeyRouter.Press(Key.Escape);
-        else if (name == "Tab") KeyRouter.Press(shift ? Key.TabBack : Key.Tab);
-        else if (name == "Enter") KeyRouter.Press(Key.Enter);
+        else if (name == "Tab")
+        {
+            if (!FocusNavigator.RevealOnField()) KeyRouter.Press(shift ? Key.TabBack : Key.Tab);
+        }
+        else if (name == "Enter")
+        {
+            if (!FocusNavigator.RevealOnField()) KeyRouter.Press(Key.Enter);
+        }
         else if (name == "Backspace") KeyRouter.Press(Key.Backspace);
         else if (name == "Up") Move(Direction.Up);
         else if (name == "Down") Move(Direction.Down);

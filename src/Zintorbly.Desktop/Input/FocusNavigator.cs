@@ -11,7 +11,8 @@ namespace Zintorbly.Desktop.Input;
 /// ring to itself; dimmed buttons are reached too but a press does nothing. The first move shows
 /// the ring on the screen's first control (on the level grid, the current level), later moves go to
 /// the nearest control in the arrow's direction, Tab and Shift+Tab walk them in reading order. A
-/// control inside a scroll view is scrolled into sight. In a level the arrows tilt, so the ring
+/// control inside a scroll view is scrolled into sight. A field that has the keyboard counts as the
+/// ring's place once the ring shows (typing shows it). In a level the arrows tilt, so the ring
 /// works only while the pause panel or the end panel is up. A mouse click hides the ring.
 /// </summary>
 public static class FocusNavigator
@@ -175,13 +176,37 @@ public static class FocusNavigator
 
     private static Widget? Current(List<Widget> candidates)
     {
-        var current = InputField.Focused ?? (Shown ? focused : null);
+        // A field the screen gave the keyboard to is where the ring starts, not where it already is:
+        // the first move only shows the ring there.
+        var current = Shown ? InputField.Focused ?? focused : null;
         return current != null && candidates.Contains(current) ? current : null;
     }
 
-    /// <summary>The first key after the ring was hidden (by the mouse, or a new screen) only shows it: where it was if that control is still there, else on the screen's first.</summary>
+    /// <summary>
+    /// The first key after the ring was hidden (by the mouse, or a new screen) only shows it: on the
+    /// field that has the keyboard, else where it was if that control is still there, else on the
+    /// screen's first.
+    /// </summary>
     private static void Reveal(List<Widget> candidates) =>
-        Take(focused != null && candidates.Contains(focused) ? focused : Default(candidates));
+        Take(InputField.Focused is { } field && candidates.Contains(field) ? field
+            : focused != null && candidates.Contains(focused) ? focused : Default(candidates));
+
+    /// <summary>
+    /// Tab or Enter in a field while the ring is hidden: shows the ring on that field and takes the
+    /// key, so the field the screen opened with is the first stop, as the ring's first move is everywhere.
+    /// </summary>
+    public static bool RevealOnField()
+    {
+        if (Shown || !Active || InputField.Focused is not { } field) return false;
+        Take(field);
+        return true;
+    }
+
+    /// <summary>Typing is using the keys: the ring shows on the field typed into.</summary>
+    public static void Typed(InputField field)
+    {
+        if (Active) Take(field);
+    }
 
     /// <summary>The level grid starts on the current level; other screens on their first control that is no way back.</summary>
     private static Widget Default(List<Widget> candidates)

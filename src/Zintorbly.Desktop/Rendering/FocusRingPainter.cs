@@ -23,7 +23,10 @@ public static class FocusRingPainter
         // The ring keeps its width in canvas pixels whatever the control's own scale.
         var unscaled = Matrix3x2.CreateScale(1 / scale) * frame;
         var size = widget.size * scale;
-        var radius = widget is Button { image: { } image } ? image.cornerRadius * scale : 24;
+        // A round button (the play disc) gets a round ring.
+        var radius = widget is Button { image: { } image }
+            ? image.sprite.Name == Picture.Circle.Name ? MathF.Min(size.X, size.Y) / 2 : image.cornerRadius * scale
+            : 24;
         var brush = new PictureBrush(unscaled, outer);
         brush.RoundedRect(Vector2.Zero, size + new Vector2(2 * (Gap + Band)), radius + Gap + Band, Band);
         brush.RoundedRect(Vector2.Zero, size + new Vector2(2 * Gap), radius + Gap, Inner, inner);

@@ -120,8 +120,15 @@ public sealed class SceneRenderer(FontSet fonts)
         var color = Paint.From(image.color, entry.Dim);
         if (color.A == 0 || Culled(image, entry)) return;
         ShapesDrawn++;
+        var name = image.sprite.Name;
+        // A picture is made of strokes that cross; see-through strokes darken where they do, so a
+        // dimmed picture is drawn solid, mixed with the screen's background it sits on. One in the
+        // background colour sits on a filled shape instead, and stays see-through. Panels are one fill.
+        var background = Zintorbly.Game.Global.Background;
+        if (name != Picture.Panel.Name && name != Picture.None.Name && entry.Dim < 1 && image.color.a >= 1 && image.color != background)
+            color = Paint.Solid(image.color, entry.Dim, background);
         if (ImagePainter.Draw(image, color, RaylibCanvas.Instance)) return;
-        DrawPicture(image.sprite.Name, FitSquare(image.size) * image.transform.WorldMatrix, color);
+        DrawPicture(name, FitSquare(image.size) * image.transform.WorldMatrix, color);
     }
 
     private void DrawSprite(SpriteRenderer sprite, float dim)

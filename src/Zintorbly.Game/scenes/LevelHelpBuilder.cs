@@ -18,7 +18,7 @@ internal static class LevelHelpBuilder
         var panel = level.gamePanel!.transform;
         if (topic != HelpTopic.None)
         {
-            var line = Ui.Label(panel, "HelpLine", HelpPlan.Text(topic), At(540, LineY), new Vector2(1040, 64), 42, bold: true);
+            var line = Ui.Label(panel, "HelpLine", HelpPlan.Text(topic), At(540, LineY), new Vector2(1040, 64), 40, bold: true);
             line.gameObject.SetActive(false);
             var help = level.gameObject.AddComponent<HelpLine>();
             help.topic = topic;

@@ -198,6 +198,60 @@ public class FocusNavigationTests
         Assert.False(Runtime.HasPendingLoad);
     }
 
+    /// <summary>On a fresh form the name field has the keyboard but no ring: the first move shows the ring there.</summary>
+    [Theory]
+    [InlineData("Tab")]
+    [InlineData("Shift+Tab")]
+    [InlineData("Down")]
+    [InlineData("Up")]
+    [InlineData("Enter")]
+    [InlineData("pad DpadDown")]
+    [InlineData("pad A")]
+    public void TheFirstMoveOnAFreshLoginFormShowsTheRingOnTheNameField(string key)
+    {
+        var w = Open("Login");
+        Assert.Null(FocusNavigator.Focused);
+        if (key.StartsWith("pad ", StringComparison.Ordinal)) ControlRouter.PadDown(key[4..]);
+        else ControlRouter.KeyDown(key.Replace("Shift+", "", StringComparison.Ordinal), shift: key.StartsWith("Shift+", StringComparison.Ordinal));
+        w.Host.Step();
+        KeyRouter.AfterFrame();
+        Assert.Equal("PlayerName", InputField.Focused?.gameObject.name);
+        Assert.Equal("PlayerName", FocusNavigator.Focused?.gameObject.name);
+    }
+
+    [Fact]
+    public void TheWholeLoginFormByKeysWithTheRingOnEachStop()
+    {
+        var w = Open("Login");
+        ControlRouter.KeyDown("Tab");
+        w.Host.Step();
+        KeyRouter.AfterFrame();
+        KeyRouter.Type("Alice");
+        Assert.Equal("PlayerName", FocusNavigator.Focused?.gameObject.name);
+        ControlRouter.KeyDown("Tab");
+        w.Host.Step();
+        KeyRouter.AfterFrame();
+        Assert.Equal("Email", FocusNavigator.Focused?.gameObject.name);
+        KeyRouter.Type("alice@example.com");
+        w.Host.Step();
+        ControlRouter.KeyDown("Enter");
+        Assert.True(w.Host.RunUntil(() => Runtime.activeSceneName == "Home", 3));
+        Assert.Equal("Alice", w.Store.GetString(StoreKeys.playerName, ""));
+        Assert.Equal(1, w.Store.GetInt(StoreKeys.loginDone, 0));
+    }
+
+    [Fact]
+    public void TypingFirstShowsTheRingSoTheFirstTabGoesOnToTheEmailField()
+    {
+        var w = Open("Login");
+        KeyRouter.Type("Bo");
+        ControlRouter.KeyDown("Tab");
+        w.Host.Step();
+        KeyRouter.AfterFrame();
+        Assert.Equal("Email", InputField.Focused?.gameObject.name);
+        Assert.Equal("Email", FocusNavigator.Focused?.gameObject.name);
+    }
+
     [Fact]
     public void TheLoginFormKeepsTabAndEnterWhileAFieldIsFocused()
     {
