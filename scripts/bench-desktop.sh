@@ -10,6 +10,8 @@
 #        (default: bench/results/desktop.json and bench/results/release.json)
 #        BEFORE_AOT=BIN BEFORE_JIT=BIN put an older build's binaries into the same runs, as
 #        aot-before and jit-before, for a before-and-after table.
+# With SOUND=1 the game gets a sound device (ALSA's file plugin on null, scripts/alsa-null-device.conf)
+# and the menu music is turned up, so the figures include the mixing; without it, there is no device.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-bench/results/desktop.json}
@@ -28,7 +30,9 @@ save() { # dir: a logged-in player with every level open and full energy
     mkdir -p "$1"
     sqlite3 "$1/save.db" "CREATE TABLE prefs(key TEXT PRIMARY KEY, value);
         INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',118),('currentLevel',119),('money',5000),('EnergyLevel',5);"
+    if [ "${SOUND:-0}" = 1 ]; then sqlite3 "$1/save.db" "INSERT INTO prefs VALUES('settings.musicVolume',60);"; fi
 }
+if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
 
 run() { # name input-file exit-after
     save "$work/$1"

@@ -5,12 +5,15 @@
 #               after each kill the save opens, passes SQLite's integrity check and lost no progress
 #   full-disk   a data directory on a full file system: a clear message, the save untouched
 #   read-only   a read-only data directory: a clear message, the save untouched
+#   write-kills the real binary killed at each commit of the save in turn (a preloaded shim counts
+#               them), through a theme purchase and a level completion; after each kill the keys
+#               that belong together agree (ZINTORBLY_GAME runs another build of the game)
 # usage: scripts/reliability.sh [PART...]     (default: all)
 set -uo pipefail
 cd "$(dirname "$0")/.."
-parts=${*:-monkey power-loss full-disk read-only}
+parts=${*:-monkey power-loss full-disk read-only write-kills}
 dotnet build -c Release src/Zintorbly.Desktop >/dev/null || exit 1
-game=$PWD/src/Zintorbly.Desktop/bin/Release/net10.0/zintorbly
+game=${ZINTORBLY_GAME:-$PWD/src/Zintorbly.Desktop/bin/Release/net10.0/zintorbly}
 work=$(mktemp -d)
 failed=0
 cleanup() { mountpoint -q "$work/mnt" && umount "$work/mnt"; mountpoint -q "$work/ro" && umount "$work/ro"; rm -rf "$work"; }
@@ -98,6 +101,7 @@ for part in $parts; do
         "$game" --data-dir "$work/mnt/data" --headless --fixed-step --exit-after 2 >"$work/full2.out" 2>&1
         echo "  full at start: exit code $?; said: $(grep -v '^ *at ' "$work/full2.out" | head -1 | cut -c1-300)"
         grep -q "Unhandled exception" "$work/full2.out" && fail "full disk at start: the game crashed"
+        ls "$work/mnt/data"/save.db.damaged-* >/dev/null 2>&1 && fail "full disk at start: the good save was moved aside as damaged"
         rm -f "$work/mnt/filler"
         verdict=$(check_save "$work/mnt/data/save.db" "$work/full.json") || fail "full disk: $verdict"
         echo "  save: $verdict"
@@ -115,6 +119,45 @@ for part in $parts; do
         umount "$work/ro"
         verdict=$(check_save "$work/ro/save.db" "$work/ro.json") || fail "read-only: $verdict"
         echo "  save: $verdict"
+        ;;
+    write-kills)
+        command -v gcc >/dev/null || { echo "skipped: no C compiler for the kill shim"; continue; }
+        gcc -shared -fPIC -O2 -o "$work/killshim.so" scripts/killshim/killshim.c -ldl || { fail "kill shim"; continue; }
+        # A purchase of Black (30) out of 500, then the solver clearing level 2 from a save on level 2.
+        printf '1 click Home/Market\n2 click Market/Panel/Black\n' >"$work/buy.in"
+        seed_rich() { seed_save "$1"; sqlite3 "$1/save.db" "INSERT OR REPLACE INTO prefs VALUES('money', 500);"; }
+        for scenario in purchase completion; do
+            case $scenario in
+            purchase) run=(--input "$work/buy.in" --exit-after 3.5) ;;
+            completion) run=(--autoplay --exit-after 9) ;;
+            esac
+            dir=$work/wk; rm -rf "$dir" "$work/syncs"; seed_rich "$dir"
+            # One run without a kill counts the commits the scenario makes.
+            ZINTORBLY_SYNC_COUNT=$work/syncs LD_PRELOAD=$work/killshim.so "$game" --data-dir "$dir" --headless --fixed-step "${run[@]}" >/dev/null 2>&1
+            total=$(cat "$work/syncs" 2>/dev/null || echo 0)
+            [ "$total" -gt 0 ] || { fail "$scenario: no commits seen"; continue; }
+            bad=0
+            for at in $(seq 1 "$total"); do
+                rm -rf "$dir"; seed_rich "$dir"
+                { ZINTORBLY_KILL_AT=$at LD_PRELOAD=$work/killshim.so "$game" --data-dir "$dir" --headless --fixed-step "${run[@]}" >/dev/null 2>&1; } 2>/dev/null
+                verdict=$(python3 - "$dir/save.db" <<'PY'
+import sqlite3, sys
+rows = dict(sqlite3.connect(f"file:{sys.argv[1]}?mode=ro", uri=True).execute("SELECT key, value FROM prefs"))
+problems = []
+bought, money = rows.get("BlackBought", 0), rows.get("money", 0)
+# The purchase takes 30 of 500 and a win only adds: the theme is paid for exactly when it is owned.
+if bought == 1 and money > 470: problems.append(f"BlackBought 1 with money {money}")
+if bought != 1 and money < 500: problems.append(f"money {money} without the theme")
+level, cleared = rows.get("currentLevel", 1), rows.get("clearedLevels", 0)
+if cleared != level - 1: problems.append(f"currentLevel {level} with clearedLevels {cleared}")
+print("; ".join(problems) or f"ok (money {money}, currentLevel {level})")
+PY
+)
+                case $verdict in ok*) ;; *) bad=1; fail "$scenario, killed at commit $at of $total: $verdict" ;; esac
+                [ -n "$keep" ] && echo "  $scenario kill at $at: $verdict"
+            done
+            [ "$bad" -eq 0 ] && echo "  $scenario: killed at each of its $total commits in turn; the keys agreed every time"
+        done
         ;;
     esac
 done

@@ -32,7 +32,7 @@ internal static class BenchScenes
     {
         Runtime.Start(new SceneList().Add("Bench", build), new MemoryStore(), new HeadlessDevice());
         Runtime.LoadSceneNow("Bench");
-        Runtime.Frame(1f / 60f);
+        Runtime.Frame(GameTime.FixedDelta);
     }
 
     /// <summary>A level's shape: seven rings with two gaps each, turning both ways, three balls in the middle.</summary>

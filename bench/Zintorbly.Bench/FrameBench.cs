@@ -23,5 +23,5 @@ public class FrameBench
     });
 
     [Benchmark]
-    public void Frame() => Runtime.Frame(1f / 60f);
+    public void Frame() => Runtime.Frame(GameTime.FixedDelta);
 }

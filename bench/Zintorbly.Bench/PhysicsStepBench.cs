@@ -13,7 +13,7 @@ public class PhysicsStepBench
     public void Setup()
     {
         BenchScenes.Start(() => rings = BenchScenes.Maze());
-        Runtime.Frame(1f / 60f); // bodies and fixtures exist from here on
+        Runtime.Frame(GameTime.FixedDelta); // bodies and fixtures exist from here on
     }
 
     [Benchmark]

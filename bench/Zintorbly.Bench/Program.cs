@@ -5,8 +5,8 @@ using Zintorbly.Bench.Frames;
 namespace Zintorbly.Bench;
 
 /// <summary>
-/// <c>frames [--out FILE]</c>: the headless frame figures. <c>compare BUDGETS RESULTS...</c>: what is over budget. <c>heaviest</c>: the heaviest level's number. <c>breakdown</c>: a rolling level's frame part by part.
-/// <c>alloc-types SCENE</c>: which types a scene's frames allocate.
+/// <c>frames [--out FILE]</c>: the headless frame figures. <c>compare BUDGETS RESULTS...</c>: what is over budget. <c>heaviest</c>: the heaviest level's number. <c>levels [N]</c>: the N heaviest levels, counted, and how long their balls roll. <c>breakdown</c>: a rolling level's frame part by part.
+/// <c>alloc-types SCENE</c>: which types a scene's frames allocate. <c>replay</c>: what recording and the ghost cost a frame.
 /// <c>bare-raylib SHAPES TEXTS FRAMES OUT</c>: the plain Raylib loop the desktop figures are set beside. Anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
@@ -25,11 +25,17 @@ public static class Program
                 return 0;
             case "bare-raylib":
                 return Desktop.BareRaylibLoop.Run(args.Skip(1).ToArray());
+            case "replay":
+                ReplayCost.Run(Console.WriteLine);
+                return 0;
             case "breakdown":
                 FrameBreakdown.Run(Console.WriteLine);
                 return 0;
             case "heaviest":
                 Console.WriteLine(BenchGame.HeaviestLevel());
+                return 0;
+            case "levels":
+                LevelSurvey.Run(int.TryParse(args.Skip(1).FirstOrDefault(), out var top) ? top : 10, Console.WriteLine);
                 return 0;
             case "compare":
                 return BudgetCheck.Run(args.Skip(1).ToArray(), Console.Out);

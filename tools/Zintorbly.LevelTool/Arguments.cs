@@ -32,7 +32,7 @@ public sealed class Arguments
 
     public string? Value(string name) => Mark(name) && options.TryGetValue(name, out var v) ? v : null;
 
-    public int Int(string name, int fallback) => Value(name) is { } v
+    public int Number(string name, int fallback) => Value(name) is { } v
         ? int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ToolException($"{name} needs a whole number above 0, not '{v}'")
         : fallback;
 

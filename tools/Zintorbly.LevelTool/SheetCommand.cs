@@ -1,6 +1,5 @@
-using Zintorbly.Game;
-using Zintorbly.LevelTool.Rendering;
 using Zintorbly.Levels;
+using Zintorbly.LevelTool.Rendering;
 
 namespace Zintorbly.LevelTool;
 

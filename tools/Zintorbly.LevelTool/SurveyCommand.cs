@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zintorbly.Game;
 using Zintorbly.Levels;
 
 namespace Zintorbly.LevelTool;
@@ -14,7 +13,7 @@ public static class SurveyCommand
     {
         if (a.Words.Count != 1) throw new ToolException("survey needs a range of levels, A-B");
         var (from, to) = Arguments.Range(a.Words[0], "survey");
-        var draws = a.Int("--draws", 4);
+        var draws = a.Number("--draws", 4);
         a.NoOthers();
         var plans = DifficultyCurve.PlanAll(DifficultyCurve.ShippedSeed);
         int skilled = 0, newcomer = 0, total = 0;

@@ -12,7 +12,7 @@ public static class TraceCommand
         if (a.Words.Count != 1 || !int.TryParse(a.Words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             throw new ToolException("trace needs one level number");
         var style = a.Flag("--newcomer") ? PilotStyle.Newcomer : PilotStyle.Skilled;
-        var every = a.Int("--every", 10);
+        var every = a.Number("--every", 10);
         var churn = a.Value("--churn") is { } c ? int.Parse(c, CultureInfo.InvariantCulture) : 0;
         LevelDefinition? level;
         if (a.Value("--draw") is { } draw)

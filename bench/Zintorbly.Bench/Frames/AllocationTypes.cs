@@ -19,18 +19,18 @@ public sealed class AllocationTypes : EventListener
         lock (samples) return samples.OrderByDescending(s => s.Value).Take(12).Select(s => (s.Key, s.Value)).ToList();
     }
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == "Microsoft-Windows-DotNETRuntime")
-            EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1); // GC keyword: AllocationTick
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1); // GC keyword: AllocationTick
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs e)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (!listening || e.EventName != "GCAllocationTick_V4" || e.Payload == null) return;
-        var index = e.PayloadNames!.IndexOf("TypeName");
+        if (!listening || eventData.EventName != "GCAllocationTick_V4" || eventData.Payload == null) return;
+        var index = eventData.PayloadNames!.IndexOf("TypeName");
         if (index < 0) return;
-        var type = e.Payload[index] as string ?? "?";
+        var type = eventData.Payload[index] as string ?? "?";
         lock (samples) samples[type] = samples.GetValueOrDefault(type) + 1;
     }
 }

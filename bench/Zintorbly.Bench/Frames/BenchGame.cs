@@ -10,7 +10,7 @@ namespace Zintorbly.Bench.Frames;
 /// </summary>
 public sealed class BenchGame
 {
-    public const float Delta = 1f / 60f;
+    public const float Delta = GameTime.FixedDelta;
 
     private BenchGame(HeadlessHost host, HeadlessDevice device)
     {
@@ -67,11 +67,13 @@ public sealed class BenchGame
     }
 
     private int steps;
+    private float firstStepTime = float.NaN;
 
-    /// <summary>What a frame does before its world step: the tilt read, the balls' velocities set.</summary>
+    /// <summary>What a frame does before its world step: the tilt read (the same sweep as <see cref="RollingFrame"/>), the balls' velocities set.</summary>
     public void BeforeStep()
     {
-        var t = steps++ * Delta;
+        if (float.IsNaN(firstStepTime)) firstStepTime = (float)Runtime.Time.time;
+        var t = firstStepTime + steps++ * Delta;
         Runtime.Input.acceleration = new Vector3(MathF.Cos(t * 1.3f) * 0.6f, MathF.Sin(t * 1.3f) * 0.6f, -1);
         Runtime.Registry.RunFixedUpdates();
     }
@@ -82,18 +84,32 @@ public sealed class BenchGame
     public int BallsInPlay => Runtime.FindGameObjectsWithTag("Ball").Length;
 
     /// <summary>
-    /// The level that asks most of the physics: the most wall pieces turning (each fixture of a turning
-    /// ring is swept every step), then the most balls, then the most hazards.
+    /// Opens a level as the suite does and rolls it for up to <paramref name="frames"/> frames: how many
+    /// of them every ball stayed in play (none lost to a hazard, none home, the level not over).
     /// </summary>
-    public static int HeaviestLevel()
+    public static (int Frames, bool Kept) Rolling(int number, int frames)
     {
-        return LevelCatalogue.Shipped.Values
-            .OrderByDescending(l => l.Rings.Where(r => r.Speed != 0).Sum(r => Math.Ceiling(SolidDegrees(r) / RingCollider2D.MaxPieceDegrees)))
-            .ThenByDescending(l => l.Balls.Count)
-            .ThenByDescending(l => l.Hazards.Count + l.Rings.Sum(r => r.HazardArcs.Count))
-            .ThenBy(l => l.Number)
-            .First().Number;
+        var game = Boot();
+        game.OpenLevelRolling(number);
+        game.Host.Step(60);
+        var balls = game.BallsInPlay;
+        for (var i = 0; i < frames; i++)
+        {
+            game.RollingFrame();
+            if (game.BallsInPlay < balls || Level.levelInstance?.levelCompletePanel?.activeInHierarchy != false) return (i, false);
+        }
+        return (frames, true);
     }
 
-    private static float SolidDegrees(RingDefinition ring) => 360 - ring.Gaps.Sum(g => g.Length);
+    /// <summary>The level the level rows measure (see <see cref="LevelSurvey"/>).</summary>
+    public static int HeaviestLevel() => LevelSurvey.Heaviest(LevelSurvey.Measure()).Weight.Number;
+
+    /// <summary>
+    /// Frames of the rolling sample: the frame figures, then the same with the draw list, each at most
+    /// <see cref="FrameSuite.Frames"/> and well inside the level's time limit.
+    /// </summary>
+    public static int RollingFrames(int number) => 2 * SampleFrames(number);
+
+    public static int SampleFrames(int number) =>
+        Math.Min(FrameSuite.Frames, Math.Max(60, (LevelCatalogue.Shipped[number].TimeLimit - 6) * 60 / 2));
 }

@@ -21,8 +21,12 @@ public static class FrameSuite
     public static Results Run(Action<string> say)
     {
         var results = new Results();
-        var heaviest = BenchGame.HeaviestLevel();
-        say($"heaviest level: {heaviest}");
+        var runs = LevelSurvey.Measure();
+        say("most turning pieces: " + runs[0]);
+        var chosen = LevelSurvey.Heaviest(runs);
+        say("heaviest rolling level: " + chosen);
+        var weight = chosen.Weight;
+        var heaviest = weight.Number;
         WarmUp(heaviest);
 
         foreach (var screen in Screens)
@@ -41,15 +45,16 @@ public static class FrameSuite
         var level = BenchGame.Boot();
         level.OpenLevelRolling(heaviest);
         level.Host.Step(60);
-        // A level lasts as long as its timer; sample fewer frames than it has left.
-        var rollingFrames = Math.Min(Frames, Math.Max(60, (Game.Level.levelInstance!.seconds - 3) * 60 / 2));
+        var rollingFrames = BenchGame.SampleFrames(heaviest);
         Add(results, say, "frame.Level", FrameSampler.Sample($"Level{heaviest} rolling", rollingFrames, level.RollingFrame));
         Add(results, say, "drawlist.Level", FrameSampler.Sample($"Level{heaviest} rolling + draw", rollingFrames, () =>
         {
             level.RollingFrame();
             DrawList.Refill();
         }));
-        say($"  balls still rolling: {level.BallsInPlay}");
+        say($"  balls still rolling: {level.BallsInPlay} of {weight.Balls}");
+        if (level.BallsInPlay < weight.Balls || Game.Level.levelInstance?.levelCompletePanel?.activeInHierarchy != false)
+            throw new InvalidOperationException($"Level{heaviest} lost a ball or ended while it was measured; its figures would be of an emptier maze.");
         CheckQuiet(level, "Level" + heaviest);
 
         AddLoad(results, say, "load.Levels", "Levels", "Home");
@@ -125,9 +130,12 @@ public static class FrameSuite
         var game = BenchGame.Boot();
         game.OpenLevelRolling(heaviest);
         game.Host.Step(60);
+        var balls = game.BallsInPlay;
         var figures = FrameSampler.Sample($"physics step Level{heaviest}", Frames,
             () => Runtime.Physics.Step((float)GameTime.FixedStep), game.BeforeStep, game.AfterStep);
         say(figures.ToString());
+        say($"  balls still rolling after the steps: {game.BallsInPlay} of {balls}");
+        if (game.BallsInPlay < balls) throw new InvalidOperationException($"Level{heaviest} lost its balls while its physics step was measured.");
         results.Set("physics.Level.median_us", figures.MedianMicros);
         results.Set("physics.Level.p95_us", figures.P95Micros);
         results.Set("physics.Level.bytes_per_step", figures.BytesPerFrame);

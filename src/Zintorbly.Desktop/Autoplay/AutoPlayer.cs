@@ -10,7 +10,7 @@ namespace Zintorbly.Desktop.Autoplay;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: before every frame it looks at the screen and answers as
 /// a player would. On the home screen it presses play; in a level the solver's pilot tilts; on the
-/// end panel it presses next, or retry after a failure; it closes interstitials, declines the rate
+/// end panel it presses next, or retry after a failure; it resumes a paused level; it closes interstitials, declines the rate
 /// prompt and watches a video for a heart when none is left. It stops the run once the last level
 /// is cleared (the current level reaching 119), saying how long that took.
 /// </summary>
@@ -98,9 +98,9 @@ public sealed class AutoPlayer
     /// <summary>Screens that cover the game, and the button that answers each.</summary>
     private static readonly (string Panel, string? Answer)[] Overlays =
     [
-        ("HouseAds/HouseAdOverlay/Interstitial", "HouseAds/HouseAdOverlay/Interstitial/Card/Close"),
+        ("HouseAds/Interstitial", "HouseAds/Interstitial/Card/Close"),
         // A rewarded video pays only when it runs to its end: let it run.
-        ("HouseAds/HouseAdOverlay/RewardedVideo", null),
+        ("HouseAds/RewardedVideo", null),
         ("RateUs", "RateUs/Card/NotNow"),
         ("EnergyDisplay/HeartAdPanel", "EnergyDisplay/HeartAdPanel/Card/Watch"),
         ("SocialLoginDialog", "SocialLoginDialog/Card/Cancel"),
@@ -134,6 +134,12 @@ public sealed class AutoPlayer
             // Next after a win; retry after a loss while a heart is left; otherwise home (after the last level, or to fetch a heart).
             if (controller.nextButton?.interactable == true) Press("LevelCompletePanel/Buttons/Next");
             else if (!controller.levelFailed || !Press("LevelCompletePanel/Buttons/Reload")) Press("LevelCompletePanel/Buttons/Back");
+            return;
+        }
+        // A pause (a key, the window losing the focus) holds game time still: play on at once.
+        if (LevelPause.Current is { IsOpen: true } pause)
+        {
+            pause.Resume();
             return;
         }
         if (pilot == null || eyes == null)

@@ -18,9 +18,21 @@ public static class CommandLineParser
         var command = commands.First(c => c.Name == CommandTable.Play);
         if (args.Count > 0 && !args[0].StartsWith('-'))
         {
-            command = commands.FirstOrDefault(c => c.Name == args[0])
-                ?? throw new CommandLineException($"Unknown command '{args[0]}'.");
-            index = 1;
+            // A command of two words ("replay export") is looked for before one of one.
+            var pair = args.Count > 1 ? commands.FirstOrDefault(c => c.Name == args[0] + " " + args[1]) : null;
+            if (pair != null)
+            {
+                command = pair;
+                index = 2;
+            }
+            else
+            {
+                command = commands.FirstOrDefault(c => c.Name == args[0])
+                    ?? throw new CommandLineException(commands.Any(c => c.Name.StartsWith(args[0] + " ", StringComparison.Ordinal))
+                        ? $"'{args[0]}' needs one of: {string.Join(", ", commands.Where(c => c.Name.StartsWith(args[0] + " ", StringComparison.Ordinal)).Select(c => c.Name[(args[0].Length + 1)..]))}."
+                        : $"Unknown command '{args[0]}'.");
+                index = 1;
+            }
         }
 
         var options = new Options { Command = command.Name };
@@ -30,7 +42,11 @@ public static class CommandLineParser
         {
             var arg = args[index];
             if (!arg.StartsWith("--", StringComparison.Ordinal))
-                throw new CommandLineException($"Unexpected argument '{arg}'.");
+            {
+                if (command.Operand == null || options.File != null) throw new CommandLineException($"Unexpected argument '{arg}'.");
+                options = options with { File = arg };
+                continue;
+            }
             var equals = arg.IndexOf('=', StringComparison.Ordinal);
             var name = equals < 0 ? arg : arg[..equals];
             if (!known.TryGetValue(name, out var definition))
@@ -59,6 +75,8 @@ public static class CommandLineParser
             options = definition.Apply(options, value);
         }
 
+        if (!options.Help && !options.Version && command.Operand != null && options.File == null)
+            throw new CommandLineException($"'{command.Name}' needs {command.Operand}.");
         if (!options.Help && !options.Version && command.Check?.Invoke(options) is { } problem)
             throw new CommandLineException(problem);
         return options;
@@ -74,6 +92,7 @@ public static class CommandLineParser
             var head = command.Name == CommandTable.Play ? ProgramName : $"{ProgramName} {command.Name}";
             var all = CommandTable.Shared.Concat(command.Options).ToList();
             var synopsis = string.Join(' ', all.Select(o => o.TakesValue ? $"[{o.Name} {o.ValueName}]{(o.Repeatable ? "..." : "")}" : $"[{o.Name}]"));
+            if (command.Operand != null) synopsis += " " + command.Operand;
             text.Append(text.Length == 0 ? "Usage: " : "       ").Append(head).Append(' ').AppendLine(synopsis);
         }
         foreach (var command in commands)

@@ -23,16 +23,18 @@ public static class CommandTable
     public static readonly IReadOnlyList<OptionDefinition> PlayOptions = new[]
     {
         OptionDefinition.Flag("--headless", "run without a window (tests, bots, benchmarks)", o => o with { Headless = true }),
-        OptionDefinition.Value("--input", "FILE", "replay a file of timed input events (keys, clicks, typing, tilt)",
+        OptionDefinition.Value("--input", "FILE", "replay a file of timed input events (keys, pad, clicks, wheel, drags, typing, tilt)",
             (o, v) => o with { InputFile = OptionDefinition.NonEmpty("--input", v) }),
-        OptionDefinition.Value("--screenshot", "T:FILE", "save the frame at game time T seconds as PNG (repeatable)",
+        OptionDefinition.Value("--screenshot", "T:FILE", "save the frame at T seconds of the run as PNG (repeatable)",
             (o, v) => o with { Screenshots = o.Screenshots.Append(ParseScreenshot(v)).ToArray() }, repeatable: true),
-        OptionDefinition.Value("--exit-after", "T", "quit after T seconds of game time",
+        OptionDefinition.Value("--exit-after", "T", "quit after T seconds of the run",
             (o, v) => o with { ExitAfter = OptionDefinition.Seconds("--exit-after", v) }),
         OptionDefinition.Value("--frame-log", "FILE", "write each frame's CPU time and allocations to FILE, frames unpaced (benchmarks)",
             (o, v) => o with { FrameLog = OptionDefinition.NonEmpty("--frame-log", v) }),
         OptionDefinition.Flag("--autoplay", "the built-in solver plays every level it is shown (and presses play and next)", o => o with { Autoplay = true }),
         OptionDefinition.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
+        OptionDefinition.Value("--replay", "FILE", "watch the recorded run in FILE (from `replay export`) in the window",
+            (o, v) => o with { ReplayFile = OptionDefinition.NonEmpty("--replay", v) }),
         OptionDefinition.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
             (o, v) => o with { PushMessageFile = OptionDefinition.NonEmpty("--push-message", v) }),
     };
@@ -42,10 +44,19 @@ public static class CommandTable
         OptionDefinition.Value("--last", "N", "print only the last N events", (o, v) => o with { Last = OptionDefinition.Count("--last", v) }),
     };
 
+    public static readonly IReadOnlyList<OptionDefinition> ReplayExportOptions = new[]
+    {
+        OptionDefinition.Value("--level", "N", "the level whose best run (or, without one, last run) to write",
+            (o, v) => o with { Level = OptionDefinition.Count("--level", v) }),
+    };
+
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
         new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, Services.EventsCommand.Run),
+        new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, Replays.ReplayCommand.Export,
+            o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
+        new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), Replays.ReplayCommand.Import, Operand: "FILE"),
     };
 
     private static string? CheckPlay(Options o) =>
@@ -58,7 +69,7 @@ public static class CommandTable
     {
         var colon = value.IndexOf(':', StringComparison.Ordinal);
         if (colon <= 0 || colon == value.Length - 1)
-            throw new CommandLineException($"--screenshot needs T:FILE, a game time in seconds and a PNG file (got '{value}').");
+            throw new CommandLineException($"--screenshot needs T:FILE, a time in seconds and a PNG file (got '{value}').");
         var time = OptionDefinition.Seconds("--screenshot", value[..colon]);
         return new ScreenshotRequest(time, value[(colon + 1)..]);
     }

@@ -28,6 +28,12 @@ public sealed record Options
     public bool Version { get; init; }
     /// <summary>A test cloud message's data map (a JSON file) to hand to the game once it listens.</summary>
     public string? PushMessageFile { get; init; }
+    /// <summary>A replay file to watch in the window at start.</summary>
+    public string? ReplayFile { get; init; }
+    /// <summary>`replay export`: the level whose run to write.</summary>
+    public int? Level { get; init; }
+    /// <summary>The file a `replay` command writes or reads.</summary>
+    public string? File { get; init; }
     /// <summary>`events`: print only the last N; null prints them all.</summary>
     public int? Last { get; init; }
 }

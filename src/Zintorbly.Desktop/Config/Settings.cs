@@ -79,8 +79,6 @@ public sealed class Settings
 
     public string Get(string name, string fallback) => Get(name) ?? fallback;
 
-    public bool Has(string name) => Get(name) != null;
-
     /// <summary>"adBannerId" and "AD_BANNER_ID" both read ZINTORBLY_AD_BANNER_ID.</summary>
     public static string EnvironmentVariable(string name)
     {

@@ -6,12 +6,12 @@ namespace Zintorbly.Desktop.Hosting;
 
 /// <summary>
 /// The run, frame by frame: input file events due, the device, one engine frame, the drawing and
-/// its screenshots. Game time is the engine's; while paused it stands still and so does everything
-/// timed by it (input events, screenshots, the exit time).
+/// its screenshots. Input events, screenshots and the exit time follow the run's time, which keeps
+/// going while a pause panel holds the level's game time still, and stands still only while the
+/// app itself is paused (focus lost, minimised).
 /// </summary>
 public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null)
 {
-    public const float FixedDelta = 1f / 60f;
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
     public const float MaxDelta = 0.1f;
 
@@ -28,12 +28,12 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
                 break;
             }
             timings?.BeginFrame();
-            var delta = options.FixedStep ? FixedDelta : Math.Clamp(view.RealFrameSeconds, 0, MaxDelta);
+            var delta = options.FixedStep ? GameTime.FixedDelta : Math.Clamp(view.RealFrameSeconds, 0, MaxDelta);
             var lean = view.ReadDevice(delta);
-            var frameTime = Runtime.Time.time + (Runtime.Paused ? 0 : delta);
+            var frameTime = Runtime.Time.unscaledTime + (Runtime.Paused ? 0 : delta);
             try
             {
-                script?.ApplyDue(frameTime);
+                script?.ApplyDue(frameTime, Runtime.Paused ? 0 : delta);
             }
             catch (InputScriptException ex)
             {
@@ -48,7 +48,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
 
             // Most frames take no screenshot: they must not make lists to say so.
             var dueCount = 0;
-            while (dueCount < shots.Count && shots[dueCount].Time <= Runtime.Time.time + 1e-9) dueCount++;
+            while (dueCount < shots.Count && shots[dueCount].Time <= Runtime.Time.unscaledTime + 1e-9) dueCount++;
             IReadOnlyList<string> paths = Array.Empty<string>();
             if (dueCount > 0)
             {
@@ -65,7 +65,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
             timings?.EndFrame(drawn.Shapes, drawn.Texts);
 
             if (Runtime.QuitRequested) break;
-            if (options.ExitAfter is { } end && Runtime.Time.time >= end - 1e-9)
+            if (options.ExitAfter is { } end && Runtime.Time.unscaledTime >= end - 1e-9)
             {
                 Runtime.Pause();
                 break;
@@ -73,7 +73,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
         }
         foreach (var missed in shots)
         {
-            reportError($"The screenshot at {missed.Time} s ({missed.File}) was not taken: the run ended at {Runtime.Time.time:0.###} s of game time.");
+            reportError($"The screenshot at {missed.Time} s ({missed.File}) was not taken: the run ended at {Runtime.Time.unscaledTime:0.###} s.");
             exitCode = 1;
         }
         return exitCode;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop.Hosting;
 
@@ -9,7 +10,6 @@ namespace Zintorbly.Desktop.Hosting;
 /// </summary>
 public sealed class HeadlessView(bool paced) : IHostView
 {
-    private const double FrameSeconds = 1.0 / 60.0;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrame;
     private volatile bool closeRequested;
@@ -25,7 +25,7 @@ public sealed class HeadlessView(bool paced) : IHostView
     {
         if (paced)
         {
-            var wait = lastFrame + FrameSeconds - clock.Elapsed.TotalSeconds;
+            var wait = lastFrame + GameTime.FixedStep - clock.Elapsed.TotalSeconds;
             if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         var now = clock.Elapsed.TotalSeconds;

@@ -2,6 +2,7 @@ using Zintorbly.Desktop.CommandLine;
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Input;
 using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop.Sound;
 using Zintorbly.Desktop.Window;
 using Zintorbly.Engine;
 using Zintorbly.Game;
@@ -17,134 +18,255 @@ public static class PlayCommand
 
     public static int Run(Options options, UserDirectories directories, Func<string, string?> environment)
     {
-        IReadOnlyList<InputEvent> events = Array.Empty<InputEvent>();
-        if (options.InputFile != null)
-        {
-            try
-            {
-                events = InputScriptParser.ParseFile(options.InputFile);
-            }
-            catch (InputScriptException ex)
-            {
-                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
-                return 2;
-            }
-        }
-
-        IReadOnlyDictionary<string, string>? pushMessage = null;
-        if (options.PushMessageFile != null)
-        {
-            try
-            {
-                pushMessage = PushMessageFile.Read(options.PushMessageFile);
-            }
-            catch (PushMessageFileException ex)
-            {
-                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
-                return 2;
-            }
-        }
-
-        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Terminal.Error($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
-            return 1;
-        }
-
+        // Until the data directory is open there is no log: what goes wrong before goes to the terminal only.
+        IReadOnlyList<InputEvent> events;
+        IReadOnlyDictionary<string, string>? pushMessage;
+        Replay? watchFirst;
+        string dataDir;
+        DataDirectoryLock dataLock;
         DesktopDevice device;
         try
         {
-            device = DesktopDevice.Open(dataDir);
+            events = ReadInputScript(options);
+            pushMessage = ReadPushMessage(options);
+            watchFirst = ReadReplayFile(options);
+            dataDir = ChooseDataDirectory(options, directories);
+            dataLock = HoldDataDirectory(dataDir);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (StartUpFailed ex)
         {
-            Terminal.Error($"{CommandLineParser.ProgramName}: cannot use the data directory {dataDir}: {ex.Message}");
-            return 1;
-        }
-        using var deviceScope = device;
-        void ReportError(string message)
-        {
-            Terminal.Error($"{CommandLineParser.ProgramName}: {message}");
-            device.LogError(message);
+            Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
+            return ex.ExitCode;
         }
 
+        using (dataLock)
+        {
+            try
+            {
+                device = OpenLogs(dataDir);
+            }
+            catch (StartUpFailed ex)
+            {
+                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
+                return ex.ExitCode;
+            }
+
+            using (device)
+            {
+                try
+                {
+                    return Play(options, directories, environment, dataDir, device, events, pushMessage, watchFirst);
+                }
+                catch (StartUpFailed ex)
+                {
+                    Report(device, ex.Message);
+                    return ex.ExitCode;
+                }
+            }
+        }
+    }
+
+    /// <summary>From an open data directory on: settings, save, scenes, the view, then the frame loop until the run ends.</summary>
+    private static int Play(Options options, UserDirectories directories, Func<string, string?> environment, string dataDir,
+        DesktopDevice device, IReadOnlyList<InputEvent> events, IReadOnlyDictionary<string, string>? pushMessage, Replay? watchFirst)
+    {
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
-        var settings = Settings.Load(environment, directories.SettingsFile, device.LogError, Settings.ShippedDefaultsFile);
+        // With no home directory there is no settings file to read, only the environment and the shipped defaults.
+        var settings = Settings.Load(environment, directories.SettingsFile ?? "", device.LogError, Settings.ShippedDefaultsFile);
         // The save opens, and the level files are read and checked, on other threads while the
         // window opens (the scene list needs only the level files' names); both are waited for
         // before the first scene, so a save or a level that cannot be used still stops the run
         // before its first frame.
-        var saveOpening = Task.Run(() => new SqliteStore(Path.Combine(dataDir, SaveFileName), device.LogError));
-        GameStatics.ResetAll();
-        var scenes = GameScenes.Create();
+        var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
+        using var view = OpenViewBeside(saveOpening, options, dataDir, device);
+        using var store = WaitFor(saveOpening);
+        CheckLevels(levelCheck);
+        using var replays = Replays.ReplayShelfOpener.Open(dataDir, device.LogError);
+        GameStatics.ResetAll();
+        ReplayShelf.Current = replays;
+        FocusNavigator.Reset();
+        Runtime.Start(GameScenes.Create(), store, device);
 
-        IHostView view;
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true;
+            view.RequestClose();
+        }
+        Console.CancelKeyPress += OnCancel;
+        // A run without a window is a test or a bot: it has nothing to hear.
+        var sound = options.Headless ? SilentSound.Instance : RaylibSound.Open(device.Log);
+        Runtime.UseSound(sound);
         try
         {
-            view = options.Headless ? new HeadlessView(paced: !options.FixedStep) : GameWindow.Open(dataDir, device, paced: options.FrameLog == null);
+            using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+            SaveNotice.Create(() => store.SavingFails);
+            if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
+            if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
+            Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
+            if (watchFirst != null) ReplayWatch.Open(watchFirst, "Home");
+            var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
+            var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
+            var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;
+            var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay).Run();
+            timings?.Save();
+            device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
+            return code;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+            Runtime.Reset();
+            (sound as IDisposable)?.Dispose();
+        }
+    }
+
+    private static IReadOnlyList<InputEvent> ReadInputScript(Options options)
+    {
+        if (options.InputFile == null) return Array.Empty<InputEvent>();
+        try
+        {
+            return InputScriptParser.ParseFile(options.InputFile);
+        }
+        catch (InputScriptException ex)
+        {
+            throw new StartUpFailed(2, ex.Message);
+        }
+    }
+
+    private static IReadOnlyDictionary<string, string>? ReadPushMessage(Options options)
+    {
+        if (options.PushMessageFile == null) return null;
+        try
+        {
+            return PushMessageFile.Read(options.PushMessageFile);
+        }
+        catch (PushMessageFileException ex)
+        {
+            throw new StartUpFailed(2, ex.Message);
+        }
+    }
+
+    /// <summary>The run that --replay asks to watch, read and checked before anything else opens.</summary>
+    private static Replay? ReadReplayFile(Options options)
+    {
+        if (options.ReplayFile == null) return null;
+        try
+        {
+            return Replays.ReplayFile.Read(options.ReplayFile);
+        }
+        catch (ReplayFormatException ex)
+        {
+            throw new StartUpFailed(2, $"{options.ReplayFile}: {ex.Message}");
+        }
+    }
+
+    /// <summary>The folder given with --data-dir, else the user's data folder; with no usable home there is none to guess.</summary>
+    private static string ChooseDataDirectory(Options options, UserDirectories directories)
+    {
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) throw new StartUpFailed(1, UserDirectories.NoHomeMessage);
+        return Path.GetFullPath(chosen);
+    }
+
+    /// <summary>
+    /// Creates the data directory if need be and takes its lock before anything in it is written:
+    /// two copies on one save would each keep their own progress and overwrite the other's.
+    /// </summary>
+    private static DataDirectoryLock HoldDataDirectory(string dataDir)
+    {
+        DataDirectoryLock? dataLock;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            dataLock = DataDirectoryLock.TryTake(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StartUpFailed(1, SaveFileCheck.DirectoryProblem(dataDir, ex));
+        }
+        return dataLock ?? throw new StartUpFailed(1,
+            $"another copy of the game is already running on the data directory {dataDir}. Close that one first, or give this one a directory of its own with --data-dir.");
+    }
+
+    private static DesktopDevice OpenLogs(string dataDir)
+    {
+        try
+        {
+            return DesktopDevice.Open(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StartUpFailed(1, $"cannot use the data directory {dataDir}: {ex.Message}");
+        }
+    }
+
+    /// <summary>Opens save.db; a folder in its place, a read-only file or a full disk is said in words the player can act on.</summary>
+    private static SqliteStore OpenSave(string dataDir, DesktopDevice device)
+    {
+        var savePath = Path.Combine(dataDir, SaveFileName);
+        if (SaveFileCheck.Problem(savePath) is { } problem) throw new StartUpFailed(1, problem);
+        try
+        {
+            return new SqliteStore(savePath, device.LogError);
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new StartUpFailed(1, SaveFileCheck.Problem(savePath) ?? SaveFileCheck.OpenProblem(savePath, ex));
+        }
+    }
+
+    private static void CheckLevels(Task levelCheck)
+    {
+        try
+        {
+            levelCheck.GetAwaiter().GetResult();
+        }
+        catch (LevelFileException ex)
+        {
+            // A hand-edited level that does not read is the designer's to mend: say which and where.
+            throw new StartUpFailed(2, ex.Message);
+        }
+    }
+
+    private static SqliteStore WaitFor(Task<SqliteStore> saveOpening) => saveOpening.GetAwaiter().GetResult();
+
+    /// <summary>The view, opened while the save opens; a view that cannot open closes the save it leaves behind.</summary>
+    private static IHostView OpenViewBeside(Task<SqliteStore> saveOpening, Options options, string dataDir, DesktopDevice device)
+    {
+        try
+        {
+            return OpenView(options, dataDir, device);
+        }
+        catch (StartUpFailed)
+        {
+            saveOpening.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default).Wait();
+            throw;
+        }
+    }
+
+    private static IHostView OpenView(Options options, string dataDir, DesktopDevice device)
+    {
+        try
+        {
+            return options.Headless ? new HeadlessView(paced: !options.FixedStep) : GameWindow.Open(dataDir, device, paced: options.FrameLog == null);
         }
         catch (WindowException ex)
         {
-            ReportError(ex.Message);
-            saveOpening.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default).Wait();
-            return 1;
+            Runtime.Reset();
+            throw new StartUpFailed(1, ex.Message);
         }
+    }
 
-        using (view)
-        {
-            SqliteStore store;
-            try
-            {
-                store = saveOpening.GetAwaiter().GetResult();
-            }
-            catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
-            {
-                ReportError($"cannot open the save file in {dataDir}: {ex.Message}");
-                return 1;
-            }
-            using var storeScope = store;
-            Runtime.Start(scenes, store, device);
-            void OnCancel(object? sender, ConsoleCancelEventArgs e)
-            {
-                e.Cancel = true;
-                view.RequestClose();
-            }
-            Console.CancelKeyPress += OnCancel;
-            try
-            {
-                try
-                {
-                    levelCheck.Wait();
-                }
-                catch (AggregateException ex) when (ex.InnerException is LevelFileException bad)
-                {
-                    // A hand-edited level that does not read is the designer's to mend: say which and where.
-                    ReportError(bad.Message);
-                    return 2;
-                }
-                using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
-                if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
-                if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
-                Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
-                var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
-                var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
-                var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;
-                var code = new FrameLoop(view, options, script, ReportError, timings, autoplay).Run();
-                timings?.Save();
-                device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
-                return code;
-            }
-            finally
-            {
-                Console.CancelKeyPress -= OnCancel;
-                Runtime.Reset();
-            }
-        }
+    /// <summary>An error the player must see: on the terminal and in the error log.</summary>
+    private static void Report(DesktopDevice device, string message)
+    {
+        Terminal.Error($"{CommandLineParser.ProgramName}: {message}");
+        device.LogError(message);
+    }
+
+    /// <summary>A start-up step that cannot go on: the message for the player and the exit code.</summary>
+    private sealed class StartUpFailed(int exitCode, string message) : Exception(message)
+    {
+        public int ExitCode { get; } = exitCode;
     }
 }

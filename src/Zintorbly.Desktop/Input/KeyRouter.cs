@@ -48,6 +48,7 @@ public static class KeyRouter
         var field = InputField.Focused;
         if (field == null) return false;
         field.Type(text);
+        FocusNavigator.Typed(field);
         return true;
     }
 

@@ -15,7 +15,7 @@ public sealed class PointerRouter
 {
     /// <summary>Movement below this many canvas pixels is still a click.</summary>
     public const float DragThreshold = 16;
-    /// <summary>A drag this long tilts fully.</summary>
+    /// <summary>A drag this long tilts fully, at the middle drag sensitivity.</summary>
     public const float FullTiltDrag = 260;
     /// <summary>Canvas pixels scrolled per wheel notch.</summary>
     public const float WheelStep = 120;
@@ -28,6 +28,7 @@ public sealed class PointerRouter
     private Button? button;
     private InputField? field;
     private ScrollView? scrollView;
+    private float fullTilt = FullTiltDrag;
 
     /// <summary>The lean from a tilt drag: x right, y up, each -1 to 1; zero when no drag tilts.</summary>
     public Vector2 DragTilt { get; private set; }
@@ -55,7 +56,7 @@ public sealed class PointerRouter
         if (!dragged && Vector2.Distance(point, start) > DragThreshold) dragged = true;
         if (tilting)
         {
-            var d = (point - start) / FullTiltDrag;
+            var d = (point - start) / fullTilt;
             DragTilt = new Vector2(Math.Clamp(d.X, -1, 1), Math.Clamp(-d.Y, -1, 1));
         }
         else if (dragged && scrollView != null && scrollView.Visible)
@@ -106,6 +107,7 @@ public sealed class PointerRouter
 
     private void Begin(Vector2 point)
     {
+        fullTilt = Zintorbly.Game.ControlSettings.FullTiltDrag;
         pressed = true;
         dragged = false;
         start = last = point;

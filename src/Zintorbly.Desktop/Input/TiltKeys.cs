@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zintorbly.Desktop.Input;
 
-/// <summary>The arrow keys as tilt: Right leans +x, Up leans +y.</summary>
+/// <summary>The tilt keys (the arrows unless rebound) as tilt: Right leans +x, Up leans +y.</summary>
 public sealed class TiltKeys
 {
     private readonly KeyRamp x = new();
@@ -10,9 +10,9 @@ public sealed class TiltKeys
 
     public Vector2 Value => new(x.Value, y.Value);
 
-    public void Update(bool up, bool down, bool left, bool right, float deltaSeconds)
+    public void Update(bool up, bool down, bool left, bool right, float deltaSeconds, float rampSeconds = KeyRamp.RampSeconds)
     {
-        x.Update(left, right, deltaSeconds);
-        y.Update(down, up, deltaSeconds);
+        x.Update(left, right, deltaSeconds, rampSeconds);
+        y.Update(down, up, deltaSeconds, rampSeconds);
     }
 }

@@ -7,7 +7,8 @@ namespace Zintorbly.Desktop.Input;
 /// <summary>
 /// What the pointer is over: the topmost screen widget at a canvas point (world sprites are not
 /// hit), then the button, field or scroll view that owns it, found upwards from there, so a
-/// button's caption or icon counts as the button.
+/// button's caption or icon counts as the button. A widget that is no hit target (a passing notice)
+/// lets the pointer through.
 /// </summary>
 public static class UiHitTest
 {
@@ -16,7 +17,7 @@ public static class UiHitTest
         for (var i = list.Entries.Count - 1; i >= 0; i--)
         {
             var entry = list.Entries[i];
-            if (entry.Widget is SpriteRenderer || !entry.Clip.Contains(canvasPoint)) continue;
+            if (entry.Widget is SpriteRenderer || !entry.Widget.raycastTarget || !entry.Clip.Contains(canvasPoint)) continue;
             if (entry.Widget.Contains(canvasPoint)) return entry.Widget.gameObject;
         }
         return null;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Zintorbly.Engine;
@@ -9,13 +8,14 @@ namespace Zintorbly.Desktop.Rendering;
 /// <summary>
 /// An input field: its box (the image on its object, or an outline when it has none), its text or
 /// its placeholder in the style of its text label, clipped to the box and slid along so the caret
-/// stays in sight, and a blinking caret while it has the focus. The text is measured again only
-/// when it, the caret, the size or the face changed.
+/// stays in sight, and a caret that blinks on game time while it has the focus. The text is
+/// measured again only when it, the caret, the size or the face changed.
 /// </summary>
 public static class InputFieldPainter
 {
     public const float Padding = 24;
-    private static readonly Stopwatch Blink = Stopwatch.StartNew();
+    /// <summary>The caret is shown for the first half of each blink, game seconds.</summary>
+    public const double BlinkSeconds = 1.06;
 
     private sealed record Measured(string Shown, int Caret, float FontSize, bool Bold, float Width, float CaretX, TextLayout Layout);
 
@@ -54,7 +54,7 @@ public static class InputFieldPainter
             var ink = showPlaceholder ? Paint.WithAlpha(color, 0.5f) : color;
             text.DrawLayout(m.Layout, textFrame, textBox, align, font, ink, new Vector2(-slide, 0));
         }
-        if (field.isFocused && Blink.ElapsedMilliseconds % 1060 < 530)
+        if (field.isFocused && CaretShown(Runtime.Time.time))
         {
             var x = (showPlaceholder ? start : start + m.CaretX) - slide + 2;
             var top = Vector2.Transform(new Vector2(x, -fontSize * 0.6f), textFrame);
@@ -63,6 +63,12 @@ public static class InputFieldPainter
         }
         renderer.PopClip(saved);
     }
+
+    /// <summary>
+    /// Whether the caret is lit at a moment of game time. Game time, not the wall clock, so a
+    /// <c>--fixed-step</c> screenshot of a focused field is the same on every run.
+    /// </summary>
+    public static bool CaretShown(double gameTime) => gameTime % BlinkSeconds < BlinkSeconds / 2;
 
     private static Measured MeasuredOf(InputField field, TextPainter text, string shown, bool showPlaceholder, float fontSize, bool bold)
     {

@@ -12,6 +12,16 @@ public static class Paint
         return new Color(r, g, b, (byte)MathF.Round(a * Math.Clamp(dim, 0, 1)));
     }
 
+    /// <summary>
+    /// A solid colour dimmed towards what lies under it: what <see cref="From"/> with the same dim
+    /// looks like over <paramref name="under"/>, without being see-through.
+    /// </summary>
+    public static Color Solid(EngineColor c, float dim, EngineColor under)
+    {
+        var t = Math.Clamp(dim, 0, 1);
+        return From(new EngineColor(under.r + (c.r - under.r) * t, under.g + (c.g - under.g) * t, under.b + (c.b - under.b) * t, c.a));
+    }
+
     /// <summary>Towards white for amounts above zero, towards black below; alpha kept.</summary>
     public static Color Shade(Color c, float amount)
     {

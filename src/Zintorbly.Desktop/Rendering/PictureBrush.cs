@@ -12,12 +12,14 @@ public readonly struct PictureBrush
 {
     private readonly Matrix3x2 frame;
     private readonly float scale;
+    private readonly IShapeCanvas canvas;
 
-    public PictureBrush(Matrix3x2 frame, Color tint)
+    public PictureBrush(Matrix3x2 frame, Color tint, IShapeCanvas? canvas = null)
     {
         this.frame = frame;
         scale = ArcMapping.UniformScale(frame);
         Tint = tint;
+        this.canvas = canvas ?? RaylibCanvas.Instance;
     }
 
     public Color Tint { get; }
@@ -32,13 +34,13 @@ public readonly struct PictureBrush
     public Vector2 Map(Vector2 local) => Vector2.Transform(local, frame);
 
     public void Disc(Vector2 centre, float radius, Color? color = null) =>
-        Shapes.Disc(Map(centre), radius * scale, color ?? Tint);
+        canvas.Disc(Map(centre), radius * scale, color ?? Tint);
 
     /// <summary>A ring piece; angles in the picture's own degrees (from +x towards +y, which points down).</summary>
     public void Ring(Vector2 centre, float inner, float outer, float fromDegrees = 0, float toDegrees = 360, Color? color = null)
     {
         var (start, end) = toDegrees - fromDegrees >= 360 ? (0f, 360f) : ArcMapping.Map(frame, fromDegrees, toDegrees);
-        Shapes.Ring(Map(centre), inner * scale, outer * scale, start, end, color ?? Tint);
+        canvas.Ring(Map(centre), inner * scale, outer * scale, start, end, color ?? Tint);
     }
 
     // Spans, not arrays: the pictures call these with a handful of points every frame.
@@ -46,13 +48,23 @@ public readonly struct PictureBrush
     {
         Span<Vector2> mapped = stackalloc Vector2[convex.Length];
         for (var i = 0; i < convex.Length; i++) mapped[i] = Map(convex[i]);
-        Shapes.FillConvex(mapped, color ?? Tint);
+        canvas.FillConvex(mapped, color ?? Tint);
     }
 
     public void Polygon(params ReadOnlySpan<Vector2> convex) => Polygon(null, convex);
 
+    /// <summary>The band between two closed outlines of equal length, point for point (an outlined shape).</summary>
+    public void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color? color = null)
+    {
+        Span<Vector2> mappedOuter = stackalloc Vector2[outer.Length];
+        Span<Vector2> mappedInner = stackalloc Vector2[inner.Length];
+        for (var i = 0; i < outer.Length; i++) mappedOuter[i] = Map(outer[i]);
+        for (var i = 0; i < inner.Length; i++) mappedInner[i] = Map(inner[i]);
+        canvas.FillBand(mappedOuter, mappedInner, closed: true, color ?? Tint);
+    }
+
     public void Line(Vector2 a, Vector2 b, float width, Color? color = null) =>
-        Shapes.Line(Map(a), Map(b), width * scale, color ?? Tint);
+        canvas.Line(Map(a), Map(b), width * scale, color ?? Tint);
 
     /// <summary>Joined strokes with round joints, for ticks, arrows and crosses.</summary>
     public void Stroke(float width, Color? color, params ReadOnlySpan<Vector2> points)
@@ -76,14 +88,14 @@ public readonly struct PictureBrush
         var outer = RoundedOutline(centre, size, radius, outerBuffer);
         if (outline <= 0)
         {
-            Shapes.FillConvex(outer, c);
+            canvas.FillConvex(outer, c);
             return;
         }
         var width = MathF.Min(outline, MathF.Min(size.X, size.Y) / 2);
         var innerSize = size - new Vector2(2 * width);
         Span<Vector2> innerBuffer = stackalloc Vector2[MaxCornerPoints * 4];
         var inner = RoundedOutline(centre, innerSize, MathF.Max(0, radius - width), innerBuffer, outer.Length);
-        Shapes.FillBand(outer, inner, closed: true, c);
+        canvas.FillBand(outer, inner, closed: true, c);
     }
 
     private const int MaxCornerPoints = 24;

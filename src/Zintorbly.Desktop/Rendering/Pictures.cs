@@ -6,7 +6,7 @@ namespace Zintorbly.Desktop.Rendering;
 /// The catalogue of named vector pictures, each drawn in its unit box (see <see cref="PictureBrush"/>).
 /// Every picture of a scene takes the same theme colour, so each must be told apart by its form
 /// alone: a hazard is spiked, its ring piece a saw blade, a goal is a target. To add a picture, add its
-/// name to the engine's Picture list and one entry here.
+/// name to the engine's Picture list and one entry here; a test fails while the two lists differ.
 /// </summary>
 public static class Pictures
 {
@@ -18,6 +18,8 @@ public static class Pictures
         ["hazard"] = Hazard,
         ["hazardArc"] = b => HazardBand(b, Vector2.Zero, 0.34f, 0.42f, 200, 340),
         ["goal"] = Goal,
+        ["burst"] = Burst,
+        ["halo"] = Halo,
         ["ring"] = b => b.Ring(Vector2.Zero, 0.38f, 0.5f),
         ["heart"] = Heart,
         ["star"] = Star,
@@ -37,9 +39,28 @@ public static class Pictures
         ["clock"] = Clock,
         ["coin"] = Coin,
         ["person"] = Person,
+        ["gear"] = Gear,
+    };
+
+    /// <summary>
+    /// The pictures that can be drawn as outlines only (an empty star beside full ones); each takes
+    /// the outline's width in the picture's own units.
+    /// </summary>
+    private static readonly Dictionary<string, Action<PictureBrush, float>> Outlines = new(StringComparer.Ordinal)
+    {
+        ["circle"] = (b, width) => b.Ring(Vector2.Zero, MathF.Max(0, 0.5f - width), 0.5f),
+        ["star"] = StarOutline,
     };
 
     public static IEnumerable<string> Names => Catalogue.Keys;
+
+    /// <summary>Draws the picture as its outline, <paramref name="width"/> picture units wide; false when it has no outline form.</summary>
+    public static bool DrawOutline(string name, PictureBrush brush, float width)
+    {
+        if (!Outlines.TryGetValue(name, out var draw)) return false;
+        draw(brush, width);
+        return true;
+    }
 
     /// <summary>Draws the picture; false when the catalogue has no picture of that name.</summary>
     public static bool Draw(string name, PictureBrush brush)
@@ -58,41 +79,77 @@ public static class Pictures
         b.Disc(V(-0.16f, -0.16f), 0.13f, b.Shade(0.55f));
     }
 
-    /// <summary>A disc with spikes all round and a hollow eye: never mistaken for a ball.</summary>
+    /// <summary>
+    /// A saw blade: hooked teeth all round a disc with a hollow hub. No round thing in the maze has
+    /// teeth, so it is never taken for a ball or a goal's target rings, even turning fast.
+    /// </summary>
     private static void Hazard(PictureBrush b)
     {
-        const int spikes = 10;
-        for (var i = 0; i < spikes; i++)
+        const int teeth = 12;
+        for (var i = 0; i < teeth; i++)
         {
-            var a = i * MathF.Tau / spikes;
-            var half = MathF.PI / spikes * 0.75f;
-            b.Polygon(Polar(0.5f, a), Polar(0.26f, a + half), Polar(0.26f, a - half));
+            var a = i * MathF.Tau / teeth;
+            var step = MathF.Tau / teeth;
+            // A tooth leans forward: its tip sits ahead of its base, as a saw's does.
+            b.Polygon(Polar(0.34f, a), Polar(0.5f, a + step * 0.55f), Polar(0.34f, a + step * 0.85f));
         }
-        b.Disc(Vector2.Zero, 0.31f);
-        b.Ring(Vector2.Zero, 0.1f, 0.17f, color: b.Detail(0.45f));
+        b.Disc(Vector2.Zero, 0.37f);
+        b.Ring(Vector2.Zero, 0.12f, 0.2f, color: b.Detail(0.45f));
+        b.Disc(Vector2.Zero, 0.05f, b.Detail(0.45f));
+    }
+
+    /// <summary>A popped ball: a ring of sharp rays with bits flying out between them.</summary>
+    private static void Burst(PictureBrush b)
+    {
+        const int rays = 8;
+        for (var i = 0; i < rays; i++)
+        {
+            var a = i * MathF.Tau / rays;
+            b.Polygon(Polar(0.5f, a), Polar(0.16f, a + 0.24f), Polar(0.16f, a - 0.24f));
+            b.Disc(Polar(0.4f, a + MathF.PI / rays), 0.06f);
+        }
+        b.Ring(Vector2.Zero, 0.1f, 0.18f);
+    }
+
+    /// <summary>A dashed ring round a ball that is in the gathering zone.</summary>
+    private static void Halo(PictureBrush b)
+    {
+        const int dashes = 8;
+        for (var i = 0; i < dashes; i++)
+        {
+            var from = i * 360f / dashes;
+            b.Ring(Vector2.Zero, 0.4f, 0.5f, from, from + 360f / dashes * 0.6f);
+        }
     }
 
     /// <summary>
     /// A ring band drawn as a saw blade: the solid band with teeth on both edges, so a danger strip
     /// reads apart from a plain wall at a glance, even when the band is only a few pixels wide.
     /// </summary>
-    public static void HazardBand(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees)
+    /// <param name="phase">How far, in teeth (0 to 1), the teeth have run along the band: a turning saw's chain.</param>
+    public static void HazardBand(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, float phase = 0)
     {
         b.Ring(centre, inner, outer, fromDegrees, toDegrees);
         var band = outer - inner;
-        var tooth = band * 0.7f;
+        var tooth = band * 1.1f;
         var middle = (inner + outer) / 2;
-        // Teeth about as wide as they are tall, whole ones only, spread over the span.
-        var width = MathF.Max(3f, (band * 1.6f) / middle * 180f / MathF.PI);
+        // Teeth about as wide as they are tall, spread over the span; those at the ends are cut.
+        var width = MathF.Max(3f, (band * 1.8f) / middle * 180f / MathF.PI);
         var count = Math.Max(1, (int)((toDegrees - fromDegrees) / width));
         var step = (toDegrees - fromDegrees) / count;
-        for (var i = 0; i < count; i++)
+        phase -= MathF.Floor(phase);
+        for (var i = -1; i < count; i++)
         {
-            var a0 = (fromDegrees + i * step) * MathF.PI / 180f;
-            var a1 = (fromDegrees + (i + 1) * step) * MathF.PI / 180f;
+            var d0 = fromDegrees + (i + phase) * step;
+            var c0 = MathF.Max(d0, fromDegrees);
+            var c1 = MathF.Min(d0 + step, toDegrees);
+            if (c1 - c0 < step * 0.2f) continue;
+            var height = tooth * (c1 - c0) / step;
+            var a0 = c0 * MathF.PI / 180f;
+            var a1 = c1 * MathF.PI / 180f;
             var am = (a0 + a1) / 2;
-            b.Polygon(centre + Polar(outer, a0), centre + Polar(outer + tooth, am), centre + Polar(outer, a1));
-            b.Polygon(centre + Polar(inner, a0), centre + Polar(inner - tooth, am), centre + Polar(inner, a1));
+            b.Polygon(centre + Polar(outer, a0), centre + Polar(outer + height, am), centre + Polar(outer, a1));
+            b.Polygon(centre + Polar(inner, a0), centre + Polar(inner - height, am), centre + Polar(inner, a1));
         }
     }
 
@@ -111,6 +168,10 @@ public static class Pictures
         b.Polygon(V(-0.445f, -0.06f), V(0, -0.2f), V(0.445f, -0.06f), V(0, 0.44f));
     }
 
+    private static readonly Vector2 StarCentre = V(0, 0.04f);
+    private const float StarTip = 0.5f;
+    private const float StarNotch = 0.2f;
+
     private static void Star(PictureBrush b)
     {
         Span<Vector2> outer = stackalloc Vector2[5];
@@ -118,11 +179,37 @@ public static class Pictures
         for (var i = 0; i < 5; i++)
         {
             var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            outer[i] = Polar(0.5f, a) + V(0, 0.04f);
-            inner[i] = Polar(0.2f, a + MathF.PI / 5) + V(0, 0.04f);
+            outer[i] = Polar(StarTip, a) + StarCentre;
+            inner[i] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
         }
         b.Polygon(inner);
         for (var i = 0; i < 5; i++) b.Polygon(outer[i], inner[i], inner[(i + 4) % 5]);
+    }
+
+    /// <summary>
+    /// The star's edge as a band of even width. Every edge of a regular star lies at the same distance
+    /// from its centre, so the edge moved inwards by the width is the same star scaled down.
+    /// </summary>
+    private static void StarOutline(PictureBrush b, float width)
+    {
+        Span<Vector2> edge = stackalloc Vector2[10];
+        for (var i = 0; i < 5; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            edge[2 * i] = Polar(StarTip, a);
+            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5);
+        }
+        var tip = edge[0];
+        var along = Vector2.Normalize(edge[1] - tip);
+        var edgeDistance = MathF.Abs(tip.X * along.Y - tip.Y * along.X);
+        var shrink = MathF.Max(0, edgeDistance - width) / edgeDistance;
+        Span<Vector2> inside = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            inside[i] = edge[i] * shrink + StarCentre;
+            edge[i] += StarCentre;
+        }
+        b.Band(edge, inside);
     }
 
     private static void Bell(PictureBrush b)
@@ -232,6 +319,18 @@ public static class Pictures
     {
         b.Disc(V(0, -0.2f), 0.19f);
         b.Ring(V(0, 0.42f), 0, 0.38f, 180, 360);
+    }
+
+    /// <summary>A toothed wheel with a hole: eight square teeth round a band.</summary>
+    private static void Gear(PictureBrush b)
+    {
+        b.Ring(Vector2.Zero, 0.16f, 0.36f);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            var (along, across) = (Polar(1, a), Polar(1, a + MathF.PI / 2));
+            b.Polygon(along * 0.3f + across * 0.09f, along * 0.48f + across * 0.07f, along * 0.48f - across * 0.07f, along * 0.3f - across * 0.09f);
+        }
     }
 
     /// <summary>A point at this distance and angle (radians, from +x towards +y, which points down).</summary>

@@ -13,6 +13,11 @@ public static class RingPainter
 {
     private static readonly List<ArcSpan> Whole = new() { new(0, 360) };
 
+    /// <summary>Teeth a second that run along a deadly band, in game time, so a paused game's saws stand still.</summary>
+    public const float SawTeethPerSecond = 2.5f;
+
+    private static float SawPhase() => (float)(Runtime.Time.time * SawTeethPerSecond % 1.0);
+
     public static void Draw(RingCollider2D ring, bool hatched, Color color)
     {
         var frame = ring.transform.WorldMatrix;
@@ -29,7 +34,7 @@ public static class RingPainter
                 // The brush works in canvas pixels here: a frame that only moves to the centre.
                 var brush = new PictureBrush(Matrix3x2.CreateTranslation(centre), color);
                 var (start, end) = span.Length >= 360 ? (0f, 360f) : ArcMapping.Map(frame, span.From, span.To);
-                Pictures.HazardBand(brush, Vector2.Zero, inner, outer, start, end);
+                Pictures.HazardBand(brush, Vector2.Zero, inner, outer, start, end, SawPhase());
                 continue;
             }
             if (span.Length >= 360)

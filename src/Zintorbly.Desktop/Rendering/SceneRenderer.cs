@@ -62,8 +62,24 @@ public sealed class SceneRenderer(FontSet fonts)
                     break;
             }
         }
+        DrawFocusRing(list);
         if (scissorOn) Raylib.EndScissorMode();
         scissorOn = false;
+    }
+
+    /// <summary>The ring over everything, clipped as its control is (a level button inside the grid's view).</summary>
+    private void DrawFocusRing(DrawList list)
+    {
+        if (Input.FocusNavigator.Focused is not { } focused) return;
+        var entries = list.Entries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Widget != focused) continue;
+            ApplyClip(entries[i].Clip);
+            FocusRingPainter.Draw(focused, Paint.From(Zintorbly.Game.Global.Foreground), Paint.From(Zintorbly.Game.Global.Background));
+            ShapesDrawn++;
+            return;
+        }
     }
 
     /// <summary>Narrows the scissor to a canvas rectangle (inside the current clip) for a nested part; returns the clip to give back to <see cref="PopClip"/>.</summary>
@@ -104,15 +120,15 @@ public sealed class SceneRenderer(FontSet fonts)
         var color = Paint.From(image.color, entry.Dim);
         if (color.A == 0 || Culled(image, entry)) return;
         ShapesDrawn++;
-        var frame = image.transform.WorldMatrix;
         var name = image.sprite.Name;
-        if (name == Picture.Panel.Name || name == Picture.None.Name)
-        {
-            var radius = name == Picture.Panel.Name ? image.cornerRadius : 0;
-            new PictureBrush(frame, color).RoundedRect(Vector2.Zero, image.size, radius, image.outline);
-            return;
-        }
-        DrawPicture(name, FitSquare(image.size) * frame, color);
+        // A picture is made of strokes that cross; see-through strokes darken where they do, so a
+        // dimmed picture is drawn solid, mixed with the screen's background it sits on. One in the
+        // background colour sits on a filled shape instead, and stays see-through. Panels are one fill.
+        var background = Zintorbly.Game.Global.Background;
+        if (name != Picture.Panel.Name && name != Picture.None.Name && entry.Dim < 1 && image.color.a >= 1 && image.color != background)
+            color = Paint.Solid(image.color, entry.Dim, background);
+        if (ImagePainter.Draw(image, color, RaylibCanvas.Instance)) return;
+        DrawPicture(name, FitSquare(image.size) * image.transform.WorldMatrix, color);
     }
 
     private void DrawSprite(SpriteRenderer sprite, float dim)

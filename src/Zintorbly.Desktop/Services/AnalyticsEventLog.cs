@@ -7,26 +7,52 @@ namespace Zintorbly.Desktop.Services;
 public sealed record RecordedEvent(long Id, string Time, string Sdk, string Kind, string Payload);
 
 /// <summary>
-/// Every analytics event of the desktop's stand-ins, in order, in a table of its own in the save
-/// database. It opens its own connection to the file the save store uses (WAL lets both write).
-/// Values only ever travel as parameters.
+/// The analytics events of the desktop's stand-ins, in order, in a database of their own
+/// (events.db beside the save), so that they never take the space or the journal the save needs.
+/// It keeps the newest <see cref="MaxEvents"/>, dropping the oldest first. Values only ever travel
+/// as parameters.
 /// </summary>
 public sealed class AnalyticsEventLog : IDisposable
 {
     public const string Table = "analytics_events";
+    public const string FileName = "events.db";
+    /// <summary>The most events kept; a payload is a few hundred bytes, so the file stays near a megabyte.</summary>
+    public const int MaxEvents = 4000;
 
-    private readonly SqliteConnection connection;
+    /// <summary>Null when the database could not be opened: the run then records no events.</summary>
+    private readonly SqliteConnection? connection;
     private readonly Func<DateTimeOffset> now;
+    private readonly Action<string>? logError;
     private readonly object gate = new();
+    private bool failing;
 
-    private AnalyticsEventLog(SqliteConnection connection, Func<DateTimeOffset> now)
+    private AnalyticsEventLog(SqliteConnection? connection, Func<DateTimeOffset> now, Action<string>? logError)
     {
         this.connection = connection;
         this.now = now;
+        this.logError = logError;
     }
 
-    /// <summary>Opens (and if need be creates) the table in the database at <paramref name="databasePath"/>.</summary>
-    public static AnalyticsEventLog Open(string databasePath, Func<DateTimeOffset> now)
+    /// <summary>
+    /// Opens (and if need be creates) the table in the database at <paramref name="databasePath"/>.
+    /// Events that an earlier version kept in the save at <paramref name="carryOverFrom"/> are moved
+    /// over first. A database that cannot be opened (a full disk) leaves the run without recorded
+    /// events, said on <paramref name="logError"/>; without a <paramref name="logError"/> it throws.
+    /// </summary>
+    public static AnalyticsEventLog Open(string databasePath, Func<DateTimeOffset> now, string? carryOverFrom = null, Action<string>? logError = null)
+    {
+        try
+        {
+            return new AnalyticsEventLog(OpenConnection(databasePath, carryOverFrom, logError), now, logError);
+        }
+        catch (SqliteException ex) when (logError != null)
+        {
+            logError($"Cannot open the analytics events database {databasePath} ({ex.Message.TrimEnd('.')}); the events of this run are not recorded.");
+            return new AnalyticsEventLog(null, now, logError);
+        }
+    }
+
+    private static SqliteConnection OpenConnection(string databasePath, string? carryOverFrom, Action<string>? logError)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -35,43 +61,82 @@ public sealed class AnalyticsEventLog : IDisposable
             Pooling = false,
         }.ToString());
         connection.Open();
-        Execute(connection, "PRAGMA busy_timeout = 5000;");
-        Execute(connection, "PRAGMA journal_mode = WAL;");
-        Execute(connection, $"""
-            CREATE TABLE IF NOT EXISTS {Table} (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                time TEXT NOT NULL,
-                sdk TEXT NOT NULL,
-                kind TEXT NOT NULL,
-                payload TEXT NOT NULL
-            );
-            """);
-        return new AnalyticsEventLog(connection, now);
+        try
+        {
+            Execute(connection, "PRAGMA busy_timeout = 5000;");
+            Execute(connection, "PRAGMA journal_mode = WAL;");
+            // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
+            Execute(connection, "PRAGMA synchronous = NORMAL;");
+            // Events come often, so their log is copied back less often than the save's.
+            Zintorbly.Engine.SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
+            Execute(connection, $"""
+                CREATE TABLE IF NOT EXISTS {Table} (
+                    id INTEGER PRIMARY KEY AUTOINCREMENT,
+                    time TEXT NOT NULL,
+                    sdk TEXT NOT NULL,
+                    kind TEXT NOT NULL,
+                    payload TEXT NOT NULL
+                );
+                """);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        if (carryOverFrom != null)
+        {
+            try
+            {
+                EventCarryOver.Run(connection, carryOverFrom, logError);
+            }
+            catch (SqliteException ex)
+            {
+                // The old events stay where they are, and the next run tries again.
+                logError?.Invoke($"Could not move the analytics events of {carryOverFrom} to {databasePath} ({ex.Message.TrimEnd('.')}); they stay in the save for now.");
+            }
+        }
+        return connection;
     }
 
+    /// <summary>
+    /// Adds the event and drops what falls past <see cref="MaxEvents"/>. A disk that refuses it loses
+    /// the event, said once until recording works again; the game is not held up by its analytics.
+    /// </summary>
     public void Record(string sdk, string kind, string payloadJson)
     {
         lock (gate)
         {
-            using var insert = connection.CreateCommand();
-            insert.CommandText = $"INSERT INTO {Table} (time, sdk, kind, payload) VALUES ($time, $sdk, $kind, $payload);";
-            insert.Parameters.AddWithValue("$time", now().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            insert.Parameters.AddWithValue("$sdk", sdk);
-            insert.Parameters.AddWithValue("$kind", kind);
-            insert.Parameters.AddWithValue("$payload", payloadJson);
-            insert.ExecuteNonQuery();
+            if (connection == null) return;
+            try
+            {
+                using var insert = connection.CreateCommand();
+                insert.CommandText = $"INSERT INTO {Table} (time, sdk, kind, payload) VALUES ($time, $sdk, $kind, $payload); DELETE FROM {Table} WHERE id <= last_insert_rowid() - $max;";
+                insert.Parameters.AddWithValue("$time", now().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                insert.Parameters.AddWithValue("$sdk", sdk);
+                insert.Parameters.AddWithValue("$kind", kind);
+                insert.Parameters.AddWithValue("$payload", payloadJson);
+                insert.Parameters.AddWithValue("$max", MaxEvents);
+                insert.ExecuteNonQuery();
+                failing = false;
+            }
+            catch (SqliteException ex)
+            {
+                if (!failing) logError?.Invoke($"Could not record an analytics event in {connection.DataSource}: {ex.Message.TrimEnd('.')}. Events are dropped until it works again.");
+                failing = true;
+            }
         }
     }
 
     /// <summary>Every event in recording order, or only the last <paramref name="last"/> of them (still oldest first).</summary>
     public IReadOnlyList<RecordedEvent> Read(int? last = null)
     {
-        lock (gate) return ReadFrom(connection, last);
+        lock (gate) return connection == null ? Array.Empty<RecordedEvent>() : ReadFrom(connection, last);
     }
 
     /// <summary>
-    /// Reads the events of a save database without changing it; an absent file or a database with
-    /// no events yet gives an empty list.
+    /// Reads the events of a database without changing it; an absent file or a database with no
+    /// events yet gives an empty list.
     /// </summary>
     public static IReadOnlyList<RecordedEvent> ReadFile(string databasePath, int? last = null)
     {
@@ -94,10 +159,10 @@ public sealed class AnalyticsEventLog : IDisposable
 
     public void Dispose()
     {
-        lock (gate) connection.Dispose();
+        lock (gate) connection?.Dispose();
     }
 
-    private static IReadOnlyList<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)
+    private static List<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)
     {
         using var select = connection.CreateCommand();
         select.CommandText = last is null

@@ -32,7 +32,7 @@ public sealed class DesktopServices : IDisposable
         ServiceSettings.PushServiceApiKey = settings.Get(nameof(ServiceSettings.PushServiceApiKey), "");
         ServiceSettings.PushServiceSecretKey = settings.Get(nameof(ServiceSettings.PushServiceSecretKey), "");
 
-        var events = AnalyticsEventLog.Open(context.SaveDatabasePath, () => Runtime.Clock.GetUtcNow());
+        var events = AnalyticsEventLog.Open(Path.Combine(context.DataDirectory, AnalyticsEventLog.FileName), () => Runtime.Clock.GetUtcNow(), context.SaveDatabasePath, device.LogError);
         var analytics = new DesktopAnalytics(events);
         var messaging = new DesktopCloudMessaging(device);
         var notifySend = DesktopNotificationScheduler.FindNotifySend();

@@ -11,8 +11,15 @@ public static class EventsCommand
 
     public static int Run(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? directories.DataDirectory);
-        var database = Path.Combine(dataDir, PlayCommand.SaveFileName);
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosenDir)
+        {
+            errors.WriteLine($"{CommandLineParser.ProgramName}: {UserDirectories.NoHomeMessage}");
+            return 1;
+        }
+        var dataDir = Path.GetFullPath(chosenDir);
+        var database = Path.Combine(dataDir, AnalyticsEventLog.FileName);
+        // Until the game has run once since events moved out of the save, they are still there.
+        if (!File.Exists(database)) database = Path.Combine(dataDir, PlayCommand.SaveFileName);
         IReadOnlyList<RecordedEvent> events;
         try
         {

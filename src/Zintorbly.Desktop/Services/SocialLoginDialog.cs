@@ -20,10 +20,10 @@ public sealed class SocialLoginDialog : Component
     private static readonly Color Brand = Color.FromBytes(24, 119, 242);
     private static readonly Color Quiet = Color.FromBytes(228, 230, 235);
 
-    public Image? card;
-    public TextLabel[] texts = Array.Empty<TextLabel>();
-    public Button? continueButton;
-    public Button? cancelButton;
+    public Image? CardImage;
+    public TextLabel[] Texts = Array.Empty<TextLabel>();
+    public Button? ContinueButton;
+    public Button? CancelButton;
     private Action<bool>? answer;
 
     public static SocialLoginDialog Open(IReadOnlyList<string> permissions, Action<bool> onAnswer)
@@ -42,10 +42,10 @@ public sealed class SocialLoginDialog : Component
         var cancel = Ui.Button(card.transform, "Cancel", new Vector2(0, 295), new Vector2(760, 110), caption: "Cancel", fontSize: 48);
 
         var dialog = root.AddComponent<SocialLoginDialog>();
-        dialog.card = card;
-        dialog.texts = new[] { title, asks, note };
-        dialog.continueButton = go;
-        dialog.cancelButton = cancel;
+        dialog.CardImage = card;
+        dialog.Texts = new[] { title, asks, note };
+        dialog.ContinueButton = go;
+        dialog.CancelButton = cancel;
         dialog.answer = onAnswer;
         go.onClick.Add(dialog.OnContinueButtonClicked);
         cancel.onClick.Add(dialog.OnCancelButtonClicked);
@@ -72,10 +72,10 @@ public sealed class SocialLoginDialog : Component
 
     private void Paint()
     {
-        if (card != null) card.color = Card;
-        foreach (var text in texts) text.color = Ink;
-        if (continueButton != null) ButtonPaint.Apply(continueButton, Brand, Color.White);
-        if (cancelButton != null) ButtonPaint.Apply(cancelButton, Quiet, Ink);
+        if (CardImage != null) CardImage.color = Card;
+        foreach (var text in Texts) text.color = Ink;
+        if (ContinueButton != null) ButtonPaint.Apply(ContinueButton, Brand, Color.White);
+        if (CancelButton != null) ButtonPaint.Apply(CancelButton, Quiet, Ink);
     }
 
     private static string Describe(string permission) => permission switch

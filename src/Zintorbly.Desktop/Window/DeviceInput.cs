@@ -4,36 +4,59 @@ using Raylib_cs;
 using Zintorbly.Desktop.Input;
 using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
+using Zintorbly.Game;
 
 namespace Zintorbly.Desktop.Window;
 
 /// <summary>
-/// Reads the keyboard, mouse and gamepad each frame and hands them on: keys and typing through
-/// <see cref="KeyRouter"/>, the mouse through <see cref="PointerRouter"/>, and the lean from the
-/// arrow keys, the left stick and a tilt drag. No tilt control sits on a letter key: S is the game's.
+/// Reads the keyboard, mouse and gamepad each frame and hands them on: keys and pad buttons by name
+/// through <see cref="ControlRouter"/> (the player's bindings), typing through <see cref="KeyRouter"/>,
+/// the mouse through <see cref="PointerRouter"/>, and the lean from the held tilt keys, the left stick
+/// and a tilt drag. On menus a push of the stick moves the focus ring as the D-pad does.
 /// </summary>
 public sealed class DeviceInput
 {
     private const float StickDeadZone = 0.15f;
+    /// <summary>How far the stick must lean to count as a push on menus; it must come back under half of it before the next.</summary>
+    private const float StickFlick = 0.6f;
     private const int Gamepad = 0;
 
-    private static readonly (KeyboardKey Device, Key Game)[] Keys =
+    /// <summary>Every key the controls list names, and the device key for it.</summary>
+    private static readonly (string Name, KeyboardKey Key)[] Keys = DeviceButtons.Keys
+        .Select(name => (name, KeyFor(name))).Where(k => k.Item2 != KeyboardKey.Null).ToArray();
+
+    /// <summary>The same, by name, for the held tilt keys read every frame.</summary>
+    private static readonly Dictionary<string, KeyboardKey> KeyByName = Keys.ToDictionary(k => k.Name, k => k.Key, StringComparer.Ordinal);
+
+    private static readonly (string Name, GamepadButton Button)[] PadButtons =
     {
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.S, Key.S), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        ("A", GamepadButton.RightFaceDown), ("B", GamepadButton.RightFaceRight), ("X", GamepadButton.RightFaceLeft),
+        ("Y", GamepadButton.RightFaceUp), ("Start", GamepadButton.MiddleRight), ("Back", GamepadButton.MiddleLeft),
+        ("LB", GamepadButton.LeftTrigger1), ("RB", GamepadButton.RightTrigger1), ("LT", GamepadButton.LeftTrigger2),
+        ("RT", GamepadButton.RightTrigger2), ("LStick", GamepadButton.LeftThumb), ("RStick", GamepadButton.RightThumb),
+        ("DpadUp", GamepadButton.LeftFaceUp), ("DpadDown", GamepadButton.LeftFaceDown),
+        ("DpadLeft", GamepadButton.LeftFaceLeft), ("DpadRight", GamepadButton.LeftFaceRight),
     };
 
     private readonly TiltKeys tiltKeys = new();
     private readonly PointerRouter pointer = new();
     private readonly StringBuilder typed = new();
+    private Direction? stickPushed;
 
     public Vector2 Read(Letterbox view, float deltaSeconds)
     {
-        foreach (var (device, game) in Keys)
-            if (Raylib.IsKeyPressed(device)) KeyRouter.Press(game);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (name, key) in Keys)
+            if (Raylib.IsKeyPressed(key)) ControlRouter.KeyDown(name, shift);
+        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ControlRouter.KeyDown("Enter", shift);
         // Backspace repeats while held, as a text box expects.
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) KeyRouter.Press(Key.Backspace);
-        if (Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleLeft)) KeyRouter.Press(Key.Escape);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) KeyRouter.Press(Key.Backspace);
+        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        if (pad)
+        {
+            foreach (var (name, button) in PadButtons)
+                if (Raylib.IsGamepadButtonPressed(Gamepad, button)) ControlRouter.PadDown(name);
+        }
 
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
@@ -42,9 +65,22 @@ public sealed class DeviceInput
 
         ReadPointer(view);
 
-        tiltKeys.Update(Raylib.IsKeyDown(KeyboardKey.Up), Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right), deltaSeconds);
-        return tiltKeys.Value + Stick() + pointer.DragTilt;
+        tiltKeys.Update(Held(GameAction.TiltUp, pad), Held(GameAction.TiltDown, pad), Held(GameAction.TiltLeft, pad),
+            Held(GameAction.TiltRight, pad), deltaSeconds, ControlSettings.KeyRampSeconds);
+        var stick = pad ? Stick() : Vector2.Zero;
+        FlickFocus(stick);
+        return tiltKeys.Value + stick + pointer.DragTilt;
+    }
+
+    /// <summary>An action's key, or its pad button, is held down.</summary>
+    private static bool Held(GameAction action, bool pad)
+    {
+        if (KeyByName.TryGetValue(Bindings.KeyOf(action), out var key) && Raylib.IsKeyDown(key)) return true;
+        if (!pad) return false;
+        var name = Bindings.PadOf(action);
+        foreach (var (n, button) in PadButtons)
+            if (n == name) return Raylib.IsGamepadButtonDown(Gamepad, button);
+        return false;
     }
 
     private void ReadPointer(Letterbox view)
@@ -53,7 +89,11 @@ public sealed class DeviceInput
         Runtime.Input.pointerPosition = point;
         Runtime.Input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.LeftDown(point);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            FocusNavigator.PointerUsed();
+            pointer.LeftDown(point);
+        }
         else if (Raylib.IsMouseButtonPressed(MouseButton.Right)) pointer.RightDown(point);
         if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right)) pointer.Move(point);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.LeftUp(point);
@@ -63,12 +103,34 @@ public sealed class DeviceInput
         if (wheel != 0) pointer.Wheel(point, wheel);
     }
 
+    /// <summary>The stick as a D-pad on menus: one move per push, the next once it has come back towards the middle.</summary>
+    private void FlickFocus(Vector2 stick)
+    {
+        if (stickPushed != null)
+        {
+            if (stick.Length() < StickFlick / 2) stickPushed = null;
+            return;
+        }
+        if (stick.Length() < StickFlick) return;
+        // The stick's y is already turned to point up here.
+        stickPushed = MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+            ? stick.X > 0 ? Direction.Right : Direction.Left
+            : stick.Y > 0 ? Direction.Up : Direction.Down;
+        ControlRouter.StickFlick(stickPushed.Value);
+    }
+
     private static Vector2 Stick()
     {
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return Vector2.Zero;
         var x = Tilt.DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), StickDeadZone);
         // The stick's y grows downwards; pushing it away from the player tilts the top of the phone down, which is +y.
         var y = -Tilt.DeadZone(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY), StickDeadZone);
         return new Vector2(x, y);
+    }
+
+    /// <summary>The device key a controls-list name stands for; raylib names digits in words.</summary>
+    private static KeyboardKey KeyFor(string name)
+    {
+        if (name.Length == 1 && char.IsDigit(name[0])) return KeyboardKey.Zero + (name[0] - '0');
+        return Enum.TryParse<KeyboardKey>(name, out var key) ? key : KeyboardKey.Null;
     }
 }

@@ -25,7 +25,7 @@ public sealed class GameWindow : IHostView
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
     private readonly DeviceInput input = new();
-    private readonly ViewShake shake = new();
+    private readonly ViewShake shake = new(() => Runtime.Time.time);
     private readonly DrawList drawList = new();
     private (int W, int H) windowedSize;
     private bool active = true;
@@ -86,7 +86,9 @@ public sealed class GameWindow : IHostView
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return input.Read(CanvasView(), deltaSeconds);
+        var lean = input.Read(CanvasView(), deltaSeconds);
+        Input.InputKindWatch.Update();
+        return lean;
     }
 
     public (int Shapes, int Texts) LastDrawn => (renderer.ShapesDrawn, renderer.TextsDrawn);
@@ -109,7 +111,7 @@ public sealed class GameWindow : IHostView
             var image = Raylib.LoadImageFromScreen();
             foreach (var path in screenshotPaths)
             {
-                if (Raylib.ExportImage(image, path)) device.Log($"Saved the frame at {Runtime.Time.time:0.###} s to {path}.");
+                if (Raylib.ExportImage(image, path)) device.Log($"Saved the frame at {Runtime.Time.unscaledTime:0.###} s to {path}.");
                 else failed.Add(path);
             }
             Raylib.UnloadImage(image);

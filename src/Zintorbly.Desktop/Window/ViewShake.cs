@@ -1,24 +1,26 @@
-using System.Diagnostics;
 using System.Numerics;
 
 namespace Zintorbly.Desktop.Window;
 
-/// <summary>The desktop's vibration: the view shakes for a moment, fading out. Real time, so it also plays while paused.</summary>
-public sealed class ViewShake
+/// <summary>
+/// The desktop's vibration: the view shakes for a moment, fading out. It runs on game time, like
+/// everything else on screen, so a <c>--fixed-step</c> screenshot of a shake comes out the same on
+/// every run; while the app is paused it stands still.
+/// </summary>
+public sealed class ViewShake(Func<double> gameTime)
 {
     public const double Seconds = 0.3;
     /// <summary>Canvas pixels at the start of the shake.</summary>
     public const float Amplitude = 14;
 
-    private readonly Stopwatch clock = Stopwatch.StartNew();
     private double startedAt = double.NegativeInfinity;
 
-    public void Start() => startedAt = clock.Elapsed.TotalSeconds;
+    public void Start() => startedAt = gameTime();
 
     /// <summary>How far the canvas is moved now, canvas pixels.</summary>
     public Vector2 Offset()
     {
-        var t = clock.Elapsed.TotalSeconds - startedAt;
+        var t = gameTime() - startedAt;
         if (t is < 0 or >= Seconds) return Vector2.Zero;
         var fade = (float)(1 - t / Seconds);
         var phase = (float)(t * Math.Tau * 24);

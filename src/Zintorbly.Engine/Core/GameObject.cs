@@ -143,15 +143,13 @@ public sealed class GameObject
         }
         else
         {
-            Runtime.Registry.MarkInactive(c);
+            Runtime.Registry.MarkInactive();
             // Like a phone app's scripts: switching the object off ends its sequences; disabling only the behaviour does not.
             if (!activeInHierarchy) Runtime.Sequences.StopAll(c);
             c.OnDeactivated();
             Runtime.SafeCall(c, static x => x.OnDisable());
         }
     }
-
-    internal void RemoveComponentEntry(Component c) => components.Remove(c);
 
     public override string ToString() => name;
 }

@@ -77,7 +77,7 @@ internal sealed class ObjectRegistry
         if (fixedUpdate && !fixedList.Contains(c)) fixedList.Add(c);
     }
 
-    public void MarkInactive(Component c) => listsDirty = true;
+    public void MarkInactive() => listsDirty = true;
 
     /// <summary>Start calls for everything switched on since the last frame began.</summary>
     public void RunStarts()
@@ -124,8 +124,6 @@ internal sealed class ObjectRegistry
         deferredAwake.Clear();
         DeferringAwake = false;
     }
-
-    public int UpdateCount => updateList.Count;
 
     private static (bool, bool) OverridesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {

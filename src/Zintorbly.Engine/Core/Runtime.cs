@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -28,7 +26,11 @@ public static class Runtime
     public static InputState Input { get; private set; } = new();
     public static IKeyValueStore Store { get; private set; } = new MemoryStore();
     public static IDeviceServices Device { get; private set; } = new HeadlessDevice();
-    public static TimeProvider Clock { get; private set; } = TimeProvider.System;
+    /// <summary>The host's sound; silent until a host installs one with <see cref="UseSound"/>.</summary>
+    public static ISoundOutput Sound { get; private set; } = SilentSound.Instance;
+    /// <summary>Raised after every button press that went through, with the button; the game's click sound listens.</summary>
+    public static event Action<Button>? ButtonPressed;
+    public static TimeProvider Clock { get; private set; } = Machine.Clock;
     public static SceneList Scenes { get; private set; } = new();
     /// <summary>The name of the scene built last.</summary>
     public static string activeSceneName { get; private set; } = "";
@@ -42,8 +44,13 @@ public static class Runtime
         Scenes = scenes;
         Store = store;
         Device = device;
-        Clock = clock ?? TimeProvider.System;
+        Clock = clock ?? Machine.Clock;
     }
+
+    /// <summary>Installs the host's sound for this run, after <see cref="Start"/>.</summary>
+    public static void UseSound(ISoundOutput sound) => Sound = sound;
+
+    internal static void OnButtonPressed(Button button) => ButtonPressed?.Invoke(button);
 
     /// <summary>Drops every object and all state; tests call it between cases.</summary>
     public static void Reset()
@@ -58,7 +65,9 @@ public static class Runtime
         Input = new InputState();
         Store = new MemoryStore();
         Device = new HeadlessDevice();
-        Clock = TimeProvider.System;
+        Sound = SilentSound.Instance;
+        ButtonPressed = null;
+        Clock = Machine.Clock;
         Scenes = new SceneList();
         DestroyQueue.Clear();
         pendingScene = null;
@@ -90,6 +99,7 @@ public static class Runtime
             if (!obj.keepOnLoad) Destroy(obj);
         FlushDestroyed();
         activeSceneName = scene.Name;
+        Time.frozen = false; // a freeze belongs to the scene that asked for it
         Registry.BeginDeferredAwake();
         try
         {
@@ -136,7 +146,7 @@ public static class Runtime
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            Registry.MarkInactive(c);
+            Registry.MarkInactive();
             c.OnDeactivated();
             SafeCall(c, static x => x.OnDisable());
         }
@@ -258,26 +268,33 @@ public static class Runtime
             Input.EndFrame();
             return;
         }
-        Time.deltaTime = deltaSeconds;
-        Time.time += deltaSeconds;
+        Time.unscaledTime += deltaSeconds;
         Time.frameCount++;
+        // Frozen game time: the frame still loads scenes, starts and updates behaviours (a pause
+        // menu must answer its keys) but moves nothing that game time moves.
+        var frozen = Time.frozen;
+        Time.deltaTime = frozen ? 0 : deltaSeconds;
+        if (!frozen) Time.time += deltaSeconds;
 
         if (pendingScene != null) LoadSceneNow(pendingScene);
         Registry.RunStarts();
 
-        physicsDebt += deltaSeconds;
-        var steps = 0;
-        while (physicsDebt + 1e-9 >= GameTime.FixedStep && steps < 5)
+        if (!frozen)
         {
-            physicsDebt -= GameTime.FixedStep;
-            steps++;
-            Registry.RunFixedUpdates();
-            Physics.Step((float)GameTime.FixedStep);
+            physicsDebt += deltaSeconds;
+            var steps = 0;
+            while (physicsDebt + 1e-9 >= GameTime.FixedStep && steps < 5)
+            {
+                physicsDebt -= GameTime.FixedStep;
+                steps++;
+                Registry.RunFixedUpdates();
+                Physics.Step((float)GameTime.FixedStep);
+            }
+            if (steps == 5) physicsDebt = 0; // a long stall is not caught up
         }
-        if (steps == 5) physicsDebt = 0; // a long stall is not caught up
 
         Registry.RunUpdates();
-        Sequences.ResumeDue();
+        if (!frozen) Sequences.ResumeDue();
         FlushDestroyed();
         Input.EndFrame();
     }
@@ -319,7 +336,4 @@ public static class Runtime
 
     internal static void ReportError(Component c, Exception ex) =>
         Device.LogError($"{c.GetType().Name} on '{c.gameObject?.name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
-
-    /// <summary>Converts between the engine's vectors and a point given as two floats.</summary>
-    public static Vector2 V(float x, float y) => new(x, y);
 }

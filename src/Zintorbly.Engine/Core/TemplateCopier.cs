@@ -55,13 +55,13 @@ internal static class TemplateCopier
         foreach (var field in FieldsOf(copy.GetType()))
         {
             var value = field.GetValue(copy);
-            var mapped = Map(value, field.FieldType, objects, components);
+            var mapped = Map(value, objects, components);
             if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
         }
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list a component holds was made by the program with new List<T>(), so that List<T>'s parameterless constructor is compiled in and kept.")]
-    private static object? Map(object? value, Type declared, Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
+    private static object? Map(object? value, Dictionary<GameObject, GameObject> objects, Dictionary<Component, Component> components)
     {
         switch (value)
         {
@@ -81,13 +81,13 @@ internal static class TemplateCopier
                 var elementType = array.GetType().GetElementType()!;
                 if (!elementType.IsValueType)
                     for (var i = 0; i < copy.Length; i++)
-                        copy.SetValue(Map(copy.GetValue(i), elementType, objects, components), i);
+                        copy.SetValue(Map(copy.GetValue(i), objects, components), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(Map(item, typeof(object), objects, components));
+                foreach (var item in list) copy.Add(Map(item, objects, components));
                 return copy;
             }
             default:

@@ -45,7 +45,7 @@ public class HeadlessDevice : IDeviceServices
         lock (gate)
         {
             LogLines.Add(message);
-            logFile = WriteOrDrop(logFile, $"{DateTime.UtcNow:O} {message}");
+            logFile = WriteOrDrop(logFile, $"{Machine.Clock.GetUtcNow().UtcDateTime:O} {message}");
         }
     }
 
@@ -67,7 +67,7 @@ public class HeadlessDevice : IDeviceServices
         }
         catch (IOException ex)
         {
-            Console.Error.WriteLine(LogText.Escape($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only."));
+            Machine.ErrorOutput.WriteLine(LogText.Escape($"Zintorbly: cannot write the log any more ({ex.Message}); it goes to the screen only."));
             try { file.Dispose(); } catch (IOException) { }
             return null;
         }
@@ -79,8 +79,8 @@ public class HeadlessDevice : IDeviceServices
         lock (gate)
         {
             ErrorLines.Add(message);
-            errorFile = WriteOrDrop(errorFile, $"{DateTime.UtcNow:O} ERROR {message}");
-            if (errorFile == null && errorsDropped++ < MaxStderrErrors) Console.Error.WriteLine($"ERROR {message}");
+            errorFile = WriteOrDrop(errorFile, $"{Machine.Clock.GetUtcNow().UtcDateTime:O} ERROR {message}");
+            if (errorFile == null && errorsDropped++ < MaxStderrErrors) Machine.ErrorOutput.WriteLine($"ERROR {message}");
         }
     }
 }

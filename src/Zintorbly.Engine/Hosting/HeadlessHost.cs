@@ -3,7 +3,8 @@ namespace Zintorbly.Engine;
 /// <summary>Drives the engine without a window: N frames of a delta, or T seconds of game time.</summary>
 public sealed class HeadlessHost
 {
-    public const float FrameDelta = 1f / 60f;
+    /// <summary>The frame every headless run steps by: one physics step.</summary>
+    public const float FrameDelta = GameTime.FixedDelta;
 
     public HeadlessHost(SceneList scenes, IKeyValueStore? store = null, IDeviceServices? device = null, TimeProvider? clock = null)
     {

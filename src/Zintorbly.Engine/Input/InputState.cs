@@ -16,6 +16,20 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => down.Contains(key);
     public void PressKey(Key key) => down.Add(key);
 
+    /// <summary>The name of the first keyboard key that went down this frame, as the device names it ("P", "F5"); null if none.</summary>
+    public string? keyNameDown { get; private set; }
+    /// <summary>The name of the first gamepad button that went down this frame ("A", "Start"); null if none.</summary>
+    public string? padButtonDown { get; private set; }
+
+    /// <summary>The host tells which device key went down, before it maps it (a rebinding screen listens here).</summary>
+    public void PressKeyName(string name) => keyNameDown ??= name;
+    public void PressPadButton(string name) => padButtonDown ??= name;
+
     /// <summary>Keys count as "went down" for one frame only.</summary>
-    internal void EndFrame() => down.Clear();
+    internal void EndFrame()
+    {
+        down.Clear();
+        keyNameDown = null;
+        padButtonDown = null;
+    }
 }

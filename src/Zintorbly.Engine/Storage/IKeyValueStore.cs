@@ -11,4 +11,12 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and keeps every write it makes to this store, or none of them:
+    /// they are held (reads see them) and committed as one transaction when it returns, durable by
+    /// then. A call inside another joins the outer one. If <paramref name="writes"/> throws, its
+    /// writes are dropped.
+    /// </summary>
+    void WriteTogether(Action writes);
 }

@@ -19,8 +19,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly TimeProvider clock;
     private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
     private bool copyKept;
-    /// <summary>Values the disk would not take; reads in this run still see them, and the next write of the key tries again.</summary>
+    /// <summary>Values the disk would not take; reads in this run still see them, and the next write tries them again.</summary>
     private readonly Dictionary<string, object> unsaved = new(StringComparer.Ordinal);
+    private readonly WriteGroup group = new();
 
     /// <param name="path">The database file.</param>
     /// <param name="logError">Where a damaged file is reported.</param>
@@ -29,7 +30,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         Path = path;
         this.logError = logError;
-        this.clock = clock ?? TimeProvider.System;
+        this.clock = clock ?? Machine.Clock;
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         try
@@ -38,7 +39,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
         catch (Exception ex) when (IsDamage(ex))
         {
-            var aside = MoveAside(path, clock ?? TimeProvider.System);
+            var aside = MoveAside(path, clock ?? Machine.Clock);
             logError?.Invoke($"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
             connection = Open(path);
         }
@@ -65,14 +66,48 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             CheckShape(c);
             Exec(c, "PRAGMA journal_mode=WAL");
             Exec(c, "PRAGMA synchronous=FULL");
+            BoundJournal(c);
             Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
             Scalar(c, "SELECT count(*) FROM prefs");
+            TruncateJournal(c);
             return c;
         }
         catch
         {
             c.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the write-ahead log small: it is copied into the file every <paramref name="checkpointPages"/>
+    /// pages and then cut back to <paramref name="maxJournalBytes"/>. The space it keeps is reused by
+    /// later writes, so on a nearly full disk a save needs little new space for its journal.
+    /// </summary>
+    public static void BoundJournal(SqliteConnection c, int checkpointPages = CheckpointPages, long maxJournalBytes = MaxJournalBytes)
+    {
+        Exec(c, $"PRAGMA journal_size_limit={maxJournalBytes}");
+        Exec(c, $"PRAGMA wal_autocheckpoint={checkpointPages}");
+    }
+
+    /// <summary>Pages of log after which SQLite copies them into the file (a win's commit is a page or two).</summary>
+    public const int CheckpointPages = 4;
+
+    /// <summary>What the log is cut back to after each checkpoint.</summary>
+    public const long MaxJournalBytes = 16 * 1024;
+
+    /// <summary>
+    /// Empties the log a run that was killed left behind. A disk too full for the copy leaves the log
+    /// as it is, which SQLite reads just as well.
+    /// </summary>
+    private static void TruncateJournal(SqliteConnection c)
+    {
+        try
+        {
+            Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
         }
     }
 
@@ -113,9 +148,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a file that is only partly a database can also fail
-    // as a plain error (1) or an I/O error on a short read (10, 522 among its extended codes).
+    // as a plain error (1) or an I/O error on a short read (522). Other I/O errors are the disk's, not
+    // the file's: a full disk cannot grow the shared index (SHMSIZE) or write the journal, and moving
+    // a good save aside for that would look to the player like losing it.
     private static bool IsDamage(Exception ex) =>
-        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 or 10 };
+        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 } || ex is SqliteException { SqliteExtendedErrorCode: ShortRead };
+
+    private const int ShortRead = 522;
+
+    /// <summary>SQLITE_FULL, or an I/O error while writing or growing a file: the disk has no room.</summary>
+    public static bool IsDiskFull(SqliteException ex) =>
+        ex.SqliteErrorCode == 13 || (ex.SqliteErrorCode == 10 && ex.SqliteExtendedErrorCode != ShortRead);
 
     private static string MoveAside(string path, TimeProvider clock)
     {
@@ -137,6 +180,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private object? Read(string key)
     {
+        if (group.TryGet(key, out var held)) return held is int h ? (long)h : held;
         if (unsaved.Count > 0 && unsaved.TryGetValue(key, out var pending)) return pending is int i ? (long)i : pending;
         readKey.Value = key;
         var v = read.ExecuteScalar();
@@ -200,27 +244,94 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     public bool HasKey(string key) => Read(key) != null;
 
-    public void SetInt(string key, int value) => Write(key, SqliteType.Integer, value);
-    public void SetString(string key, string value) => Write(key, SqliteType.Text, value);
+    public void SetInt(string key, int value) => Write(key, value);
+    public void SetString(string key, string value) => Write(key, value);
 
-    // Outside an explicit transaction each statement commits on its own, durably under synchronous=FULL.
-    private void Write(string key, SqliteType type, object value)
+    public void WriteTogether(Action writes)
     {
-        writeKey.Value = key;
-        writeValue.SqliteType = type;
-        writeValue.Value = value;
+        var held = group.Run(writes);
+        if (held != null && held.Count > 0) Commit(held);
+    }
+
+    /// <summary>True from a write the disk refused until a later write stores everything held back.</summary>
+    public bool SavingFails => unsaved.Count > 0;
+
+    /// <summary>
+    /// Lets the file grow to <paramref name="pages"/> pages at most (never fewer than it has): to
+    /// SQLite that is a full disk, so a run can see how the game saves when the disk fills.
+    /// </summary>
+    internal void LimitPages(long pages) => Exec(connection, $"PRAGMA max_page_count={pages}");
+
+    /// <summary>The pages the file holds now.</summary>
+    internal long PageCount => Convert.ToInt64(Scalar(connection, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Write(string key, object value)
+    {
+        if (!group.TryHold(key, value)) Commit(new[] { new KeyValuePair<string, object>(key, value) });
+    }
+
+    /// <summary>
+    /// Stores <paramref name="changes"/>, and with them every value an earlier refused write held
+    /// back, as one transaction; under synchronous=FULL it is on the disk when this returns.
+    /// </summary>
+    private void Commit(IReadOnlyList<KeyValuePair<string, object>> changes)
+    {
+        var all = changes;
+        if (unsaved.Count > 0)
+        {
+            var merged = new Dictionary<string, object>(unsaved, StringComparer.Ordinal);
+            foreach (var (key, value) in changes) merged[key] = value;
+            all = merged.ToList();
+        }
+        var wasFailing = unsaved.Count > 0;
         try
         {
-            write.ExecuteNonQuery();
-            unsaved.Remove(key);
+            if (all.Count == 1) Put(all[0]);
+            else
+            {
+                Exec(connection, "BEGIN IMMEDIATE");
+                try
+                {
+                    foreach (var change in all) Put(change);
+                    Exec(connection, "COMMIT");
+                }
+                catch (SqliteException)
+                {
+                    RollBack();
+                    throw;
+                }
+            }
+            unsaved.Clear();
+            if (wasFailing) logError?.Invoke($"Saving to {Path} works again; the progress held back is stored now.");
         }
         catch (SqliteException ex)
         {
             // A full disk or a file gone read-only: SQLite leaves the file as it was (the write is
-            // one transaction), so what is stored stays whole. The game plays on with the value.
-            if (unsaved.Count == 0 || !unsaved.ContainsKey(key))
-                logError?.Invoke($"Could not save '{key}' to {Path}: {ex.Message}. The game goes on; this progress is kept only until it closes.");
-            unsaved[key] = value;
+            // one transaction), so what is stored stays whole. The game plays on with the values,
+            // and the next write tries them all again.
+            if (!wasFailing)
+                logError?.Invoke($"Could not save {string.Join(", ", changes.Select(c => $"'{c.Key}'"))} to {Path}: {ex.Message.TrimEnd('.')}. The game goes on and saves again at its next write; until one succeeds, this progress is kept only until it closes.");
+            foreach (var (key, value) in all) unsaved[key] = value;
+        }
+    }
+
+    private void Put(KeyValuePair<string, object> change)
+    {
+        writeKey.Value = change.Key;
+        writeValue.SqliteType = change.Value is int ? SqliteType.Integer : SqliteType.Text;
+        writeValue.Value = change.Value;
+        write.ExecuteNonQuery();
+    }
+
+    // A failed COMMIT can leave the transaction open, or SQLite may have rolled it back already.
+    private void RollBack()
+    {
+        try
+        {
+            Exec(connection, "ROLLBACK");
+        }
+        catch (SqliteException)
+        {
         }
     }
 

@@ -28,12 +28,6 @@ internal sealed class SequenceRunner
             if (s.Owner == owner) s.Finished = true;
     }
 
-    public void StopAllOf(GameObject obj)
-    {
-        foreach (var s in running)
-            if (s.Owner.gameObject == obj) s.Finished = true;
-    }
-
     /// <summary>Resumes every sequence whose wait is over, in the order they were started.</summary>
     public void ResumeDue()
     {

@@ -20,6 +20,14 @@ public sealed class Button : Widget
     public bool Press()
     {
         if (!interactable || !Visible) return false;
+        try
+        {
+            Runtime.OnButtonPressed(this);
+        }
+        catch (Exception ex)
+        {
+            Runtime.ReportError(this, ex);
+        }
         foreach (var listener in onClick.ToArray())
         {
             try

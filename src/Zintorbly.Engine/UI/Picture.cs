@@ -16,6 +16,8 @@ public sealed record Picture(string Name)
     public static readonly Picture Hazard = new("hazard");        // spiked disc
     public static readonly Picture HazardArc = new("hazardArc");  // hatched ring piece
     public static readonly Picture Goal = new("goal");            // target rings
+    public static readonly Picture Burst = new("burst");          // a popped ball: rays and flying bits
+    public static readonly Picture Halo = new("halo");            // a dashed ring round a ball that is in
     public static readonly Picture Ring = new("ring");            // ring wall, drawn from a RingCollider2D's spans
     public static readonly Picture Play = new("play");
     public static readonly Picture Back = new("back");
@@ -32,6 +34,7 @@ public sealed record Picture(string Name)
     public static readonly Picture Clock = new("clock");
     public static readonly Picture Coin = new("coin");
     public static readonly Picture Person = new("person");
+    public static readonly Picture Gear = new("gear");
 
     public override string ToString() => Name;
 }

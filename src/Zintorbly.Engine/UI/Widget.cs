@@ -8,6 +8,9 @@ public abstract class Widget : Component
     /// <summary>Width and height in the object's frame (canvas pixels for screens).</summary>
     public Vector2 size { get; set; } = new(100, 100);
 
+    /// <summary>Whether a press or the focus ring's look-up stops at this widget; false lets them through to what lies under it.</summary>
+    public bool raycastTarget { get; set; } = true;
+
     /// <summary>Whether a canvas point falls inside this widget's rectangle.</summary>
     public bool Contains(Vector2 canvasPoint)
     {

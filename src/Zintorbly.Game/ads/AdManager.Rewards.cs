@@ -15,12 +15,14 @@ public sealed partial class AdManager
         }
         energy.disableHeartAdPanel();
         energy.IncEnergyLevel();
+        GameSound.Play(SoundCues.RewardPaid);
     }
 
     /// <summary>Ten more seconds for the next level scene; the failed level's offer turns into the reward-taken badge.</summary>
     private void PayTime()
     {
         Level.timeReward = true;
+        GameSound.Play(SoundCues.RewardPaid);
         var level = Level.levelInstance;
         if (level == null) return;
         level.watchAd?.SetActive(false);
@@ -46,6 +48,7 @@ public sealed partial class AdManager
         Global.money = MoneyMath.Add(Global.money, level.moneyEarned);
         // Stored in the same step, so quitting right after the video keeps the money.
         Runtime.Store.SetInt(StoreKeys.money, Global.money);
+        GameSound.Play(SoundCues.RewardPaid);
         if (level.moneyDisplay != null)
             level.moneyDisplay.text = MoneyText.Earned(level.moneyEarned * 2);
         level.watchAd?.SetActive(false);

@@ -9,7 +9,7 @@ namespace Zintorbly.Game;
 /// break. One controller lives for the whole run on an object whose parent, the display group (the
 /// hearts and the heart-ad panel), survives every scene load; a later copy removes its whole group.
 /// </summary>
-public sealed class EnergyController : Component
+public sealed partial class EnergyController : Component
 {
     /// <summary>The live controller; the first one created, never replaced.</summary>
     public static EnergyController? Instance { get; private set; }
@@ -98,11 +98,11 @@ public sealed class EnergyController : Component
     }
 
     /// <summary>The heart reward: one heart more, and the wait for the next starts now.</summary>
-    public void IncEnergyLevel()
+    public void IncEnergyLevel() => Runtime.Store.WriteTogether(() =>
     {
         IncreaseEnergyLevelValue();
         OnDrainRecordTime();
-    }
+    });
 
     /// <summary>The heart-ad panel's watch button: asks the ad manager for a video that pays a heart.</summary>
     public void ShowRewardAdForHeart() =>
@@ -125,9 +125,11 @@ public sealed class EnergyController : Component
     // ---- the energy level ------------------------------------------------------------------------
 
     /// <summary>A failed level costs a heart, whichever level it was.</summary>
-    private void DecEnergyLevel(int levelIndex)
+    private void DecEnergyLevel(int levelIndex) => Runtime.Store.WriteTogether(() =>
     {
+        // The heart lost and its refill wait starting now reach the save together.
         DecreasseEnergyLevelValue();
+        GameSound.Play(SoundCues.HeartLost);
         UpdateEngeryLevelSprities();
         if (GetEngeryLevelValue() == 0)
         {
@@ -135,7 +137,7 @@ public sealed class EnergyController : Component
             SetHeartAdPanel(true);
         }
         OnDrainRecordTime();
-    }
+    });
 
     /// <summary>The stored count, clamped to 0..5; a missing key is a full row.</summary>
     private int GetEngeryLevelValue() =>
@@ -144,6 +146,7 @@ public sealed class EnergyController : Component
     private void IncreaseEnergyLevelValue()
     {
         Runtime.Store.SetInt(EnergyLevel, GetEngeryLevelValue() + 1);
+        GameSound.Play(SoundCues.HeartRegained);
         if (GetEngeryLevelValue() >= 1)
         {
             SetHeartAdPanel(false);
@@ -161,6 +164,7 @@ public sealed class EnergyController : Component
     {
         StopPowerUpCheck();
         Runtime.Store.SetString(DrainTime, NowInSeconds().ToString(CultureInfo.InvariantCulture));
+        refillRestarts++;
         powerUpCheck = StartCoroutine(CheckTimeForPowerUp(PowerTimeCheckFrequency));
     }
 
@@ -190,8 +194,13 @@ public sealed class EnergyController : Component
                 return;
             }
             if (elapsedSeconds <= ReqPowerUpTime[level]) return;
-            IncreaseEnergyLevelValue();
-            OnDrainRecordTime();
+            // A heart granted and its wait restarted go together: one without the other would grant
+            // the same wait twice after a restart.
+            Runtime.Store.WriteTogether(() =>
+            {
+                IncreaseEnergyLevelValue();
+                OnDrainRecordTime();
+            });
             UpdateEngeryLevelSprities();
         }
     }
@@ -212,7 +221,7 @@ public sealed class EnergyController : Component
     }
 
     /// <summary>Whole seconds since 1970-01-01 UTC, the fraction dropped.</summary>
-    private static long NowInSeconds() =>
+    internal static long NowInSeconds() =>
         (Runtime.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 
     // The controller runs no sequence but its refill check, so stopping all of them stops exactly that

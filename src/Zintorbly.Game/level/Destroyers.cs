@@ -12,6 +12,8 @@ public sealed class Destroyers : Component
     {
         var other = collision.gameObject;
         if (other.tag != "Ball") return;
+        GameSound.Play(SoundCues.BallLost);
+        BallBurst.At(other);
         Runtime.Destroy(other);
         if (alreadyDestroyed) return;
         level?.BallDestroyedLevelComplete();

@@ -24,6 +24,8 @@ public sealed class Finish : Component
     {
         var other = collision.gameObject;
         if (other.tag != "Ball" || level == null) return;
+        GameSound.Play(SoundCues.BallAtGoal);
+        GoalMark.Show(this);
         level.balls--;
         if (level.balls == 0) level.NoBallsLevelComplete();
         if (Global.vibrationStatus == 1) Runtime.Device.Vibrate();

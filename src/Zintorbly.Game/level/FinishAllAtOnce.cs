@@ -16,13 +16,17 @@ public sealed class FinishAllAtOnce : Component
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.gameObject.tag == "Ball") all--;
+        if (other.gameObject.tag != "Ball") return;
+        all--;
+        GoalMark.RemoveHalo(other.gameObject);
     }
 
     private IEnumerator<object?> BallEntered(GameObject entering)
     {
         if (entering.tag != "Ball" || level == null) yield break;
         all++;
+        GameSound.Play(SoundCues.BallAtGoal);
+        GoalMark.AddHalo(entering);
         if (all == level.balls)
         {
             level.balls = 0;

@@ -17,6 +17,7 @@ public sealed partial class Level
     {
         if (levelCompleted) return;
         ballsFinished = true;
+        arrivedAt = Runtime.Time.time;
         StopAllCoroutines();
         StartCoroutine(LevelComplete());
     }
@@ -25,6 +26,11 @@ public sealed partial class Level
     public void BallDestroyedLevelComplete()
     {
         if (levelCompleted) return;
+        if (!ballsFinished)
+        {
+            failReason = FailReason.BallLost;
+            Halt();
+        }
         StopAllCoroutines();
         StartCoroutine(LevelComplete());
     }
@@ -32,6 +38,7 @@ public sealed partial class Level
     /// <summary>The completion sequence: success at once when every ball has arrived, failure half a second later otherwise.</summary>
     public IEnumerator<object?> LevelComplete()
     {
+        InPlay = false;
         if (ballsFinished)
         {
             yield return Success();
@@ -43,9 +50,23 @@ public sealed partial class Level
 
     private IEnumerator<object?> Success()
     {
+        GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(secondsActual - seconds, secondsActual)));
         ShowEndPanel();
         yield return EndPanelAnimation();
 
+        var used = secondsActual - seconds;
+        // The money, the best run, the stars and the next level reach the save together or not at
+        // all: a save with the level advanced but not counted as cleared would lock it for good.
+        Runtime.Store.WriteTogether(() => RecordWin(used));
+        if (levelNumber == Global.totalLevels && nextButton != null) nextButton.interactable = false;
+
+        levelCompleted = false;
+        GameEvent.Instance?.LevelComplete(levelNumber, used, Global.money);
+    }
+
+    /// <summary>Pays the run, shows its stars and advances the current level, storing each as it goes.</summary>
+    private void RecordWin(int used)
+    {
         moneyEarned = seconds;
         var store = Runtime.Store;
         var best = store.GetInt(StoreKeys.Money(levelNumber), 0);
@@ -65,7 +86,6 @@ public sealed partial class Level
             if (reward != null) reward.interactable = false;
         }
 
-        var used = secondsActual - seconds;
         var stars = StarsFor(used, secondsActual);
         var starPicture = stars switch { 1 => star1, 2 => star2, 3 => star3, _ => null };
         starPicture?.SetActive(true);
@@ -78,14 +98,12 @@ public sealed partial class Level
             Global.clearedLevels += 1;
             store.SetInt(StoreKeys.clearedLevels, Global.clearedLevels);
         }
-        if (levelNumber == Global.totalLevels && nextButton != null) nextButton.interactable = false;
-
-        levelCompleted = false;
-        GameEvent.Instance?.LevelComplete(levelNumber, used, Global.money);
     }
 
     private IEnumerator<object?> Failure()
     {
+        GameSound.Play(SoundCues.LevelFailed);
+        ShowFailReason();
         foreach (var ball in Runtime.FindGameObjectsWithTag("Ball")) Runtime.Destroy(ball);
         if (nextButton != null) nextButton.interactable = false;
         ShowEndPanel();

@@ -16,7 +16,6 @@ public sealed partial class Level : Component
     public static bool timeReward;
 
     private const int ExtraSeconds = 10;
-    private const int FinalMazeScale = 125;
     private const int MazeScaleStep = 10;
     private const float StepWait = 0.01f;
 
@@ -54,6 +53,17 @@ public sealed partial class Level : Component
     public bool levelFailed;
     /// <summary>The end panel's retry control: "Reload" beside the next button.</summary>
     public GameObject? RetryButton;
+    /// <summary>Game time at the balls' release and at the goal's report that all have arrived.</summary>
+    private double releasedAt = double.NaN, arrivedAt = double.NaN;
+
+    /// <summary>Seconds of game time from the release to the arrival of every ball: a won run's time, to the frame.</summary>
+    public double RunSeconds => arrivedAt - releasedAt;
+
+    /// <summary>Game time at the balls' release; NaN before it.</summary>
+    public double ReleasedAt => releasedAt;
+
+    /// <summary>From the balls' release until a run's end begins: the stretch a pause or a restart key acts in.</summary>
+    public bool InPlay { get; private set; }
 
     protected override void Awake()
     {
@@ -87,17 +97,19 @@ public sealed partial class Level : Component
 
     private IEnumerator<object?> Opening()
     {
-        for (var i = 0; i < FinalMazeScale; i += MazeScaleStep)
+        for (var i = 0; i < LevelGeometry.MazeScale; i += MazeScaleStep)
         {
             SetMazeScale(i);
             yield return new WaitForSeconds(StepWait);
         }
-        SetMazeScale(FinalMazeScale);
+        SetMazeScale(LevelGeometry.MazeScale);
         foreach (var ball in ballsArray) ball.gameObject.SetActive(true);
         timerDisplay?.gameObject.SetActive(true);
         seconds = secondsActual;
         ShowSeconds();
+        releasedAt = Runtime.Time.time;
         StartCoroutine(Timer());
+        InPlay = true;
         var image = vibrationButton?.image;
         if (image == null) yield break;
         if (Global.vibrationStatus == 1) image.sprite = vibrationOn;
@@ -115,9 +127,11 @@ public sealed partial class Level : Component
         yield return new WaitForSeconds(1f);
         seconds--;
         ShowSeconds();
+        TickIfFinal();
         if (seconds <= 0)
         {
             levelCompleted = true;
+            failReason = FailReason.TimeRanOut;
             StartCoroutine(LevelComplete());
             yield break;
         }

@@ -1,7 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Zintorbly.Engine;
 using System.Text.Json.Serialization.Metadata;
+using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
@@ -62,7 +62,4 @@ public static class LevelFile
     }
 
     public static string ToJson(LevelDefinition level) => JsonSerializer.Serialize(level, (JsonTypeInfo<LevelDefinition>)WriteOptions.GetTypeInfo(typeof(LevelDefinition)));
-
-    public static void Save(LevelDefinition level, string folder) =>
-        File.WriteAllText(Path.Combine(folder, FileName(level.Number)), ToJson(level) + Environment.NewLine);
 }

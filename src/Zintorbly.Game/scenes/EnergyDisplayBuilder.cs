@@ -18,6 +18,11 @@ public static class EnergyDisplayBuilder
     /// <summary>How much of an empty heart is hollow; the rest is its rim.</summary>
     public const float HollowShare = 0.7f;
     public static float RowCentreY => Ui.HeartsRowBottom / 2;
+    /// <summary>
+    /// The heart-ad card's centre on the canvas: it covers Home's title and ends above the rows of
+    /// buttons at the foot of Home (y 1445) and of a level's end panel (y 1395).
+    /// </summary>
+    public const float CardCentreY = 890;
 
     public static EnergyController Build()
     {
@@ -25,9 +30,9 @@ public static class EnergyDisplayBuilder
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
         controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
-        // Placed before the hearts so the row stays visible above the panel's dimming.
-        controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
+        // After the hearts, so its dimming covers the row too, as every overlay's does.
+        controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
         return controller;
     }
 
@@ -52,6 +57,7 @@ public static class EnergyDisplayBuilder
         press.size = new Vector2(Hearts * HeartSpacing, HeartSize);
         press.onClick.Add(controller.UpdateEnergyText);
         controller.EnergyBar = Ui.Label(row.transform, "EnergyBar", "", new Vector2(Hearts * HeartSpacing / 2 + 60, 0), new Vector2(100, HeartSize), 52, TextAlign.Left, bold: true);
+        NextHeartBuilder.AddToRow(row.transform, controller, -(Hearts * HeartSpacing / 2 + 130));
         return images;
     }
 
@@ -62,27 +68,27 @@ public static class EnergyDisplayBuilder
     /// </summary>
     private static GameObject BuildHeartAdPanel(Transform group, EnergyController controller)
     {
-        // The dimming stops at the hearts row, which stays on the screen's own background and in reach.
-        var dimHeight = Ui.CanvasHeight - Ui.HeartsRowBottom;
-        var panel = Ui.Node(group, "HeartAdPanel", new Vector2(Ui.CanvasWidth / 2, Ui.HeartsRowBottom + dimHeight / 2));
+        var panel = Ui.Node(group, "HeartAdPanel", Ui.Centre);
         var dim = panel.AddComponent<Image>();
-        dim.size = new Vector2(Ui.CanvasWidth, dimHeight);
+        dim.size = new Vector2(Ui.CanvasWidth, Ui.CanvasHeight);
         dim.sprite = Engine.Picture.None;
         dim.color = new Color(0, 0, 0, 0.55f);
 
-        var card = Ui.Panel(panel.transform, "Card", Ui.Centre - panel.transform.localPosition + new Vector2(0, 40), new Vector2(880, 980), 56);
+        // The card ends clear of the buttons at the foot of the screen: a card edge across them reads as the buttons lying on it.
+        var card = Ui.Panel(panel.transform, "Card", new Vector2(Ui.CanvasWidth / 2, CardCentreY) - panel.transform.localPosition, new Vector2(880, 970), 56);
         var offer = Ui.Panel(card.transform, "Offer", new Vector2(0, -250), new Vector2(520, 300), 48);
         offer.outline = 10;
         Ui.Picture(offer.transform, "Heart", Engine.Picture.Heart, new Vector2(-110, 0), new Vector2(190, 190));
         Ui.Picture(offer.transform, "Video", Engine.Picture.Video, new Vector2(130, 0), new Vector2(150, 150));
 
-        Ui.Label(card.transform, "Title", "Out of hearts", new Vector2(0, -20), new Vector2(800, 110), 80, bold: true);
-        Ui.Label(card.transform, "Message", "Watch a short video\nand get one heart back.", new Vector2(0, 120), new Vector2(800, 150), 52);
+        Ui.Label(card.transform, "Title", "Out of hearts", new Vector2(0, -40), new Vector2(800, 110), 80, bold: true);
+        Ui.Label(card.transform, "Message", "Watch a short video\nand get one heart back.", new Vector2(0, 90), new Vector2(800, 150), 52);
         var watch = Ui.Button(card.transform, "Watch", new Vector2(0, 330), new Vector2(560, 150), caption: "Watch video", fontSize: 60,
             onClick: controller.ShowRewardAdForHeart);
         watch.image!.outline = 8;
-        Ui.Button(card.transform, "Close", new Vector2(360, -410), new Vector2(96, 96), Engine.Picture.Close,
+        Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
             onClick: controller.disableHeartAdPanel);
+        NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 198));
         panel.SetActive(false);
         return panel;
     }

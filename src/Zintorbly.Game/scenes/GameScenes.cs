@@ -16,8 +16,10 @@ public static class GameScenes
             .Add(Start, StartScene.Build)
             .Add("Home", HomeScene.Build)
             .Add("Levels", LevelsScene.Build)
-            .Add("Market", MarketScene.Build);
+            .Add("Market", MarketScene.Build)
+            .Add(SettingsScene.Name, SettingsScene.Build);
         LevelScenes.AddTo(list);
+        WatchScene.AddTo(list);
         return list;
     }
 }

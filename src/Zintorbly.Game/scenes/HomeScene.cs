@@ -21,8 +21,11 @@ public static class HomeScene
 
         var money = Ui.Label(t, "Money", "", new Vector2(540, 265), new Vector2(900, 110), 84, bold: true);
         Ui.Label(t, "Title", "Zintorbly", new Vector2(540, 470), new Vector2(1000, 170), 140, bold: true);
-        Ui.Label(t, "LevelCaption", "LEVEL", new Vector2(540, 700), new Vector2(600, 80), 56, bold: true);
+        var caption = Ui.Label(t, "LevelCaption", "LEVEL", new Vector2(540, 700), new Vector2(900, 80), 56, bold: true);
         var levelNumber = Ui.Label(t, "LevelNumber", "", new Vector2(540, 830), new Vector2(800, 180), 160, bold: true);
+        var cleared = root.AddComponent<AllCleared>();
+        cleared.caption = caption;
+        cleared.stars = Ui.Label(t, "StarTotal", "", new Vector2(540, 948), new Vector2(800, 64), 50, bold: true);
 
         // The button's own image takes the backdrop colour in the recolouring, so the visible disc is
         // its child, painted here in the theme's colours (the theme cannot change while home is open).
@@ -32,9 +35,11 @@ public static class HomeScene
         var arrow = Ui.Picture(play.transform, "Icon", Engine.Picture.Play, new Vector2(18, 0), new Vector2(PlaySize * 0.42f, PlaySize * 0.42f));
         arrow.color = backdrop;
 
-        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 230);
-        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 540);
-        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 850);
+        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 160);
+        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 400);
+        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 680);
+        var settings = IconButton(t, "Settings", Engine.Picture.Gear, "Settings", 920);
+        settings.onClick.Add(root.AddComponent<SettingsLink>().OnSettingsButtonClicked);
 
         var home = root.AddComponent<Home>();
         home.levelNumberDisplay = levelNumber;

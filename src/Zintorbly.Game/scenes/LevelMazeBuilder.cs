@@ -12,8 +12,11 @@ internal static class LevelMazeBuilder
 {
     /// <summary>The maze's centre on the canvas: midway between the in-play bar and the ad banner.</summary>
     public static readonly Vector2 CanvasCentre = new(Ui.CanvasWidth / 2, 1040);
+    /// <summary>A mine's teeth reach past its deadly circle, so it looks at least as big as it is.</summary>
+    private const float HazardPictureScale = 1.3f;
+    private const float HazardSpin = -120f;
 
-    public static GameObject Build(LevelDefinition level, Level controller)
+    public static GameObject Build(LevelDefinition level, Level? controller)
     {
         var root = Ui.Root("MazeRoot", sortOrder: 1);
         root.transform.localPosition = CanvasCentre;
@@ -48,7 +51,7 @@ internal static class LevelMazeBuilder
         RingPicture(rim, wall, Picture.Ring);
     }
 
-    private static void AddRing(Transform maze, int index, RingDefinition ring, Level controller)
+    private static void AddRing(Transform maze, int index, RingDefinition ring, Level? controller)
     {
         var obj = new GameObject("Ring" + index, maze);
         var body = obj.AddComponent<RigidBody2D>();
@@ -70,10 +73,11 @@ internal static class LevelMazeBuilder
             piece.arcs = [Span(ring.HazardArcs[j])];
             arc.AddComponent<Destroyers>().level = controller;
             RingPicture(arc, piece, Picture.HazardArc);
+            arc.AddComponent<DeadlyLook>();
         }
     }
 
-    private static void AddGoal(Transform maze, LevelDefinition level, Level controller)
+    private static void AddGoal(Transform maze, LevelDefinition level, Level? controller)
     {
         var goal = level.Goal;
         var allAtOnce = goal.Kind == GoalKind.FinishAllAtOnce;
@@ -116,13 +120,16 @@ internal static class LevelMazeBuilder
         DiscPicture(new GameObject("Centre", zone), Picture.Goal, radius * 0.3f);
     }
 
-    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level controller)
+    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level? controller)
     {
         var obj = new GameObject("Hazard" + index, maze);
         obj.transform.localPosition = new Vector2(hazard.X, hazard.Y);
         obj.AddComponent<CircleCollider2D>().radius = hazard.Radius;
         obj.AddComponent<Destroyers>().level = controller;
-        DiscPicture(obj, Picture.Hazard, hazard.Radius);
+        // The blade turns on a child of its own, so the collider's object stays still.
+        var saw = new GameObject("Saw", obj.transform);
+        DiscPicture(saw, Picture.Hazard, hazard.Radius * HazardPictureScale);
+        saw.AddComponent<DeadlyLook>().spin = HazardSpin;
     }
 
     private static void AddBall(Transform maze, int index, BallStart start)
@@ -136,6 +143,7 @@ internal static class LevelMazeBuilder
         obj.AddComponent<CircleCollider2D>().radius = LevelGeometry.BallRadius;
         DiscPicture(obj, Picture.Ball, LevelGeometry.BallRadius);
         obj.AddComponent<Balls>();
+        obj.AddComponent<WallKnock>();
         // Balls wait, still and untouchable, until the opening is over.
         obj.SetActive(false);
     }

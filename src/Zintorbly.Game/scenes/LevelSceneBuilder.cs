@@ -9,16 +9,25 @@ namespace Zintorbly.Game;
 public static class LevelSceneBuilder
 {
     /// <param name="hasNextLevel">Whether a scene for the following level exists; the next button is off otherwise.</param>
-    public static void Build(LevelDefinition definition, bool hasNextLevel)
+    /// <param name="help">The level's line of help, if it carries one.</param>
+    public static void Build(LevelDefinition definition, bool hasNextLevel, HelpTopic help = HelpTopic.None)
     {
         var controllerObject = new GameObject("Level");
         var level = controllerObject.AddComponent<Level>();
         level.levelNumber = definition.Number;
         level.balls = definition.Balls.Count;
         level.secondsActual = definition.TimeLimit;
+        controllerObject.AddComponent<RollingSound>().level = level;
 
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
+        LevelHelpBuilder.AddTo(level, help);
+        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().level = level;
+        PausePanelBuilder.Build(level);
+        var recorder = controllerObject.AddComponent<ReplayRecorder>();
+        recorder.level = level;
+        WatchButtonBuilder.AddTo(level, recorder);
+        controllerObject.AddComponent<GhostRunner>().level = level;
     }
 }

@@ -17,17 +17,21 @@ public static class LevelScenes
         foreach (var number in numbers)
         {
             var hasNext = known.Contains(number + 1);
-            list.Add(SceneName(number), () => LevelSceneBuilder.Build(LevelCatalogue.Shipped[number], hasNext));
+            list.Add(SceneName(number), () => LevelSceneBuilder.Build(LevelCatalogue.Shipped[number], hasNext, ShippedHelp.Value.GetValueOrDefault(number, HelpTopic.None)));
         }
     }
+
+    private static readonly Lazy<IReadOnlyDictionary<int, HelpTopic>> ShippedHelp = new(() => HelpPlan.For(LevelCatalogue.Shipped));
 
     /// <summary>Adds a scene for each level given; a level's next button is on only when the following level is given too.</summary>
     public static void AddTo(SceneList list, IReadOnlyDictionary<int, LevelDefinition> levels)
     {
+        var help = HelpPlan.For(levels);
         foreach (var (number, definition) in levels.OrderBy(l => l.Key))
         {
             var hasNext = levels.ContainsKey(number + 1);
-            list.Add(SceneName(number), () => LevelSceneBuilder.Build(definition, hasNext));
+            var topic = help.GetValueOrDefault(number, HelpTopic.None);
+            list.Add(SceneName(number), () => LevelSceneBuilder.Build(definition, hasNext, topic));
         }
     }
 

@@ -20,6 +20,8 @@ public static class LevelsScene
         var back = Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Engine.Picture.Back);
         back.image!.cornerRadius = 0;
         Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(600, 120), 96, bold: true);
+        var stars = Ui.Label(t, "StarTotal", "", new Vector2(880, 255), new Vector2(340, 70), 44, TextAlign.Right, bold: true);
+        root.AddComponent<StarTotalLabel>().label = stars;
 
         var listBottom = Ui.CanvasHeight - Ui.BannerHeight;
         var scroll = Ui.Node(t, "Scroll", new Vector2(540, (ListTop + listBottom) / 2)).AddComponent<ScrollView>();
@@ -32,6 +34,7 @@ public static class LevelsScene
         levels.scrollRect = scroll;
         levels.panel = background.gameObject;
         levels.levelButtonTemplate = BuildTemplate();
+        root.AddComponent<LevelGridOpening>().scrollRect = scroll;
         back.onClick.Add(levels.OnBackButtonClicked);
         NoticeBuilder.Build(t, Ui.Centre);
     }
@@ -53,6 +56,8 @@ public static class LevelsScene
         button.onClick.Add(levelButton.OnButtonClicked);
         Ui.Label(template.transform, "Number", "", Vector2.Zero, image.size, 76, bold: true);
         Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, new Vector2(ButtonSize / 2 - 40, ButtonSize / 2 - 40), new Vector2(60, 60));
+        LevelButtonMarksBuilder.AddTo(template, ButtonSize);
+        BestRunButtonBuilder.AddTo(template, ButtonSize);
         return template;
     }
 }

@@ -154,6 +154,9 @@ public static class MarketScene
     {
         var panel = Ui.Backdrop(parent, "NotEnoughMoney");
         market.notEnoughMoneyPanel = panel.gameObject;
+        // The hearts row is drawn in the theme in use; over the previewed theme's backdrop it could
+        // vanish (white hearts on a pale preview), so its strip keeps the screen's own background.
+        Ui.Panel(panel.transform, "HeartsStrip", At(540, Ui.HeartsRowBottom / 2), new Vector2(Ui.CanvasWidth, Ui.HeartsRowBottom), 0).color = Global.Background;
 
         Ui.Label(panel.transform, "Title", "Not enough money", At(540, 300), new Vector2(960, 110), 80, bold: true);
         market.notEnoughMoneyText = Ui.Label(panel.transform, "Info", "", At(540, 420), new Vector2(960, 140), 46);

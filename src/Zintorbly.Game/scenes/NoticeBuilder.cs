@@ -16,6 +16,8 @@ public static class NoticeBuilder
         var inner = Size - new Vector2(Rim * 2, Rim * 2);
         var fill = Ui.Panel(pill.transform, "Fill", Vector2.Zero, inner, cornerRadius: inner.Y / 2);
         var message = Ui.Label(pill.transform, "Text", "", Vector2.Zero, Size - new Vector2(60, 20), 46, bold: true);
+        // A notice is read, not pressed: presses go through it to the play disc or the level under it.
+        pill.raycastTarget = fill.raycastTarget = message.raycastTarget = false;
         pill.gameObject.SetActive(false);
         var notice = screen.gameObject.AddComponent<Notice>();
         notice.pill = pill.gameObject;

@@ -8,5 +8,6 @@ public static class PersistentObjects
         EnergyDisplayBuilder.Build();
         AdManagerBuilder.Build();
         ServicesBuilder.Build();
+        SoundBuilder.Build();
     }
 }

@@ -9,8 +9,8 @@ namespace Zintorbly.Game;
 /// </summary>
 public static class RatePanelBuilder
 {
-    /// <summary>Draws over the screens and their end panels.</summary>
-    public const int SortOrder = 900;
+    /// <summary>Draws over the screens, their end panels and the hearts row, so its shade dims them all; under the ads.</summary>
+    public const int SortOrder = 1500;
 
     /// <summary>
     /// The prompt starts switched off: the energy controller switches it on when it becomes the

@@ -91,6 +91,7 @@ public sealed class Levels : Component
             return;
         }
         var dimmed = foreground.WithAlpha(DimmedAlpha);
+        var bestRuns = ReplayShelf.Try(shelf => shelf.BestDigests(), "list the best runs") ?? new Dictionary<int, string>();
         var n = 0;
         for (var r = 0; r < Rows; r++)
         {
@@ -110,6 +111,8 @@ public sealed class Levels : Component
                     label.color = dimmed;
                 }
                 ShowLock(button, n > Global.clearedLevels, foreground);
+                LevelButtonMarks.Show(button, n, Runtime.Store);
+                BestRunButton.Show(button, n, bestRuns);
             }
         }
     }

@@ -53,11 +53,16 @@ public sealed class Market : Component
         }
         if (button.cost < Global.money)
         {
-            button.bought = 1;
-            Runtime.Store.SetInt(StoreKeys.Bought(button.name), 1);
-            Global.money -= button.cost;
-            Runtime.Store.SetInt(StoreKeys.money, Global.money);
-            Apply(button);
+            // The theme, the price paid and the theme in use reach the save together or not at all.
+            Runtime.Store.WriteTogether(() =>
+            {
+                button.bought = 1;
+                Runtime.Store.SetInt(StoreKeys.Bought(button.name), 1);
+                Global.money -= button.cost;
+                Runtime.Store.SetInt(StoreKeys.money, Global.money);
+                Apply(button);
+            });
+            GameSound.Play(SoundCues.Purchase);
             GameEvent.Instance?.MarketPurachaseDone("Theme_" + button.theme, Global.money);
             return;
         }

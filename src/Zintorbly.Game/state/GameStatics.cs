@@ -10,6 +10,8 @@ public static class GameStatics
     {
         Global.Unload();
         MissingLevels.ResetForNewRun();
+        Bindings.Unload();
+        ControlSettings.Unload();
         GameEvent.ResetForNewRun();
         Platform.Clear();
         ServiceSettings.Reset();
@@ -17,9 +19,19 @@ public static class GameStatics
         PlayStoreRate.ResetForNewRun();
         EnergyController.ResetForNewRun();
         Level.ResetForNewRun();
+        LevelPause.ResetForNewRun();
+        SettingsScreen.ResetForNewRun();
         Finish.ResetForNewRun();
         Levels.scrollPosition = 1f;
+        LastInput.ResetForNewRun();
+        LevelGridOpening.ResetForNewRun();
         AdManager.ResetForNewRun();
         AdSettings.Current = AdSettings.Empty;
+        SoundSettings.ResetForNewRun();
+        SoundBuilder.ResetForNewRun();
+        ReplayShelf.ResetForNewRun();
+        LevelDigests.ResetForNewRun();
+        ReplayWatch.ResetForNewRun();
+        GhostSetting.Unload();
     }
 }

@@ -69,7 +69,7 @@ public static class DifficultyCurve
             var block = values.ToArray();
             for (var i = block.Length - 1; i > 0; i--)
             {
-                var j = rng.Int(0, i + 1);
+                var j = rng.Between(0, i + 1);
                 (block[i], block[j]) = (block[j], block[i]);
             }
             if (previous is { } p && block[0].Equals(p)) (block[0], block[^1]) = (block[^1], block[0]);

@@ -1,5 +1,3 @@
-using Zintorbly.Game;
-
 namespace Zintorbly.Levels;
 
 /// <summary>What a level leans on for its challenge, so levels of equal difficulty still feel different.</summary>

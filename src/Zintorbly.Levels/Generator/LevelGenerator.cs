@@ -1,5 +1,5 @@
-using static Zintorbly.Levels.CircularArcs;
 using Zintorbly.Game;
+using static Zintorbly.Levels.CircularArcs;
 
 namespace Zintorbly.Levels;
 
@@ -126,7 +126,7 @@ public static class LevelGenerator
     {
         // The gathering chamber holds the balls that are in by its wall: one door, not too wide.
         var chamber = plan.Layout == LevelLayout.Gather && ring == 0;
-        var count = chamber ? 1 : plan.Flavour == LevelFlavour.Labyrinth ? plan.MaxGapsPerRing : rng.Int(1, plan.MaxGapsPerRing + 1);
+        var count = chamber ? 1 : plan.Flavour == LevelFlavour.Labyrinth ? plan.MaxGapsPerRing : rng.Between(1, plan.MaxGapsPerRing + 1);
         var minimum = Span(LevelGeometry.MinPassage, inner) * 1.1f;
         var width = MathF.Min(chamber ? MathF.Max(minimum * 1.3f, 45f) : 100f, MathF.Max(minimum, Span(plan.GapWidth * rng.Range(0.9f, 1.1f), inner)));
         List<ArcDefinition> best = [];
@@ -151,7 +151,7 @@ public static class LevelGenerator
         if (first >= rings.Count) return;
         for (var h = 0; h < plan.HazardArcs; h++)
         {
-            var i = rng.Int(first, rings.Count);
+            var i = rng.Between(first, rings.Count);
             var ring = rings[i];
             var length = Span(plan.HazardArcLength * rng.Range(0.8f, 1.2f), ring.Radius);
             var taken = ring.Gaps.Concat(ring.HazardArcs).Sum(a => a.Length);
@@ -179,7 +179,7 @@ public static class LevelGenerator
             case LevelLayout.Inward:
                 return new GoalDefinition(GoalKind.Finish, 0, 0, 0.3f);
             default:
-                var lane = plan.Layout == LevelLayout.Outward ? lanes[^1] : lanes[rng.Int(1, rings.Count)];
+                var lane = plan.Layout == LevelLayout.Outward ? lanes[^1] : lanes[rng.Between(1, rings.Count)];
                 var radius = Round(MathF.Min(0.32f, lane.Width / 2 - 0.04f), 1000, down: true);
                 var (x, y) = Polar(lane.Middle, rng.Range(0f, 360f));
                 return new GoalDefinition(GoalKind.Finish, x, y, radius);

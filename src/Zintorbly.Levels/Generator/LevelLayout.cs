@@ -1,5 +1,3 @@
-using Zintorbly.Game;
-
 namespace Zintorbly.Levels;
 
 /// <summary>Where the balls start and where the goal waits: the shape of a level's journey.</summary>

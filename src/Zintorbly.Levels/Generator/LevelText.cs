@@ -5,8 +5,10 @@ using Zintorbly.Game;
 namespace Zintorbly.Levels;
 
 /// <summary>
-/// Writes a level file the way a designer writes one by hand: one line per ball, gap, arc and
-/// hazard, numbers without trailing zeros, empty lists left out. It reads back as the same level.
+/// Writes a level file laid out as the shipped ones are: one line per field of the level and of each
+/// ring, with the balls, a ring's gaps, its hazard arcs and the hazards each kept on one line.
+/// Numbers have at most three decimals and no trailing zeros; hazard arcs and hazards are left out
+/// when there are none. Written, read back and written again, a level gives the same text.
 /// </summary>
 public static class LevelText
 {
@@ -18,7 +20,7 @@ public static class LevelText
         s.Append("  \"timeLimit\": ").Append(I(level.TimeLimit)).Append(",\n");
         s.Append("  \"balls\": [").Append(string.Join(", ", level.Balls.Select(b => $"{{\"x\": {F(b.X)}, \"y\": {F(b.Y)}}}"))).Append("],\n");
         var g = level.Goal;
-        s.Append($"  \"goal\": {{\"kind\": \"{g.Kind}\", \"x\": {F(g.X)}, \"y\": {F(g.Y)}, \"radius\": {F(g.Radius)}}},\n");
+        s.Append(CultureInfo.InvariantCulture, $"  \"goal\": {{\"kind\": \"{g.Kind}\", \"x\": {F(g.X)}, \"y\": {F(g.Y)}, \"radius\": {F(g.Radius)}}},\n");
         s.Append("  \"rings\": [");
         for (var i = 0; i < level.Rings.Count; i++)
         {

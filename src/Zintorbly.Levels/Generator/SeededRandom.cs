@@ -1,5 +1,3 @@
-using Zintorbly.Game;
-
 namespace Zintorbly.Levels;
 
 /// <summary>
@@ -31,12 +29,10 @@ public sealed class SeededRandom
     public float Range(float min, float max) => min + (float)NextDouble() * (max - min);
 
     /// <summary>From <paramref name="min"/> (included) to <paramref name="max"/> (excluded).</summary>
-    public int Int(int min, int max) => min + (int)(NextDouble() * (max - min));
+    public int Between(int min, int max) => min + (int)(NextDouble() * (max - min));
 
     public bool Chance(double p) => NextDouble() < p;
 
     /// <summary>-1 or 1.</summary>
     public int Sign() => Chance(0.5) ? 1 : -1;
-
-    public T Pick<T>(IReadOnlyList<T> items) => items[Int(0, items.Count)];
 }

@@ -1,5 +1,3 @@
-using Zintorbly.Game;
-
 namespace Zintorbly.Levels;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Zintorbly.Levels;
 /// </summary>
 public readonly record struct LaneReach(float Clockwise, float CounterClockwise)
 {
-    public static readonly LaneReach AllRound = new(float.NegativeInfinity, float.PositiveInfinity);
-
     public bool Open => float.IsInfinity(CounterClockwise);
 
     /// <summary>Room kept between a ball and a plug, world units.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zintorbly.Game;
 
 namespace Zintorbly.Levels;
 

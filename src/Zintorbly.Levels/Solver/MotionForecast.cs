@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zintorbly.Engine;
 using Zintorbly.Game;
 
 namespace Zintorbly.Levels;
@@ -25,7 +26,7 @@ public sealed class MotionForecast
 
     public const float Horizon = 0.35f;
     /// <summary>One frame: a ball's velocity changes only at physics steps.</summary>
-    private const float Step = 1f / 60f;
+    private const float Step = GameTime.FixedDelta;
     /// <summary>Room kept from anything deadly, world units.</summary>
     private const float Margin = 0.05f;
     private const float Ball = MazeModel.Ball;

@@ -1,5 +1,3 @@
-using Zintorbly.Game;
-
 namespace Zintorbly.Levels;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Zintorbly.Engine;
-using Zintorbly.Game;
 
 namespace Zintorbly.Levels;
 
@@ -16,9 +15,6 @@ public sealed class SceneEyes
         var maze = Runtime.Find("MazeRoot/Maze")?.transform;
         rings = Enumerable.Range(1, ringCount).Select(i => maze?.Find("Ring" + i)).ToArray();
     }
-
-    /// <summary>Whether the scene holds the maze this pair of eyes was made for.</summary>
-    public bool SeesMaze => rings.All(r => r != null && !r.gameObject.destroyed);
 
     public MazeView Look()
     {

@@ -23,7 +23,7 @@ internal sealed class HostRun : IDisposable
     public string SavePath => Path.Combine(DataDir, PlayCommand.SaveFileName);
     public string ErrorLog => Read(Path.Combine(DataDir, DesktopDevice.ErrorLogFileName));
     public string Log => Read(Path.Combine(DataDir, DesktopDevice.LogFileName));
-    public string[] KeptAside => Directory.GetFiles(DataDir, PlayCommand.SaveFileName + ".damaged-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
+    public string[] KeptAside => Directory.GetFiles(DataDir, PlayCommand.SaveFileName + ".damaged-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)).ToArray();
 
     /// <summary>Plays for <paramref name="seconds"/> of game time; returns the exit code.</summary>
     public int Play(double seconds, params string[] more)

@@ -10,7 +10,7 @@ public class PointerAndKeyRoutingTests
 {
     private readonly List<string> pressed = new();
     private readonly List<string> endEdits = new();
-    private Button play = null!, locked = null!, item1 = null!, item3 = null!;
+    private Button play = null!, locked = null!;
     private InputField name = null!, email = null!;
     private ScrollView list = null!;
     private GameObject overlay = null!;
@@ -63,9 +63,9 @@ public class PointerAndKeyRoutingTests
         list.contentHeight = 600;
         var content = new GameObject("Content", view.transform);
         list.content = content.transform;
-        item1 = AddButton(content.transform, "Item1", new Vector2(0, 100));
+        AddButton(content.transform, "Item1", new Vector2(0, 100));
         AddButton(content.transform, "Item2", new Vector2(0, 300));
-        item3 = AddButton(content.transform, "Item3", new Vector2(0, 500));
+        AddButton(content.transform, "Item3", new Vector2(0, 500));
 
         overlay = new GameObject("Overlay") { sortOrder = 5 };
         new GameObject("Dim", overlay.transform) { transform = { localPosition = new Vector2(540, 960) } }

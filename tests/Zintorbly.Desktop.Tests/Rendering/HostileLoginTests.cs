@@ -9,7 +9,7 @@ namespace Zintorbly.Desktop.Tests.Rendering;
 /// marks and scripts, emoji made of several code points. The form answers at once, the save takes
 /// the text exactly as the field shows it and stays whole, and the layout that draws it does not choke.
 /// </summary>
-public class HostileLoginTests : IDisposable
+public sealed class HostileLoginTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "zintorbly-hostile-" + Guid.NewGuid().ToString("N"));
 

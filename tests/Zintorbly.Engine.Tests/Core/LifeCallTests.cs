@@ -19,14 +19,14 @@ public class LifeCallTests
     private static EngineFixture TwoScenes(Action? extraInA = null)
     {
         var f = new EngineFixture(Scenes.Of(
-            ("A", () =>
+            Scenes.Scene("A", () =>
             {
                 Scenes.Probe("a1");
                 var a2 = Scenes.Probe("a2");
                 Scenes.Probe("a2child", a2.transform);
                 extraInA?.Invoke();
             }),
-            ("B", () =>
+            Scenes.Scene("B", () =>
             {
                 Scenes.Probe("b1", journalUpdates: true);
                 var b2 = Scenes.Probe("b2", journalUpdates: true);
@@ -95,8 +95,8 @@ public class LifeCallTests
     public void ALoadRequestedWhileASceneIsBuiltWaitsForTheNextFrame()
     {
         var f = new EngineFixture(Scenes.Of(
-            ("A", () => { Scenes.Probe("a").onAwake = () => Runtime.LoadScene("B"); }),
-            ("B", () => Scenes.Probe("b"))));
+            Scenes.Scene("A", () => { Scenes.Probe("a").onAwake = () => Runtime.LoadScene("B"); }),
+            Scenes.Scene("B", () => Scenes.Probe("b"))));
         f.Host.Boot("A");
         Assert.Equal("A", Runtime.activeSceneName);
         f.Host.Step();
@@ -166,8 +166,8 @@ public class LifeCallTests
         Single.Instance = null;
         Single.wakeUps = 0;
         var f = new EngineFixture(Scenes.Of(
-            ("Start", () => { new GameObject("Single").AddComponent<Single>(); Scenes.Probe("other"); }),
-            ("Home", () => { })));
+            Scenes.Scene("Start", () => { new GameObject("Single").AddComponent<Single>(); Scenes.Probe("other"); }),
+            Scenes.Scene("Home", () => { })));
         f.Host.Boot("Start");
         var first = Single.Instance;
         f.Host.Step();
@@ -214,7 +214,7 @@ public class LifeCallTests
     [Fact]
     public void AnInactiveObjectOrDisabledBehaviourGetsNoFrameCallsAndWakesWhenFirstSwitchedOn()
     {
-        var f = new EngineFixture(Scenes.Of(("A", () =>
+        var f = new EngineFixture(Scenes.Of(Scenes.Scene("A", () =>
         {
             var sleeper = Scenes.Probe("sleeper", journalUpdates: true);
             sleeper.gameObject.SetActive(false);
@@ -267,7 +267,7 @@ public class LifeCallTests
     [InlineData("Update")]
     public void AnExceptionInOneBehaviourIsLoggedAndTheOthersCarryOn(string where)
     {
-        var f = new EngineFixture(Scenes.Of(("A", () =>
+        var f = new EngineFixture(Scenes.Of(Scenes.Scene("A", () =>
         {
             var t = new GameObject("Bad").AddComponent<Thrower>();
             t.where = where;
@@ -286,7 +286,7 @@ public class LifeCallTests
     [Fact]
     public void ASceneBuilderThatThrowsIsLoggedAndWhatItBuiltStillWakes()
     {
-        var f = new EngineFixture(Scenes.Of(("A", () =>
+        var f = new EngineFixture(Scenes.Of(Scenes.Scene("A", () =>
         {
             Scenes.Probe("built");
             throw new InvalidOperationException("builder broke");
@@ -300,7 +300,7 @@ public class LifeCallTests
     [Fact]
     public void PauseTellsEveryLiveBehaviourAndStopsGameTimeUntilResume()
     {
-        var f = new EngineFixture(Scenes.Of(("A", () =>
+        var f = new EngineFixture(Scenes.Of(Scenes.Scene("A", () =>
         {
             Scenes.Probe("live", journalUpdates: true);
             Scenes.Probe("asleep").gameObject.SetActive(false);

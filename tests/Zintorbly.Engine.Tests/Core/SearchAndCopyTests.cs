@@ -14,13 +14,13 @@ public class SearchAndCopyTests
     private static EngineFixture Crowd()
     {
         var f = new EngineFixture(Scenes.Of(
-            ("First", () =>
+            Scenes.Scene("First", () =>
             {
                 var kept = new GameObject("Kept") { tag = "Marked" };
                 kept.AddComponent<TextLabel>();
                 Runtime.DontDestroyOnLoad(kept);
             }),
-            ("Second", () =>
+            Scenes.Scene("Second", () =>
             {
                 var root = new GameObject("Root");
                 new GameObject("Shown", root.transform) { tag = "Marked" }.AddComponent<TextLabel>();
@@ -137,7 +137,7 @@ public class SearchAndCopyTests
     [Fact]
     public void ACopyOfATemplateIsRepointedToItselfAndTheTemplateNeverRuns()
     {
-        new EngineFixture(Scenes.Of(("A", () => { })));
+        _ = new EngineFixture(Scenes.Of(Scenes.Scene("A", () => { })));
         var (template, original, outside) = RowTemplate();
         var list = new GameObject("List");
         var copy = Runtime.Instantiate(template, list.transform);
@@ -168,7 +168,7 @@ public class SearchAndCopyTests
     [Fact]
     public void TwoCopiesAreIndependentOfEachOther()
     {
-        new EngineFixture(Scenes.Of(("A", () => { })));
+        _ = new EngineFixture(Scenes.Of(Scenes.Scene("A", () => { })));
         var (template, _, _) = RowTemplate();
         var first = Runtime.Instantiate(template).GetComponent<Row>()!;
         var second = Runtime.Instantiate(template).GetComponent<Row>()!;
@@ -183,7 +183,7 @@ public class SearchAndCopyTests
     public void ACopyMadeWhileASceneIsBuiltWakesWithTheRestOfTheScene()
     {
         Row? row = null;
-        var f = new EngineFixture(Scenes.Of(("A", () =>
+        var f = new EngineFixture(Scenes.Of(Scenes.Scene("A", () =>
         {
             var (template, _, _) = RowTemplate();
             row = Runtime.Instantiate(template).GetComponent<Row>();

@@ -39,6 +39,9 @@ internal static class Scenes
         return list;
     }
 
+    /// <summary>One named builder for <see cref="Of"/>; a call rather than a tuple keeps the formatter's layout of its lambda.</summary>
+    public static (string name, Action build) Scene(string name, Action build) => (name, build);
+
     public static Probe Probe(string label, Transform? parent = null, bool journalUpdates = false)
     {
         var p = new GameObject(label, parent).AddComponent<Probe>();

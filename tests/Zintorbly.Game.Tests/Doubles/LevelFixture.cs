@@ -18,9 +18,10 @@ internal sealed class LevelFixture
     {
         var list = new SceneList()
             .Add(BootScene, () => new GameObject("GameEvent").AddComponent<GameEvent>())
-            .Add("Home", () => new GameObject("HomeScreen"))
-            .Add("Levels", () => new GameObject("LevelsScreen"));
+            .Add("Home", () => _ = new GameObject("HomeScreen"))
+            .Add("Levels", () => _ = new GameObject("LevelsScreen"));
         LevelScenes.AddTo(list, levels.ToDictionary(l => l.Number));
+        WatchScene.AddTo(list, levels.ToDictionary(l => l.Number));
         Fixture = new GameFixture(list, store);
         Fixture.Host.Boot(BootScene);
         GameEvent.OnLevelComplete += (n, used, money) => Completed.Add((n, used, money));

@@ -16,6 +16,7 @@ public sealed class RecordingStore : IKeyValueStore
     public int GetInt(string key, int defaultValue = 0) { Reads.Add(key); return inner.GetInt(key, defaultValue); }
     public string GetString(string key, string defaultValue = "") { Reads.Add(key); return inner.GetString(key, defaultValue); }
     public bool HasKey(string key) => inner.HasKey(key);
+    public void WriteTogether(Action writes) => inner.WriteTogether(writes);
 
     public void SetInt(string key, int value)
     {

@@ -15,7 +15,7 @@ internal sealed class RewardLevelWorld
         {
             new GameObject("GameEvent").AddComponent<GameEvent>();
             AdManagerBuilder.Build();
-        }).Add("Home", () => new GameObject("HomeScreen"));
+        }).Add("Home", () => _ = new GameObject("HomeScreen"));
         LevelScenes.AddTo(list, levels.ToDictionary(l => l.Number));
         Game = new GameFixture(list);
         Network = new RecordingAdNetwork();

@@ -10,19 +10,19 @@ public class PieceTests
     private static readonly GoalDefinition GoalAside = new(GoalKind.Finish, 2.5f, -2, 0.4f);
 
     /// <summary>
-    /// Two balls roll up a quarter second apart into one hazard, or into one hazard each. A second
-    /// report starts the half-second wait again, so the failure shows 0.5 s after the last reported loss.
+    /// Two balls roll up into one hazard, or into one hazard each, side by side: both are lost in the
+    /// same step and each hazard reports its first loss, so the failure shows 0.5 s after the loss.
     /// </summary>
     [Theory]
-    [InlineData(false, 0)] // one hazard reports its first ball only
-    [InlineData(true, 1)]  // two hazards report one ball each
-    public void AHazardDestroysEveryBallButReportsOnlyItsFirst(bool twoHazards, int lastReportedLoss)
+    [InlineData(false)] // one hazard takes both balls
+    [InlineData(true)]  // two hazards take one ball each
+    public void AHazardDestroysEveryBallThatTouchesIt(bool twoHazards)
     {
         var level = Straight() with
         {
             Goal = GoalAside,
-            Balls = twoHazards ? [new(-1, -1), new(1, -3.5f)] : [new(0, -1), new(0, -3.5f)],
-            Hazards = twoHazards ? [new(-1, 2, 0.3f), new(1, 2, 0.3f)] : [new(0, 2, 0.3f)],
+            Balls = twoHazards ? [new(-1, -1), new(1, -1)] : [new(-0.15f, -1), new(0.15f, -1)],
+            Hazards = twoHazards ? [new(-1, 2, 0.3f), new(1, 2, 0.3f)] : [new(0, 2, 0.5f)],
         };
         var f = new LevelFixture(level).Open(1).Release();
         var balls = f.BallsInPlay;
@@ -37,8 +37,8 @@ public class PieceTests
             if (panelAt == null && f.EndPanelShown) panelAt = Runtime.Time.time;
         }
         Assert.All(lostAt, t => Assert.NotEqual(0, t));
-        Assert.True(lostAt[1] - lostAt[0] > 0.2, "the balls should arrive well apart");
-        Assert.Equal(0.5, panelAt!.Value - lostAt[lastReportedLoss], 0.02);
+        Assert.Equal(lostAt[0], lostAt[1]);
+        Assert.Equal(0.5, panelAt!.Value - lostAt[0], 0.02);
         Assert.Equal([1], f.Failed);
         Assert.Empty(f.Completed);
     }

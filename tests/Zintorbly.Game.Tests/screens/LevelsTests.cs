@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
@@ -32,7 +33,7 @@ public class LevelsGridTests
         var levels = Screen.levels;
 
         Assert.Equal(118, levels.Length);
-        Assert.Equal(Enumerable.Range(1, 118).Select(n => n.ToString()), levels.Select(b => b.name));
+        Assert.Equal(Enumerable.Range(1, 118).Select(n => n.ToString(CultureInfo.InvariantCulture)), levels.Select(b => b.name));
         Assert.All(levels, b => Assert.Equal("Content", b.transform.parent!.gameObject.name));
         Assert.All(levels, b => Assert.Equal(b.name, b.GetComponentInChildren<TextLabel>(true)!.text));
         var columns = new[] { -330f, -110f, 110f, 330f };

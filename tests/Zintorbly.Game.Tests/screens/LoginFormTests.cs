@@ -176,7 +176,7 @@ public class LoginFormTests
         Assert.Null(Runtime.Find("Login/Form"));
         form.Host.Step();
         Assert.Equal("Home", Runtime.activeSceneName);
-        Assert.DoesNotContain(form.Store.Writes, w => w.StartsWith("playerName=") || w.StartsWith("email=") || w.StartsWith("loginDone="));
+        Assert.DoesNotContain(form.Store.Writes, w => w.StartsWith("playerName=", StringComparison.Ordinal) || w.StartsWith("email=", StringComparison.Ordinal) || w.StartsWith("loginDone=", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zintorbly.Game;
 
 namespace Zintorbly.Game.Tests.screens;
@@ -11,8 +12,8 @@ public class MonkeyTests
 {
     public static TheoryData<int> Seeds()
     {
-        var seeds = Environment.GetEnvironmentVariable("ZINTORBLY_MONKEY_SEEDS") ?? "1-2";
-        var (from, to) = seeds.Contains('-') ? (int.Parse(seeds.Split('-')[0]), int.Parse(seeds.Split('-')[1])) : (int.Parse(seeds), int.Parse(seeds));
+        var seeds = Environment.GetEnvironmentVariable("ZINTORBLY_MONKEY_SEEDS") ?? "3-4";
+        var (from, to) = seeds.Contains('-') ? (int.Parse(seeds.Split('-')[0], CultureInfo.InvariantCulture), int.Parse(seeds.Split('-')[1], CultureInfo.InvariantCulture)) : (int.Parse(seeds, CultureInfo.InvariantCulture), int.Parse(seeds, CultureInfo.InvariantCulture));
         var data = new TheoryData<int>();
         for (var seed = from; seed <= to; seed++) data.Add(seed);
         return data;

@@ -46,7 +46,8 @@ public class FacebookLoginTests
         sdk.Answer(SocialLoginResult.Success, loggedIn: true);
         f.Host.Step();
 
-        Assert.Equal(new[] { "fbLoginDone=2" }, store.Writes);
+        // The first level marks its help seen under keys of our own (with a dot); of the game's keys only the flag is written.
+        Assert.Equal(new[] { "fbLoginDone=2" }, store.Writes.Where(w => !w.Split('=')[0].Contains('.')));
         Assert.Equal("Level1", Runtime.activeSceneName);
         Assert.DoesNotContain("User cancelled login", f.Device.LogLines);
     }

@@ -33,10 +33,10 @@ public class GameEventTests
     {
         if (resetFirst) GameStatics.ResetAll();
         host = new HeadlessHost(Scenes.Of(
-            ("Login", () => new GameObject("GameEvent").AddComponent<GameEvent>()),
-            ("Home", () => { }),
-            ("Levels", () => { }),
-            ("Level7", () => { })), new MemoryStore(), device);
+            Scenes.Scene("Login", () => new GameObject("GameEvent").AddComponent<GameEvent>()),
+            Scenes.Scene("Home", () => { }),
+            Scenes.Scene("Levels", () => { }),
+            Scenes.Scene("Level7", () => { })), new MemoryStore(), device);
         GameEvent.StartServices = () => servicesStarted++;
         host.Boot("Login");
         if (scene != "Login")

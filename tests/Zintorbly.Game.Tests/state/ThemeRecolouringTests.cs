@@ -33,7 +33,7 @@ public class ThemeRecolouringTests
         store.SetInt(StoreKeys.colorIndex, 1);
         Image playImage = null!, panel = null!, plain = null!;
         var f = new GameFixture(Scenes.Of(
-            ("Start", () =>
+            Scenes.Scene("Start", () =>
             {
                 var banner = new GameObject("Banner");
                 Tinted<Image>(banner);
@@ -41,7 +41,7 @@ public class ThemeRecolouringTests
                 Tinted<TextLabel>(new GameObject("BannerText", banner.transform));
                 Runtime.DontDestroyOnLoad(banner);
             }),
-            ("Screen", () =>
+            Scenes.Scene("Screen", () =>
             {
                 var root = new GameObject("Screen");
                 var play = new GameObject("Play", root.transform);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Color = Raylib_cs.Color;
-using ArcSpan = Zintorbly.Engine.ArcSpan;
 using Zintorbly.Game;
+using ArcSpan = Zintorbly.Engine.ArcSpan;
+using Color = Raylib_cs.Color;
 
 namespace Zintorbly.LevelTool.Rendering;
 
@@ -47,8 +47,8 @@ internal static class MazePicture
             var colour = ring.Speed == 0 ? Palette.Wall : ring.Speed > 0 ? Palette.TurningCcw : Palette.TurningCw;
             var solid = ArcSpan.SolidAround(ring.Gaps.Concat(ring.HazardArcs).Select(a => new ArcSpan(a.From, a.To)));
             Band(canvas, Polar, ring.Radius, ring.Thickness, solid, colour);
-            Band(canvas, Polar, ring.Radius, ring.Thickness * 1.15f, ring.HazardArcs.Select(a => new ArcSpan(a.From, a.To)).ToList(), Palette.Danger);
-            if (ring.Speed != 0 && solid.Count > 0) TurnMark(canvas, Polar, ring, solid.MaxBy(s => s.Length), colour, scale, size);
+            foreach (var arc in ring.HazardArcs) SawBand(canvas, Polar, ring.Radius, ring.Thickness, new ArcSpan(arc.From, arc.To));
+            if (ring.Speed != 0 && solid.Count > 0) TurnMark(canvas, Polar, ring, solid.MaxBy(s => s.Length), colour, size);
         }
 
         foreach (var h in level.Hazards) Spikes(canvas, At(h.X, h.Y), h.Radius * scale);
@@ -91,7 +91,7 @@ internal static class MazePicture
     }
 
     /// <summary>An arrowhead on the ring pointing the way it turns, with its speed in degrees per second.</summary>
-    private static void TurnMark(PixelCanvas canvas, Func<float, float, Vector2> polar, RingDefinition ring, ArcSpan span, Color colour, float scale, int size)
+    private static void TurnMark(PixelCanvas canvas, Func<float, float, Vector2> polar, RingDefinition ring, ArcSpan span, Color colour, int size)
     {
         var mid = span.From + span.Length / 2;
         var sign = MathF.Sign(ring.Speed);
@@ -105,17 +105,40 @@ internal static class MazePicture
         canvas.Text(at.X - PixelFont.Measure(label, 2) / 2f, at.Y - 7, label, 2, colour);
     }
 
+    /// <summary>A deadly arc as the game draws it: the band with saw teeth on both edges.</summary>
+    private static void SawBand(PixelCanvas canvas, Func<float, float, Vector2> polar, float radius, float thickness, ArcSpan span)
+    {
+        Band(canvas, polar, radius, thickness, [span], Palette.Danger);
+        var inner = radius - thickness / 2;
+        var outer = radius + thickness / 2;
+        var tooth = thickness * 1.1f;
+        var width = MathF.Max(3f, thickness * 1.8f / radius * 180f / MathF.PI);
+        var count = Math.Max(1, (int)(span.Length / width));
+        var step = span.Length / count;
+        for (var i = 0; i < count; i++)
+        {
+            var a0 = span.From + i * step;
+            var am = a0 + step / 2;
+            var a1 = a0 + step;
+            canvas.Triangle(polar(outer, a0), polar(outer + tooth, am), polar(outer, a1), Palette.Danger);
+            canvas.Triangle(polar(inner, a0), polar(inner - tooth, am), polar(inner, a1), Palette.Danger);
+        }
+    }
+
+    /// <summary>A mine as the game draws it: a saw blade of hooked teeth reaching past its deadly circle, with a hollow hub.</summary>
     private static void Spikes(PixelCanvas canvas, Vector2 centre, float radius)
     {
-        for (var a = 0; a < 360; a += 30)
+        var outer = radius * 1.3f;
+        const int teeth = 12;
+        var step = MathF.Tau / teeth;
+        Vector2 At(float r, float a) => centre + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * r;
+        for (var i = 0; i < teeth; i++)
         {
-            var r = a * MathF.PI / 180;
-            var tip = centre + new Vector2(MathF.Cos(r), MathF.Sin(r)) * radius;
-            var l = centre + new Vector2(MathF.Cos(r + 0.26f), MathF.Sin(r + 0.26f)) * radius * 0.65f;
-            var rr = centre + new Vector2(MathF.Cos(r - 0.26f), MathF.Sin(r - 0.26f)) * radius * 0.65f;
-            canvas.Triangle(tip, l, rr, Palette.Danger);
+            var a = i * step;
+            canvas.Triangle(At(outer * 0.68f, a), At(outer, a + step * 0.55f), At(outer * 0.68f, a + step * 0.85f), Palette.Danger);
         }
-        canvas.Disc(centre, radius * 0.68f, Palette.Danger);
-        canvas.Disc(centre, radius * 0.25f, Palette.Paper);
+        canvas.Disc(centre, outer * 0.74f, Palette.Danger);
+        canvas.Disc(centre, outer * 0.4f, Palette.Paper);
+        canvas.Disc(centre, outer * 0.24f, Palette.Danger);
     }
 }

@@ -35,8 +35,8 @@ internal sealed class BannerStrip
     public void Show(int themeIndex)
     {
         theme = HouseAdTheme.Of(themeIndex);
-        headline.text = $"The {theme.Name} theme";
-        line.text = $"In the Market for {theme.Price}";
+        headline.text = theme.Headline;
+        line.text = theme.Offer;
         Repaint();
         Root.SetActive(true);
     }

@@ -42,12 +42,21 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>Whether a load for this unit can fill: the network is up and the id is one of ours.</summary>
     internal bool Fills(string unitId) => CanFill && AdIdFormat.IsUnitId(unitId);
 
-    /// <summary>Each new ad advertises the next of the themes that are for sale.</summary>
+    /// <summary>
+    /// Each new ad advertises the next of the themes the player can still buy, or the game itself
+    /// (<see cref="AdvertisedThemes.NothingForSale"/>) once every theme is owned.
+    /// </summary>
     internal int NextTheme()
     {
-        nextTheme = nextTheme % (MarketScene.Themes.Length - 1) + 1;
+        var forSale = AdvertisedThemes.ForSaleAfter(nextTheme);
+        if (forSale.Count == 0) return AdvertisedThemes.NothingForSale;
+        nextTheme = forSale[0];
         return nextTheme;
     }
+
+    /// <summary>What an ad made earlier shows now: its own theme while that is still for sale, else the next.</summary>
+    internal int StillAdvertised(int theme) =>
+        theme != AdvertisedThemes.NothingForSale && AdvertisedThemes.ForSale(theme) ? theme : NextTheme();
 
     /// <summary>The overlay, made on first need and again if a new engine run dropped it.</summary>
     internal HouseAdOverlay Overlay

@@ -55,7 +55,7 @@ internal sealed class HouseAdOverlay : Component
 
     // ---- interstitial ---------------------------------------------------------------------------
 
-    public void ShowInterstitial(int theme) => Interstitial.Show(theme);
+    public void ShowInterstitial(int theme) => Interstitial.Show(network.StillAdvertised(theme));
 
     public void OnInterstitialCloseButtonClicked() => Interstitial.Hide();
 
@@ -100,10 +100,17 @@ internal sealed class HouseAdOverlay : Component
     {
         if (Banner == null) return;
         var showBanner = banner is { Loaded: true, Hidden: false, Destroyed: false };
-        if (showBanner && (!Banner.Root.activeSelf || bannerTheme != banner!.Theme))
+        // A purchase takes money and applying a theme changes the one in use: only then can what the
+        // banner offers have become the player's own.
+        var ownership = (Global.colorIndex, Global.money);
+        var fresh = bannerView != banner;
+        if (showBanner && (fresh || !Banner.Root.activeSelf || ownershipSeen != ownership))
         {
-            bannerTheme = banner!.Theme;
-            Banner.Show(bannerTheme);
+            var theme = network.StillAdvertised(fresh ? banner!.Theme : bannerTheme);
+            if (fresh || theme != bannerTheme || !Banner.Root.activeSelf) Banner.Show(theme);
+            bannerView = banner;
+            ownershipSeen = ownership;
+            bannerTheme = theme;
         }
         else if (!showBanner && Banner.Root.activeSelf)
         {
@@ -114,5 +121,7 @@ internal sealed class HouseAdOverlay : Component
         if (Video.Root.activeSelf) Video.Repaint();
     }
 
-    private int bannerTheme = -1;
+    private HouseBanner? bannerView;
+    private (int, int) ownershipSeen;
+    private int bannerTheme = int.MinValue;
 }

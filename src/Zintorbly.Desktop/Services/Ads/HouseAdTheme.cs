@@ -4,16 +4,28 @@ using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;
 
-/// <summary>What the house ads advertise: the game's own themes, with their real colours and prices.</summary>
-internal readonly record struct HouseAdTheme(string Name, int Cost, Color Background, Color Foreground)
+/// <summary>
+/// What the house ads advertise: one of the game's own themes, with its real colours and price, or,
+/// for a player who owns them all, the game's levels in the player's own theme.
+/// </summary>
+internal readonly record struct HouseAdTheme(string Name, int Cost, Color Background, Color Foreground, int Index)
 {
     public static HouseAdTheme Of(int index)
     {
+        if (index == AdvertisedThemes.NothingForSale)
+            return new HouseAdTheme(Levels, 0, Global.Background, Global.Foreground, index);
         var (name, _, cost) = MarketScene.Themes[index];
-        return new HouseAdTheme(name, cost, ThemePalettes.Background()[index], ThemePalettes.Foreground()[index]);
+        return new HouseAdTheme(name, cost, ThemePalettes.Background()[index], ThemePalettes.Foreground()[index], index);
     }
 
-    public string Price => "₹ " + Cost.ToString(CultureInfo.InvariantCulture);
+    private static readonly string Levels = Global.totalLevels.ToString(CultureInfo.InvariantCulture) + " levels";
+
+    public bool IsTheme => Index != AdvertisedThemes.NothingForSale;
+    public string Price => MoneyText.Amount(Cost);
+    /// <summary>The banner's first line and the video's caption.</summary>
+    public string Headline => IsTheme ? $"The {Name} theme" : $"{Levels} to clear";
+    /// <summary>The banner's second line and the interstitial's offer.</summary>
+    public string Offer => IsTheme ? $"In the Market for {Price}" : "Three stars on every one?";
 
     /// <summary>A small "Ad" pill, so nobody mistakes an ad for the game's own screen.</summary>
     public static (Image pill, TextLabel text) Badge(Transform parent, System.Numerics.Vector2 position)

@@ -39,7 +39,7 @@ internal sealed class InterstitialCard
             var x = (i - (MarketScene.Themes.Length - 1) / 2f) * 150;
             var outer = Ui.Picture(t, "Swatch" + i, Picture.Circle, new Vector2(x, 390), new Vector2(110, 110));
             var inner = Ui.Picture(outer.transform, "Dot", Picture.Circle, Vector2.Zero, new Vector2(56, 56));
-            // Outlines are drawn for panels only: a fully rounded panel makes the ring.
+            // A fully rounded panel makes the ring round the swatch.
             var frame = Ui.Panel(outer.transform, "Frame", Vector2.Zero, new Vector2(118, 118), 59);
             frame.outline = 4;
             c.swatches.Add((outer, inner, frame));
@@ -55,7 +55,9 @@ internal sealed class InterstitialCard
         themeIndex = index;
         theme = HouseAdTheme.Of(index);
         name.text = theme.Name;
-        price.text = $"{theme.Price} in the Market";
+        price.text = theme.IsTheme ? $"{theme.Price} in the Market" : theme.Offer;
+        kicker.text = theme.IsTheme ? "Zintorbly themes" : "Zintorbly";
+        hint.text = theme.IsTheme ? "Buy it with the money your levels pay" : "Every level pays the seconds you have left";
         Repaint();
         Root.SetActive(true);
     }

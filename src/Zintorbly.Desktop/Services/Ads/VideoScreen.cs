@@ -13,12 +13,17 @@ internal sealed class VideoScreen
 {
     private const float TrackWidth = 820;
     private const float OrbitRadius = 190;
+    /// <summary>The screen card's height: it holds the countdown, the bar and the hint under the maze, clear of the hearts row and the banner.</summary>
+    private const float ScreenHeight = 1540;
+    private const float MazeY = -160;
+    private const float TrackY = 530;
 
     private Image blocker = null!, screen = null!, frame = null!, badge = null!, closeImage = null!, closeIcon = null!, goal = null!, ball = null!;
     private Image track = null!, fill = null!;
     private TextLabel badgeText = null!, title = null!, name = null!, countdown = null!, hint = null!;
     private HouseAdTheme theme;
-    private int firstTheme;
+    /// <summary>The themes this video goes through, fixed when it starts; empty for the game's own promotion.</summary>
+    private List<int> themes = new();
 
     public GameObject Root { get; private set; } = null!;
     public Button Close { get; private set; } = null!;
@@ -32,33 +37,34 @@ internal sealed class VideoScreen
         v.Root = Ui.Node(parent, "RewardedVideo", Ui.Centre);
         v.blocker = Ui.Button(v.Root.transform, "Blocker", Vector2.Zero, new Vector2(Ui.CanvasWidth, Ui.CanvasHeight)).image!;
         v.blocker.cornerRadius = 0;
-        v.screen = Ui.Panel(v.Root.transform, "Screen", new Vector2(0, -120), new Vector2(1000, 1260), 40);
+        v.screen = Ui.Panel(v.Root.transform, "Screen", new Vector2(0, 10), new Vector2(1000, ScreenHeight), 40);
         HouseAdTheme.SwallowPresses(v.screen);
         var s = v.screen.transform;
         // A dark theme's screen would melt into the dimmed game without an edge.
         v.frame = Ui.Panel(s, "Frame", Vector2.Zero, v.screen.size, 40);
         v.frame.outline = 6;
-        (v.badge, v.badgeText) = HouseAdTheme.Badge(s, new Vector2(-430, -580));
-        v.Close = Ui.Button(s, "Close", new Vector2(410, -560), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
+        var top = -ScreenHeight / 2;
+        (v.badge, v.badgeText) = HouseAdTheme.Badge(s, new Vector2(-430, top + 50));
+        v.Close = Ui.Button(s, "Close", new Vector2(410, top + 70), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
         v.closeImage = v.Close.image!;
         v.closeIcon = v.Close.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
-        v.title = Ui.Label(s, "Title", "Watch to the end for your reward", new Vector2(0, -430), new Vector2(900, 70), 46, bold: true);
-        v.goal = Ui.Picture(s, "Goal", Picture.Goal, new Vector2(0, -20), new Vector2(620, 620));
-        v.ball = Ui.Picture(s, "Ball", Picture.Ball, new Vector2(OrbitRadius, -20), new Vector2(100, 100));
-        v.name = Ui.Label(s, "Name", "", new Vector2(0, 420), new Vector2(900, 100), 72, bold: true);
-
-        var r = v.Root.transform;
-        v.countdown = Ui.Label(r, "Countdown", "", new Vector2(0, 640), new Vector2(1000, 90), 64, bold: true);
-        v.track = Ui.Panel(r, "Track", new Vector2(0, 730), new Vector2(TrackWidth, 36), 18);
-        v.fill = Ui.Panel(r, "Fill", new Vector2(-TrackWidth / 2, 730), new Vector2(0, 36), 18);
-        v.hint = Ui.Label(r, "Hint", "", new Vector2(0, 810), new Vector2(1000, 60), 38);
+        v.title = Ui.Label(s, "Title", "Watch to the end for your reward", new Vector2(0, top + 190), new Vector2(900, 70), 46, bold: true);
+        v.goal = Ui.Picture(s, "Goal", Picture.Goal, new Vector2(0, MazeY), new Vector2(620, 620));
+        v.ball = Ui.Picture(s, "Ball", Picture.Ball, new Vector2(OrbitRadius, MazeY), new Vector2(100, 100));
+        v.name = Ui.Label(s, "Name", "", new Vector2(0, 270), new Vector2(900, 100), 72, bold: true);
+        v.countdown = Ui.Label(s, "Countdown", "", new Vector2(0, TrackY - 100), new Vector2(900, 90), 64, bold: true);
+        v.track = Ui.Panel(s, "Track", new Vector2(0, TrackY), new Vector2(TrackWidth, 36), 18);
+        v.fill = Ui.Panel(s, "Fill", new Vector2(-TrackWidth / 2, TrackY), new Vector2(0, 36), 18);
+        v.hint = Ui.Label(s, "Hint", "", new Vector2(0, TrackY + 90), new Vector2(900, 60), 38);
         v.Root.SetActive(false);
         return v;
     }
 
     public void Begin(int themeIndex)
     {
-        firstTheme = themeIndex;
+        themes = themeIndex == AdvertisedThemes.NothingForSale
+            ? new List<int>()
+            : AdvertisedThemes.ForSaleAfter(themeIndex - 1);
         Show(0, 5);
         Root.SetActive(true);
     }
@@ -67,15 +73,15 @@ internal sealed class VideoScreen
     public void Show(double elapsed, double length)
     {
         var progress = (float)Math.Clamp(elapsed / length, 0, 1);
-        // The maze goes through the themes while it plays: a quarter of the video each.
-        var count = MarketScene.Themes.Length;
-        theme = HouseAdTheme.Of((firstTheme + (int)(progress * count)) % count);
-        name.text = $"The {theme.Name} theme - {(theme.Cost == 0 ? "free" : theme.Price)}";
+        // The maze goes through the themes for sale while it plays, an equal share of the video each.
+        var count = themes.Count;
+        theme = HouseAdTheme.Of(count == 0 ? AdvertisedThemes.NothingForSale : themes[Math.Min(count - 1, (int)(progress * count))]);
+        name.text = theme.IsTheme ? $"{theme.Headline} - {theme.Price}" : theme.Headline;
         var angle = (float)(elapsed * 2.4);
-        ball.transform.localPosition = new Vector2(MathF.Cos(angle) * OrbitRadius, -20 + MathF.Sin(angle) * OrbitRadius);
+        ball.transform.localPosition = new Vector2(MathF.Cos(angle) * OrbitRadius, MazeY + MathF.Sin(angle) * OrbitRadius);
         var width = TrackWidth * progress;
         fill.size = new Vector2(width, 36);
-        fill.transform.localPosition = new Vector2(-TrackWidth / 2 + width / 2, 730);
+        fill.transform.localPosition = new Vector2(-TrackWidth / 2 + width / 2, TrackY);
         fill.gameObject.SetActive(width > 0.5f);
         var left = (int)Math.Ceiling(length - elapsed - 1e-6);
         countdown.text = left > 0 ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s" : "Reward earned!";
@@ -94,9 +100,10 @@ internal sealed class VideoScreen
         badgeText.color = theme.Background;
         title.color = theme.Foreground;
         name.color = theme.Foreground;
-        countdown.color = Color.White;
-        hint.color = new Color(1, 1, 1, 0.8f);
-        track.color = new Color(1, 1, 1, 0.25f);
-        fill.color = Color.White;
+        var ink = theme.Foreground;
+        countdown.color = ink;
+        hint.color = ink.WithAlpha(ink.a * 0.8f);
+        track.color = ink.WithAlpha(ink.a * 0.25f);
+        fill.color = ink;
     }
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Zintorbly.Desktop.CommandLine;
+using Zintorbly.Desktop.Config;
+using Zintorbly.Desktop.Hosting;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop.Replays;
+
+/// <summary>
+/// `zintorbly replay export --level N FILE` and `zintorbly replay import FILE`: a run shared as a file.
+/// Both touch replays.db alone; an import is checked in full before anything is kept.
+/// </summary>
+public static class ReplayCommand
+{
+    public static int Export(Options options) => Export(options, UserDirectories.FromProcess(), Console.Out, Console.Error);
+
+    public static int Import(Options options) => Import(options, UserDirectories.FromProcess(), Console.Out, Console.Error);
+
+    public static int Export(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
+    {
+        var level = options.Level ?? 0;
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        var dataDir = Path.GetFullPath(chosen);
+        var path = Path.Combine(dataDir, ReplayDatabase.FileName);
+        if (!File.Exists(path)) return Fail(errors, $"no runs are recorded in {dataDir}.", 1);
+        Replay? run;
+        using (var database = new ReplayDatabase(path, logError: message => Terminal.WriteLine(errors, message)))
+            run = database.Best(level) ?? database.Last(level);
+        if (run == null) return Fail(errors, $"no run of level {level} is recorded in {dataDir}.", 1);
+        try
+        {
+            ReplayFile.Write(run, options.File!);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
+        }
+        Terminal.WriteLine(output, $"Wrote the {Describe(run)} of level {level} to {options.File}.");
+        return 0;
+    }
+
+    public static int Import(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
+    {
+        Replay run;
+        try
+        {
+            run = ReplayFile.Read(options.File!);
+        }
+        catch (ReplayFormatException ex)
+        {
+            return Fail(errors, $"{options.File} refused: {ex.Message}", 2);
+        }
+        if (!LevelCatalogue.Shipped.ContainsKey(run.Level))
+            return Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
+
+        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        var dataDir = Path.GetFullPath(chosen);
+        bool best;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            using var database = new ReplayDatabase(Path.Combine(dataDir, ReplayDatabase.FileName), logError: message => Terminal.WriteLine(errors, message));
+            best = database.Keep(run, LevelDigests.Of(run.Level));
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"cannot keep the run in {dataDir}: {ex.Message}", 1);
+        }
+        var where = best ? "as the level's best run: it races as the ghost" : "as the level's last run";
+        Terminal.WriteLine(output, $"Imported the {Describe(run)} of level {run.Level} {where}.");
+        if (run.LevelSha256 != LevelDigests.Of(run.Level))
+            Terminal.WriteLine(output, "It was played on another version of that level, so it is not raced as a ghost.");
+        return 0;
+    }
+
+    private static string Describe(Replay run) => run.Outcome switch
+    {
+        ReplayOutcome.Won => "run won in " + BestTimes.Text(run.Seconds),
+        ReplayOutcome.Lost => "run lost after " + BestTimes.Text(run.Seconds),
+        _ => "run left after " + BestTimes.Text(run.Seconds),
+    } + " (game " + run.GameVersion + ", " + run.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames)";
+
+    private static int Fail(TextWriter errors, string message, int code)
+    {
+        Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: {message}");
+        return code;
+    }
+}

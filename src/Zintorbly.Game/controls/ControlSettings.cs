@@ -1,0 +1,71 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// How fast the tilt answers the keys and the mouse, each a level from 1 (gentle) to 5 (quick),
+/// stored as "settings.keySensitivity" and "settings.dragSensitivity". A stored level out of range
+/// reads as the default, with one error-log line.
+/// </summary>
+public static class ControlSettings
+{
+    public const string KeySensitivityKey = "settings.keySensitivity";
+    public const string DragSensitivityKey = "settings.dragSensitivity";
+    public const int MinLevel = 1;
+    public const int MaxLevel = 5;
+    public const int DefaultLevel = 3;
+
+    /// <summary>Seconds a held key takes to lean the tilt over fully, by level 1 to 5.</summary>
+    private static readonly float[] RampSeconds = { 0.35f, 0.25f, 0.15f, 0.1f, 0.06f };
+    /// <summary>Canvas pixels of drag for a full tilt, by level 1 to 5.</summary>
+    private static readonly float[] DragPixels = { 420, 330, 260, 200, 150 };
+
+    private static int keyLevel = DefaultLevel;
+    private static int dragLevel = DefaultLevel;
+    private static bool loaded;
+
+    public static int KeySensitivity { get { Load(); return keyLevel; } }
+    public static int DragSensitivity { get { Load(); return dragLevel; } }
+
+    public static float KeyRampSeconds => RampSeconds[KeySensitivity - 1];
+    public static float FullTiltDrag => DragPixels[DragSensitivity - 1];
+
+    /// <summary>Sets and stores a level, kept within 1 to 5.</summary>
+    public static void SetKeySensitivity(int level)
+    {
+        Load();
+        keyLevel = Math.Clamp(level, MinLevel, MaxLevel);
+        Runtime.Store.SetInt(KeySensitivityKey, keyLevel);
+    }
+
+    public static void SetDragSensitivity(int level)
+    {
+        Load();
+        dragLevel = Math.Clamp(level, MinLevel, MaxLevel);
+        Runtime.Store.SetInt(DragSensitivityKey, dragLevel);
+    }
+
+    public static void ResetToDefaults()
+    {
+        SetKeySensitivity(DefaultLevel);
+        SetDragSensitivity(DefaultLevel);
+    }
+
+    private static void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        keyLevel = Read(KeySensitivityKey);
+        dragLevel = Read(DragSensitivityKey);
+    }
+
+    private static int Read(string key)
+    {
+        var stored = Runtime.Store.GetInt(key, DefaultLevel);
+        if (stored is >= MinLevel and <= MaxLevel) return stored;
+        Runtime.Device.LogError($"Settings: {key} is {stored}, not 1 to 5; using {DefaultLevel}");
+        return DefaultLevel;
+    }
+
+    internal static void Unload() => loaded = false;
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>A lost ball bursts where it was: rays that grow and fade in a moment, then go.</summary>
+public sealed class BallBurst : Component
+{
+    public const float Seconds = 0.6f;
+    private const float StartScale = 1.6f;
+    private const float EndScale = 4f;
+
+    public SpriteRenderer? picture;
+    public float age;
+
+    /// <summary>Leaves a burst in the ball's place, in the ball's own frame (the maze).</summary>
+    public static BallBurst At(GameObject ball)
+    {
+        var obj = new GameObject("Burst", ball.transform.parent);
+        obj.transform.localPosition = ball.transform.localPosition;
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.sprite = Picture.Burst;
+        sprite.color = ThemeShades.Deadly(Global.Foreground, Global.Background);
+        var burst = obj.AddComponent<BallBurst>();
+        burst.picture = sprite;
+        burst.Apply();
+        return burst;
+    }
+
+    protected override void Update()
+    {
+        age += Runtime.Time.deltaTime;
+        if (age >= Seconds)
+        {
+            Runtime.Destroy(gameObject);
+            return;
+        }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (picture == null) return;
+        var t = Math.Clamp(age / Seconds, 0f, 1f);
+        var side = 2 * LevelGeometry.BallRadius * (StartScale + (EndScale - StartScale) * MathF.Sqrt(t));
+        picture.size = new Vector2(side, side);
+        picture.color = picture.color.WithAlpha(1f - t * t);
+    }
+}

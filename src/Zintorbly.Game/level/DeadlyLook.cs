@@ -1,0 +1,25 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// What kills looks it: the piece's picture takes the theme's second tone once the scene has been
+/// painted, and a mine's blade turns, so nothing safe in the maze (which only turns as a whole ring)
+/// moves like it.
+/// </summary>
+public sealed class DeadlyLook : Component
+{
+    /// <summary>Degrees per second the picture turns; 0 for pieces whose saw the host animates along the wall.</summary>
+    public float spin;
+
+    protected override void Start()
+    {
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.color = ThemeShades.Deadly(Global.Foreground, Global.Background);
+    }
+
+    protected override void Update()
+    {
+        if (spin != 0) transform.Rotate(spin * Runtime.Time.deltaTime);
+    }
+}

@@ -1,0 +1,129 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The level's pause panel and its restart key. During play (from the balls' release until the run's
+/// end begins) the pause key opens the panel and the restart key restarts at once; the host sends
+/// the back key here as the pause key during play and while the panel is up. While the panel is up,
+/// game time stands still: the timer, the rings, the balls and every timed sequence. Losing the
+/// window's focus opens it too, with a line that says why. A restart loads the level's scene again
+/// by its name and raises the retry event, as the end panel's retry does; it costs no heart.
+/// </summary>
+public sealed class LevelPause : Component
+{
+    /// <summary>The pause controller of the level on screen, or null outside a level.</summary>
+    public static LevelPause? Current { get; private set; }
+
+    public Level? level;
+    /// <summary>The panel root, hidden until a pause.</summary>
+    public GameObject? pausePanel;
+    /// <summary>The line that says the window lost the focus; shown only for such a pause.</summary>
+    public GameObject? focusNote;
+    /// <summary>The line under the buttons that names the keys.</summary>
+    public TextLabel? keysHint;
+    /// <summary>The panel's buttons: the level paints its whole scene in the foreground colour, so their captions are repainted on opening.</summary>
+    public Button[] buttons = Array.Empty<Button>();
+    /// <summary>Opens the settings over the panel and returns its root; the builder fills it in.</summary>
+    public Func<Action, GameObject>? openSettings;
+
+    private GameObject? settings;
+
+    public bool IsOpen => pausePanel != null && pausePanel.activeSelf;
+    public bool SettingsOpen => settings != null && !settings.destroyed;
+
+    /// <summary>Whether the back key means pause now: during play, and while the panel is up.</summary>
+    public static bool TakesBackKey => Current is { } p && p.Alive && (p.IsOpen || p.level is { InPlay: true });
+
+    private bool Alive => !gameObject.destroyed;
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (IsOpen)
+        {
+            if (input.GetKeyDown(Key.Pause))
+            {
+                if (SettingsOpen) CloseSettings();
+                else Resume();
+            }
+            else if (input.GetKeyDown(Key.Restart) && !SettingsOpen) Restart();
+            return;
+        }
+        if (level is not { InPlay: true }) return;
+        if (input.GetKeyDown(Key.Pause)) Open(focusLost: false);
+        else if (input.GetKeyDown(Key.Restart)) Restart();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && !IsOpen && level is { InPlay: true }) Open(focusLost: true);
+    }
+
+    public void Open(bool focusLost)
+    {
+        if (pausePanel == null) return;
+        focusNote?.SetActive(focusLost);
+        if (keysHint != null) keysHint.text = KeysHint();
+        foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
+        pausePanel.SetActive(true);
+        Runtime.Time.frozen = true;
+        Runtime.Device.Log(focusLost ? "Level paused: the window lost the focus" : "Level paused");
+    }
+
+    public void Resume()
+    {
+        CloseSettings();
+        pausePanel?.SetActive(false);
+        Runtime.Time.frozen = false;
+        Runtime.Device.Log("Level resumed");
+    }
+
+    /// <summary>The level again from its opening: the scene by its name, then the retry event. No heart is spent.</summary>
+    public void Restart()
+    {
+        if (level == null) return;
+        Runtime.Time.frozen = false;
+        Runtime.Device.Log("Level restarted");
+        level.OnReloadButtonClicked();
+    }
+
+    // ---- the panel's buttons --------------------------------------------------------------
+
+    public void OnResumeButtonClicked() => Resume();
+
+    public void OnRestartButtonClicked() => Restart();
+
+    public void OnSettingsButtonClicked()
+    {
+        if (SettingsOpen || openSettings == null) return;
+        settings = openSettings(CloseSettings);
+    }
+
+    /// <summary>Leave does what the level's back button does; the freeze ends with the scene.</summary>
+    public void OnLeaveButtonClicked()
+    {
+        Runtime.Time.frozen = false;
+        level?.OnBackButtonClicked();
+    }
+
+    public void CloseSettings()
+    {
+        if (!SettingsOpen) return;
+        Runtime.Destroy(settings);
+        settings = null;
+    }
+
+    private static string KeysHint() =>
+        $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: resume     " +
+        $"{Bindings.KeyOf(GameAction.Restart)} / {Bindings.PadOf(GameAction.Restart)}: restart";
+
+    internal static void ResetForNewRun() => Current = null;
+}

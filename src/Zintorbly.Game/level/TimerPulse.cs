@@ -1,0 +1,40 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The timer's last five seconds: each new second swells the number and lets it settle again, in the
+/// theme's second tone, so running out of time is seen as well as heard.
+/// </summary>
+public sealed class TimerPulse : Component
+{
+    /// <summary>How much bigger the number is at the start of each final second.</summary>
+    public const float Swell = 0.35f;
+    private const float Settle = 5f;
+
+    public Level? level;
+    private int lastSeconds = int.MinValue;
+    private double changedAt;
+    private Color? normal;
+
+    /// <summary>The scale the timer shows now; 1 outside the last seconds.</summary>
+    public float scale { get; private set; } = 1f;
+
+    protected override void Update()
+    {
+        var label = level?.timerDisplay;
+        if (level == null || label == null) return;
+        if (level.seconds != lastSeconds)
+        {
+            lastSeconds = level.seconds;
+            changedAt = Runtime.Time.time;
+        }
+        normal ??= label.color;
+        var running = !level.halted && !level.ballsFinished;
+        var final = running && level.seconds >= 1 && level.seconds <= Level.FinalSeconds;
+        scale = final ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
+        transform.localScale = new Vector2(scale, scale);
+        label.color = final ? ThemeShades.Deadly(Global.Foreground, Global.Background) : normal.Value;
+    }
+}

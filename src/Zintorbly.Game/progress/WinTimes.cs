@@ -1,0 +1,35 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The time lines of a level's end panel: this run's time and the level's best, with a mark when
+/// this run set the best. Filled when the level reports its win; hidden after a failure.
+/// </summary>
+public sealed class WinTimes : Component
+{
+    public Level? level;
+    /// <summary>The group that holds the lines; shown on a win only.</summary>
+    public GameObject? lines;
+    public TextLabel? runTime;
+    public TextLabel? bestTime;
+    public GameObject? newBest;
+
+    protected override void Awake() => lines?.SetActive(false);
+
+    protected override void OnEnable() => GameEvent.OnLevelComplete += Show;
+
+    protected override void OnDisable() => GameEvent.OnLevelComplete -= Show;
+
+    private void Show(int levelIndex, int timeTaken, int currency)
+    {
+        if (level == null || levelIndex != level.levelNumber || double.IsNaN(level.RunSeconds)) return;
+        var seconds = level.RunSeconds;
+        var isNewBest = BestTimes.Record(Runtime.Store, levelIndex, seconds);
+        var best = BestTimes.Read(Runtime.Store, levelIndex) ?? seconds;
+        if (runTime != null) runTime.text = "Time " + BestTimes.Text(seconds);
+        if (bestTime != null) bestTime.text = "Best " + BestTimes.Text(best);
+        newBest?.SetActive(isNewBest);
+        lines?.SetActive(true);
+    }
+}

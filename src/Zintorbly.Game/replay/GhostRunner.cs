@@ -1,0 +1,60 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The best run's balls as translucent ghosts in the maze, moving as they did, from the release on.
+/// No ghost while the setting is off, when the level has no best run, or when the best was played on
+/// another version of the level file (its SHA-256 differs): that race would not be fair.
+/// </summary>
+public sealed class GhostRunner : Component
+{
+    public const float Alpha = 0.35f;
+
+    public Level? level;
+
+    private Replay? ghost;
+    private GameObject[] ghosts = [];
+
+    /// <summary>The best run being raced, if any.</summary>
+    public Replay? Ghost => ghost;
+    public IReadOnlyList<GameObject> Balls => ghosts;
+
+    protected override void Start()
+    {
+        if (level?.maze == null) return;
+        var best = ReplayShelf.Try(shelf => shelf.Best(level.levelNumber), $"read the best run of level {level.levelNumber}");
+        if (best == null) return;
+        if (best.LevelSha256 != LevelDigests.Of(level.levelNumber))
+        {
+            Runtime.Device.Log($"No ghost on level {level.levelNumber}: its best run was played on an older version of the level");
+            return;
+        }
+        ghost = best;
+        var colour = Global.Foreground.WithAlpha(Alpha);
+        ghosts = new GameObject[best.BallCount];
+        for (var b = 0; b < ghosts.Length; b++)
+        {
+            var obj = new GameObject("Ghost" + (b + 1), level.maze.transform);
+            var sprite = obj.AddComponent<SpriteRenderer>();
+            sprite.sprite = Picture.Ball;
+            sprite.size = new System.Numerics.Vector2(2 * LevelGeometry.BallRadius, 2 * LevelGeometry.BallRadius);
+            sprite.color = colour;
+            obj.SetActive(false);
+            ghosts[b] = obj;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (ghost == null || level == null || double.IsNaN(level.ReleasedAt)) return;
+        var t = Runtime.Time.time - level.ReleasedAt;
+        for (var b = 0; b < ghosts.Length; b++)
+        {
+            var at = ghost.PositionAtTime(t, b);
+            var shown = at.HasValue && GhostSetting.On && (level.InPlay || t <= ghost.Seconds);
+            if (ghosts[b].activeSelf != shown) ghosts[b].SetActive(shown);
+            if (at is { } p) ghosts[b].transform.localPosition = p;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// The first-minute help of a level scene, on its in-play panel so it goes with it at the end: the
+/// help line between the level's name and the maze, and the controls card between the maze and the banner.
+/// </summary>
+internal static class LevelHelpBuilder
+{
+    private const float LineY = 472;
+    private const float CardY = 1664;
+    private static readonly Vector2 CardSize = new(1000, 150);
+
+    public static void AddTo(Level level, HelpTopic topic)
+    {
+        var panel = level.gamePanel!.transform;
+        if (topic != HelpTopic.None)
+        {
+            var line = Ui.Label(panel, "HelpLine", HelpPlan.Text(topic), At(540, LineY), new Vector2(1040, 64), 40, bold: true);
+            line.gameObject.SetActive(false);
+            var help = level.gameObject.AddComponent<HelpLine>();
+            help.topic = topic;
+            help.line = line.gameObject;
+        }
+
+        var card = Ui.Panel(panel, "ControlsCard", At(540, CardY), CardSize, 40);
+        card.outline = 6;
+        card.color = Global.Foreground;
+        Ui.Label(card.transform, "Title", "Tilt the maze to roll the ball", new Vector2(0, -32), new Vector2(960, 60), 46, bold: true);
+        var how = Ui.Label(card.transform, "How", "", new Vector2(0, 34), new Vector2(960, 56), 40);
+        card.gameObject.SetActive(false);
+        var controls = level.gameObject.AddComponent<ControlsCard>();
+        controls.card = card.gameObject;
+        controls.how = how;
+    }
+
+    /// <summary>A canvas point as seen from the full-screen panel's centre.</summary>
+    private static Vector2 At(float x, float y) => new Vector2(x, y) - Ui.Centre;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// What a section of the settings screen builds with: rows laid down the scrolling content from
+/// the top, each a label on the left and buttons on the right, painted in the theme.
+/// </summary>
+public sealed class SettingsPage(Transform content, SettingsScreen screen)
+{
+    public const float RowHeight = 130;
+    public const float LabelX = -290;
+
+    public Transform Content { get; } = content;
+    public SettingsScreen Screen { get; } = screen;
+    /// <summary>Where the next row's centre goes, pixels below the content's top.</summary>
+    public float Y { get; private set; } = 80;
+
+    public Color Foreground { get; } = Global.Foreground;
+    public Color Background { get; } = Global.Background;
+
+    public TextLabel Heading(string name, string text)
+    {
+        var label = Ui.Label(Content, name, text, new Vector2(0, Y), new Vector2(980, 110), 70, TextAlign.Left, bold: true);
+        label.color = Foreground;
+        Y += 120;
+        return label;
+    }
+
+    /// <summary>A row: its label now, its buttons through <see cref="RowButton"/>; the next row goes below.</summary>
+    public GameObject Row(string name, string text)
+    {
+        var row = Ui.Node(Content, name, new Vector2(0, Y));
+        var label = Ui.Label(row.transform, "Label", text, new Vector2(LabelX, 0), new Vector2(400, 100), 48, TextAlign.Left);
+        label.color = Foreground;
+        Y += RowHeight;
+        return row;
+    }
+
+    public Button RowButton(GameObject row, string name, string caption, float x, float width, Action onClick)
+    {
+        var button = Ui.Button(row.transform, name, new Vector2(x, 0), new Vector2(width, 104), caption: caption, fontSize: 42);
+        ButtonPaint.Apply(button, Foreground, Background);
+        button.onClick.Add(onClick);
+        return button;
+    }
+
+    /// <summary>A button of its own on a line, centred.</summary>
+    public Button WideButton(string name, string caption, Action onClick)
+    {
+        Y += 20;
+        var button = Ui.Button(Content, name, new Vector2(0, Y), new Vector2(600, 120), caption: caption, fontSize: 52);
+        ButtonPaint.Apply(button, Foreground, Background);
+        button.onClick.Add(onClick);
+        Y += RowHeight + 20;
+        return button;
+    }
+
+    public void Gap(float pixels) => Y += pixels;
+
+    /// <summary>The caption label of a button made by <see cref="RowButton"/>.</summary>
+    public static TextLabel? Caption(Button button) => button.transform.Find("Text")?.gameObject.GetComponent<TextLabel>();
+}

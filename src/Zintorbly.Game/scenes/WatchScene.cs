@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// "Watch": a recorded run in its level's own maze, built from the level file as the level scene
+/// builds it, with the balls' bodies taken away so only the record moves them. The bar above says
+/// what is shown; the row below pauses, restarts and sets the speed.
+/// </summary>
+public static class WatchScene
+{
+    private const float BarY = 262;
+    private const float ControlsY = 1655;
+
+    /// <summary>The watch screen over the shipped levels, read when it is first built.</summary>
+    public static void AddTo(SceneList list) =>
+        list.Add(ReplayWatch.SceneName, () => Build(ReplayWatch.Pending, LevelCatalogue.Shipped));
+
+    public static void AddTo(SceneList list, IReadOnlyDictionary<int, LevelDefinition> levels) =>
+        list.Add(ReplayWatch.SceneName, () => Build(ReplayWatch.Pending, levels));
+
+    public static void Build(Replay? replay, IReadOnlyDictionary<int, LevelDefinition> levels)
+    {
+        var root = Ui.Root("Watch");
+        var t = root.transform;
+        var background = Ui.Backdrop(t);
+        var watch = root.AddComponent<ReplayWatch>();
+        watch.background = background;
+        Ui.Button(t, "Back", new Vector2(100, BarY), new Vector2(132, 132), Picture.Back, onClick: watch.OnBackButtonClicked);
+
+        LevelDefinition? level = null;
+        if (replay != null) levels.TryGetValue(replay.Level, out level);
+        var title = replay == null ? "No run to watch" : "Replay: level " + replay.Level.ToString(CultureInfo.InvariantCulture);
+        Ui.Label(t, "Title", title, new Vector2(580, BarY), new Vector2(760, 110), 70, bold: true);
+        if (replay == null) return;
+
+        watch.clock = Ui.Label(t, "Clock", "", new Vector2(540, 385), new Vector2(1000, 80), 58, bold: true);
+        Ui.Label(t, "Outcome", OutcomeLine(replay, level), new Vector2(540, 462), new Vector2(1040, 60), 38);
+        if (level == null) return;
+
+        watch.replay = replay;
+        var maze = LevelMazeBuilder.Build(level, null);
+        maze.transform.localScale = new Vector2(LevelGeometry.MazeScale, LevelGeometry.MazeScale);
+        var balls = Runtime.FindObjectsOfType<Balls>().Select(b => b.gameObject).ToArray();
+        foreach (var ball in balls)
+        {
+            Runtime.Destroy(ball.GetComponent<Balls>());
+            Runtime.Destroy(ball.GetComponent<CircleCollider2D>());
+            Runtime.Destroy(ball.GetComponent<RigidBody2D>());
+        }
+        var rings = Runtime.FindObjectsOfType<RotatingRings>();
+        watch.rings = rings.Select(r => r.transform).ToArray();
+        foreach (var ring in rings) Runtime.Destroy(ring);
+        watch.balls = balls;
+
+        var row = Ui.Node(t, "Controls", new Vector2(0, ControlsY));
+        Ui.Button(row.transform, "Restart", new Vector2(110, 0), new Vector2(150, 150), Picture.Reload, onClick: watch.OnRestartButtonClicked);
+        var pause = Ui.Button(row.transform, "Pause", new Vector2(330, 0), new Vector2(240, 130), caption: "Pause", fontSize: 54, onClick: watch.OnPauseButtonClicked);
+        watch.pauseButton = pause;
+        watch.pauseCaption = pause.transform.Find("Text")?.gameObject.GetComponent<TextLabel>();
+        watch.speedButtons =
+        [
+            Ui.Button(row.transform, "Slow", new Vector2(580, 0), new Vector2(170, 130), caption: "0.5x", fontSize: 54, onClick: watch.OnSlowButtonClicked),
+            Ui.Button(row.transform, "Normal", new Vector2(770, 0), new Vector2(170, 130), caption: "1x", fontSize: 54, onClick: watch.OnNormalButtonClicked),
+            Ui.Button(row.transform, "Fast", new Vector2(960, 0), new Vector2(170, 130), caption: "2x", fontSize: 54, onClick: watch.OnFastButtonClicked),
+        ];
+        Ui.Label(t, "Keys", $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: pause     {Bindings.KeyOf(GameAction.Restart)} / {Bindings.PadOf(GameAction.Restart)}: restart",
+            new Vector2(540, 1790), new Vector2(1000, 44), 34);
+    }
+
+    private static string OutcomeLine(Replay replay, LevelDefinition? level)
+    {
+        var what = replay.Outcome switch
+        {
+            ReplayOutcome.Won => "Won in " + BestTimes.Text(replay.Seconds),
+            ReplayOutcome.Lost => "Lost after " + BestTimes.Text(replay.Seconds),
+            _ => "Left after " + BestTimes.Text(replay.Seconds),
+        };
+        if (level == null) return what + " - this game has no level " + replay.Level.ToString(CultureInfo.InvariantCulture);
+        if (replay.LevelSha256 != LevelDigests.Of(replay.Level)) what += " - on an older version of this level";
+        return what + " - game " + replay.GameVersion;
+    }
+}

@@ -1,0 +1,25 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// Home after the last level: the caption over the level number says every level is cleared, and
+/// the stars total shows under it. Play still opens the last level, as the number says.
+/// </summary>
+public sealed class AllCleared : Component
+{
+    public const string CaptionText = "EVERY LEVEL CLEARED";
+
+    public TextLabel? caption;
+    public TextLabel? stars;
+
+    public static bool Reached => Global.currentLevel > Global.totalLevels;
+
+    protected override void Awake()
+    {
+        stars?.gameObject.SetActive(Reached);
+        if (!Reached) return;
+        if (caption != null) caption.text = CaptionText;
+        if (stars != null) stars.text = StarTotal.Text(Runtime.Store);
+    }
+}

@@ -1,0 +1,47 @@
+using Zintorbly.Desktop.Hosting;
+using Zintorbly.Engine;
+using Zintorbly.Game;
+
+namespace Zintorbly.Desktop.Tests.Hosting;
+
+/// <summary>While the disk refuses the save the player is told on screen; once a save works again the notice goes.</summary>
+public sealed class SaveNoticeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("zintorbly-notice-").FullName;
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void TheNoticeShowsFromARefusedWriteOverEveryScreenUntilAWriteSucceeds()
+    {
+        using var store = new SqliteStore(Path.Combine(dir, "save.db"));
+        store.SetInt(StoreKeys.loginDone, 1);
+        var game = new GameFixture(store: store);
+        var notice = SaveNotice.Create(() => store.SavingFails);
+        game.Host.Boot();
+        game.Host.Step(3);
+        Assert.False(notice.Card.activeInHierarchy);
+
+        store.LimitPages(store.PageCount);
+        store.SetString(StoreKeys.playerName, new string('A', 9000));
+        game.Host.Step();
+        Assert.True(notice.Card.activeInHierarchy);
+        Assert.Contains("not being saved", notice.Card.GetComponentInChildren<TextLabel>()!.text, StringComparison.Ordinal);
+
+        // It survives a change of screen and keeps its own colours over the new screen's theme.
+        Runtime.LoadScene("Market");
+        game.Host.Step(3);
+        Assert.True(notice.Card.activeInHierarchy);
+        Assert.NotEqual(Global.foregroundColors[Global.colorIndex], notice.Card.GetComponentInChildren<TextLabel>()!.color);
+
+        store.LimitPages(1_000_000);
+        store.SetInt(StoreKeys.vibrationStatus, 0);
+        game.Host.Step();
+        Assert.False(notice.Card.activeInHierarchy);
+        Assert.Equal(new string('A', 9000), HostRun.Inspect(Path.Combine(dir, "save.db")).Rows[StoreKeys.playerName]);
+    }
+}
