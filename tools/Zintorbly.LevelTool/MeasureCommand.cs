@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zintorbly.Game;
+using Zintorbly.Levels;
+
+namespace Zintorbly.LevelTool;
+
+/// <summary>
+/// Measures levels against the human model: many seeded attempts per level and input, spread over at
+/// most three worker processes (the game keeps its state in static members, so one process plays
+/// one level at a time). Shows a progress bar and the time taken, prints the figures under each
+/// level's time limit and keeps every winning time in the figures file.
+/// </summary>
+public static class MeasureCommand
+{
+    public const int MaxWorkers = 3;
+    private const string WorkerCommand = "measure-worker";
+
+    public static int Run(Arguments a)
+    {
+        var (from, to) = Arguments.Range(a.Value("--levels") ?? $"1-{Global.totalLevels}", "--levels");
+        var attempts = a.Int("--attempts", 40);
+        var seed = Seed(a);
+        var inputs = Inputs(a.Value("--input") ?? "keyboard");
+        var workers = Math.Min(MaxWorkers, a.Int("--workers", MaxWorkers));
+        var output = a.Value("--out");
+        var folder = a.LevelsFolder();
+        var levels = CheckCommand.Load(a);
+        var numbers = levels.Keys.Where(n => n >= from && n <= to).ToList();
+
+        var clock = Stopwatch.StartNew();
+        var results = new List<(HumanInput Input, HumanAttempt Attempt)>();
+        var total = numbers.Count * inputs.Count * attempts;
+        var shares = Enumerable.Range(0, workers).Select(w => numbers.Where((_, i) => i % workers == w).ToList()).Where(s => s.Count > 0).ToList();
+        var processes = shares.Select(share => Start(folder, share, attempts, seed, inputs)).ToList();
+        var readers = processes.Select(p => Task.Run(() =>
+        {
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) != null)
+            {
+                var parsed = Parse(line);
+                lock (results)
+                {
+                    results.Add(parsed);
+                    Progress(results.Count, total, clock.Elapsed);
+                }
+            }
+            p.WaitForExit();
+            return p.ExitCode;
+        })).ToList();
+        Task.WaitAll(readers.ToArray<Task>());
+        Console.Error.WriteLine();
+        if (readers.Any(r => r.Result != 0) || results.Count != total) throw new ToolException($"a worker failed: {results.Count} of {total} attempts came back");
+
+        var file = new HumanFiguresFile();
+        var path = output ?? Path.Combine(folder, HumanFiguresFile.FileName);
+        if (output == null && File.Exists(path)) file = HumanFiguresFile.Load(path);
+        foreach (var group in results.GroupBy(r => (r.Attempt.Level, r.Input)))
+            file.Record(group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
+        file.Save(path);
+
+        foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
+        Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
+        return 0;
+    }
+
+    /// <summary>The worker: plays the attempts it is given and writes one line per attempt.</summary>
+    public static int Worker(Arguments a)
+    {
+        var numbers = (a.Value("--only") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
+        var attempts = a.Int("--attempts", 40);
+        var seed = Seed(a);
+        var inputs = Inputs(a.Value("--input") ?? "keyboard");
+        var levels = CheckCommand.Load(a);
+        foreach (var n in numbers)
+            foreach (var input in inputs)
+                for (var i = 0; i < attempts; i++)
+                {
+                    var r = HumanTrials.Play(levels[n], input, seed, i);
+                    Console.WriteLine(string.Join('\t', r.Level, input, r.Attempt, r.Won ? 1 : 0, r.Seconds.ToString("0.00", CultureInfo.InvariantCulture), r.Lost ?? ""));
+                }
+        return 0;
+    }
+
+    public static ulong Seed(Arguments a) => a.Value("--seed") is { } s
+        ? ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : throw new ToolException($"--seed needs a whole number, not '{s}'")
+        : HumanFiguresFile.ShippedSeed;
+
+    public static IReadOnlyList<HumanInput> Inputs(string text) => text switch
+    {
+        "keyboard" => [HumanInput.Keyboard],
+        "precise" => [HumanInput.KeyboardPrecise],
+        "mouse" => [HumanInput.MouseDrag],
+        "all" => [HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag],
+        _ => throw new ToolException($"--input is keyboard, precise, mouse or all, not '{text}'"),
+    };
+
+    private static string InputWord(IReadOnlyList<HumanInput> inputs) => inputs.Count == 3 ? "all" : inputs[0] switch
+    {
+        HumanInput.Keyboard => "keyboard",
+        HumanInput.KeyboardPrecise => "precise",
+        _ => "mouse",
+    };
+
+    private static Process Start(string folder, IReadOnlyList<int> share, int attempts, ulong seed, IReadOnlyList<HumanInput> inputs)
+    {
+        var self = Environment.ProcessPath ?? throw new ToolException("cannot tell where the tool runs from");
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run through `dotnet tool.dll`, the host needs the tool's own file first.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(MeasureCommand).Assembly.Location);
+        foreach (var arg in new[] { WorkerCommand, "--dir", folder, "--only", string.Join(',', share), "--attempts", attempts.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--input", InputWord(inputs) })
+            info.ArgumentList.Add(arg);
+        return Process.Start(info) ?? throw new ToolException("could not start a worker");
+    }
+
+    private static (HumanInput, HumanAttempt) Parse(string line)
+    {
+        var f = line.Split('\t');
+        var attempt = new HumanAttempt(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), f[3] == "1",
+            double.Parse(f[4], CultureInfo.InvariantCulture), f[5].Length == 0 ? null : f[5]);
+        return (Enum.Parse<HumanInput>(f[1]), attempt);
+    }
+
+    private static void Progress(int done, int total, TimeSpan elapsed)
+    {
+        const int width = 40;
+        var filled = total == 0 ? width : done * width / total;
+        var left = done == 0 ? "" : $", about {TimeSpan.FromSeconds(elapsed.TotalSeconds * (total - done) / done):mm\\:ss} left";
+        Console.Error.Write($"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total} attempts, {elapsed:mm\\:ss}{left}   ");
+    }
+}
