@@ -14,6 +14,8 @@ namespace Zintorbly.LevelTool;
 public static class MeasureCommand
 {
     public const int MaxWorkers = 3;
+    public const string TableStart = "<!-- human table: written by `zintorbly-levels measure --docs` -->";
+    public const string TableEnd = "<!-- end of human table -->";
     private const string WorkerCommand = "measure-worker";
 
     public static int Run(Arguments a)
@@ -24,6 +26,10 @@ public static class MeasureCommand
         var inputs = Inputs(a.Value("--input") ?? "keyboard");
         var workers = Math.Min(MaxWorkers, a.Int("--workers", MaxWorkers));
         var output = a.Value("--out");
+        var traits = a.Value("--traits");
+        var setLimits = a.Flag("--set-limits");
+        var docs = a.Value("--docs");
+        TraitsOption.Parse(traits);
         var folder = a.LevelsFolder();
         var levels = CheckCommand.Load(a);
         var numbers = levels.Keys.Where(n => n >= from && n <= to).ToList();
@@ -32,7 +38,7 @@ public static class MeasureCommand
         var results = new List<(HumanInput Input, HumanAttempt Attempt)>();
         var total = numbers.Count * inputs.Count * attempts;
         var shares = Enumerable.Range(0, workers).Select(w => numbers.Where((_, i) => i % workers == w).ToList()).Where(s => s.Count > 0).ToList();
-        var processes = shares.Select(share => Start(folder, share, attempts, seed, inputs)).ToList();
+        var processes = shares.Select(share => Start(folder, share, attempts, seed, inputs, traits)).ToList();
         var readers = processes.Select(p => Task.Run(() =>
         {
             string? line;
@@ -59,8 +65,14 @@ public static class MeasureCommand
             file.Record(group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
         file.Save(path);
 
+        if (setLimits) levels = SetHandMadeLimits(folder, levels, file);
         foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
         Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
+        if (docs != null)
+        {
+            var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)));
+            CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
+        }
         return 0;
     }
 
@@ -71,15 +83,39 @@ public static class MeasureCommand
         var attempts = a.Int("--attempts", 40);
         var seed = Seed(a);
         var inputs = Inputs(a.Value("--input") ?? "keyboard");
+        var traits = TraitsOption.Parse(a.Value("--traits"));
         var levels = CheckCommand.Load(a);
         foreach (var n in numbers)
             foreach (var input in inputs)
                 for (var i = 0; i < attempts; i++)
                 {
-                    var r = HumanTrials.Play(levels[n], input, seed, i);
+                    var r = HumanTrials.Play(levels[n], input, seed, i, traits);
                     Console.WriteLine(string.Join('\t', r.Level, input, r.Attempt, r.Won ? 1 : 0, r.Seconds.ToString("0.00", CultureInfo.InvariantCulture), r.Lost ?? ""));
                 }
         return 0;
+    }
+
+    /// <summary>
+    /// Gives the levels the generator did not make (or that were edited since) their time limits from
+    /// the keyboard figures, as the generator does for its own; the figures stay valid, as they belong
+    /// to the maze and not to its limit.
+    /// </summary>
+    private static IReadOnlyDictionary<int, LevelDefinition> SetHandMadeLimits(string folder, IReadOnlyDictionary<int, LevelDefinition> levels, HumanFiguresFile file)
+    {
+        var record = GeneratedLevels.Load(Path.Combine(folder, GeneratedLevels.FileName));
+        var result = levels.ToDictionary(p => p.Key, p => p.Value);
+        foreach (var level in levels.Values)
+        {
+            var path = Path.Combine(folder, LevelFile.FileName(level.Number));
+            if (record[level.Number] is { } made && made.Sha256 == GeneratedLevels.Hash(File.ReadAllText(path))) continue;
+            if (file.For(HumanInput.Keyboard, level) is not { } keys) continue;
+            var limit = TimeLimits.FromPlayers(keys, LevelSolver.Solve(level).PlayTime);
+            if (limit == level.TimeLimit) continue;
+            result[level.Number] = level with { TimeLimit = limit };
+            File.WriteAllText(path, LevelText.Write(result[level.Number]));
+            Console.WriteLine($"{LevelFile.FileName(level.Number)}: limit {level.TimeLimit} s -> {limit} s");
+        }
+        return result;
     }
 
     public static ulong Seed(Arguments a) => a.Value("--seed") is { } s
@@ -102,7 +138,7 @@ public static class MeasureCommand
         _ => "mouse",
     };
 
-    private static Process Start(string folder, IReadOnlyList<int> share, int attempts, ulong seed, IReadOnlyList<HumanInput> inputs)
+    private static Process Start(string folder, IReadOnlyList<int> share, int attempts, ulong seed, IReadOnlyList<HumanInput> inputs, string? traits)
     {
         var self = Environment.ProcessPath ?? throw new ToolException("cannot tell where the tool runs from");
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -110,6 +146,11 @@ public static class MeasureCommand
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(MeasureCommand).Assembly.Location);
         foreach (var arg in new[] { WorkerCommand, "--dir", folder, "--only", string.Join(',', share), "--attempts", attempts.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--input", InputWord(inputs) })
             info.ArgumentList.Add(arg);
+        if (traits != null)
+        {
+            info.ArgumentList.Add("--traits");
+            info.ArgumentList.Add(traits);
+        }
         return Process.Start(info) ?? throw new ToolException("could not start a worker");
     }
 

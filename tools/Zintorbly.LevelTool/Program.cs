@@ -35,6 +35,9 @@ public static class Program
                        --seed S        the attempts' seed (default: the shipped one)
                        --workers W     worker processes, 1 to 3 (default 3)
                        --out FILE      write the figures there instead
+                       --traits T      change the model's figures by name: SlipChance=0.02,ReactionSeconds=0.3
+                       --set-limits    give the hand-made levels their time limits from the keyboard figures
+                       --docs FILE     also write the per-level table of figures into FILE (e.g. docs/LEVELS.md)
 
         Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/leveldata of this repository).
         """;

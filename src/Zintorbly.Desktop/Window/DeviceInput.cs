@@ -44,7 +44,8 @@ public sealed class DeviceInput
 
         tiltKeys.Update(Raylib.IsKeyDown(KeyboardKey.Up), Raylib.IsKeyDown(KeyboardKey.Down),
             Raylib.IsKeyDown(KeyboardKey.Left), Raylib.IsKeyDown(KeyboardKey.Right), deltaSeconds);
-        return tiltKeys.Value + Stick() + pointer.DragTilt;
+        var precise = Raylib.IsKeyDown(PrecisionBinding.Read(Runtime.Store));
+        return PrecisionTilt.Apply(tiltKeys.Value, precise) + Stick() + pointer.DragTilt;
     }
 
     private void ReadPointer(Letterbox view)

@@ -28,4 +28,23 @@ public static class TimeLimits
         var limit = Math.Max(byMaze, Math.Max(byNewcomer, bySkilled));
         return Math.Min(LevelGeometry.MaxTimeLimit, (int)Math.Ceiling(limit / 5) * 5);
     }
+
+    /// <summary>The shortest limit the human figures may set: a moment to take in a new maze.</summary>
+    public const int ShortestLimit = 10;
+
+    /// <summary>
+    /// A limit set by people's times: three stars for about the human model's fastest quarter of
+    /// wins, two for about its median (the game gives three stars within 0.3 of the limit and two
+    /// within 0.6), whichever asks the longer limit; never so short that the solver, a quarter
+    /// slower and a second late, misses its three stars.
+    /// </summary>
+    public static int FromPlayers(HumanFigures keyboard, double skilledTime)
+    {
+        var bySkilled = (skilledTime * 1.25 + 1) / ThreeStarShare;
+        var firstQuarter = HumanFigures.QuantileOf(keyboard.WinSeconds, 0.25);
+        var median = HumanFigures.QuantileOf(keyboard.WinSeconds, 0.5);
+        var byPeople = double.IsNaN(median) ? 0 : Math.Max(Math.Floor(firstQuarter) / ThreeStarShare, Math.Floor(median) / (2 * ThreeStarShare));
+        var limit = Math.Max(ShortestLimit, Math.Max(bySkilled, byPeople));
+        return Math.Min(LevelGeometry.MaxTimeLimit, (int)Math.Ceiling(limit - 1e-9));
+    }
 }

@@ -60,16 +60,22 @@ public sealed class HumanPlayer
         var sight = seen.FindLastIndex(v => v.Time <= now - reaction);
         var view = seen[Math.Max(0, sight)];
         if (sight > 0) seen.RemoveRange(0, sight);
-        var wish = pilot.Tilt(foresight.Carry(view, now));
+        var carried = foresight.Carry(view, now);
+        var wish = pilot.Tilt(carried);
         if (random.Chance(traits.SlipChance))
         {
             // Half the slips are a late move (the last aim stays), half a press the wrong way.
             if (random.Chance(0.5)) return;
-            wish = Rotate(wish, random.Sign() * WrongTurnDegrees);
+            // A wrong press is not checked: the player did not see it coming either.
+            var wrong = Rotate(wish, random.Sign() * WrongTurnDegrees);
+            keyboard?.Aim(wrong);
+            mouse?.Aim(wrong);
+            return;
         }
         var aimed = Rotate(wish, (float)(traits.AimDegrees * Normal())) * (float)Math.Max(0, 1 + traits.AimScale * Normal());
-        keyboard?.Aim(aimed);
-        mouse?.Aim(aimed);
+        keyboard?.Aim(aimed, tilt => pilot.Safe(tilt, carried));
+        // With the mouse, a player who sees the rough aim heading for harm takes more care over it.
+        mouse?.Aim(pilot.Safe(aimed, carried) ? aimed : wish);
     }
 
     /// <summary>A standard normal draw (Box and Muller).</summary>

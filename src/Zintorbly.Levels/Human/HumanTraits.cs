@@ -33,9 +33,10 @@ namespace Zintorbly.Levels;
 /// movement to a large target (Fitts's law with the usual mouse constants, MacKenzie 1992).
 /// </param>
 /// <param name="SlipChance">
-/// The chance per decision of a misjudgement: a press in the wrong direction, or no correction at
-/// all until the next look. 0.03: error rates of skilled people in simple repeated choice tasks are
-/// 1 to 5 per cent (Swain and Guttmann's human-error tables, 1983).
+/// The chance per look of a misjudgement: a press in the wrong direction, or no correction at all
+/// until the next look. 0.01: error rates of people in simple, practised choices are 1 to 5 in a
+/// hundred actions (Swain and Guttmann's human-error tables, 1983); a look every 0.1 s is not a
+/// fresh action each time, so the low end, about one slip in ten seconds of play.
 /// </param>
 public sealed record HumanTraits(
     double ReactionSeconds = 0.25,
@@ -44,7 +45,7 @@ public sealed record HumanTraits(
     double AimDegrees = 6,
     double AimScale = 0.1,
     double HandSeconds = 0.15,
-    double SlipChance = 0.03)
+    double SlipChance = 0.01)
 {
     public static readonly HumanTraits Typical = new();
 }

@@ -27,8 +27,13 @@ public sealed class KeyboardHand
     /// <summary>The shortest press a finger makes, seconds: a quick tap lasts 60 to 100 ms.</summary>
     public const double ShortestTap = 0.06;
 
-    /// <summary>Presses the keys of the nearest of eight directions, with the precision key for a small tilt, for as long as the wanted tilt asks.</summary>
-    public void Aim(Vector2 wish)
+    /// <summary>
+    /// Presses the keys of the nearest of eight directions, with the precision key for a small tilt,
+    /// for as long as the wanted tilt asks. A player who sees that those keys would roll a ball into
+    /// something deadly (<paramref name="safe"/> says no) presses the next nearest direction instead,
+    /// or lets go.
+    /// </summary>
+    public void Aim(Vector2 wish, Func<Vector2, bool>? safe = null)
     {
         var length = wish.Length();
         // Less than full tilt is a tap: held for that share of the time until the next aim.
@@ -36,13 +41,28 @@ public sealed class KeyboardHand
         var share = Math.Min(1, length / (slow ? PrecisionTilt.Share : 1));
         holdFor = share * cycleSeconds < ShortestTap / 2 ? 0 : Math.Max(ShortestTap, share * cycleSeconds);
         held = 0;
-        var octant = MathF.Round(MathF.Atan2(wish.Y, wish.X) / (MathF.PI / 4)) * (MathF.PI / 4);
-        var x = MathF.Cos(octant);
-        var y = MathF.Sin(octant);
-        right = x > 0.5f;
-        left = x < -0.5f;
-        up = y > 0.5f;
-        down = y < -0.5f;
+        var step = MathF.PI / 4;
+        var angle = MathF.Atan2(wish.Y, wish.X);
+        var nearest = MathF.Round(angle / step);
+        var second = nearest + (angle / step > nearest ? 1 : -1);
+        var reach = (slow ? PrecisionTilt.Share : 1f) * (float)share;
+        foreach (var octant in new[] { nearest, second, 2 * nearest - second })
+        {
+            var direction = new Vector2(MathF.Cos(octant * step), MathF.Sin(octant * step));
+            if (safe != null && holdFor > 0 && !safe(direction * reach)) continue;
+            Press(direction);
+            return;
+        }
+        if (safe != null && holdFor > 0 && safe(Vector2.Zero)) holdFor = 0;
+        Press(new Vector2(MathF.Cos(nearest * step), MathF.Sin(nearest * step)));
+    }
+
+    private void Press(Vector2 direction)
+    {
+        right = direction.X > 0.5f;
+        left = direction.X < -0.5f;
+        up = direction.Y > 0.5f;
+        down = direction.Y < -0.5f;
     }
 
     /// <summary>The lean the held keys give after this frame.</summary>
