@@ -9,8 +9,8 @@ namespace Zintorbly.Levels;
 public static class TunedForge
 {
     /// <summary>Attempts per draw while tuning: enough to tell 0.5 from 0.7, quick enough to try several draws.</summary>
-    public const int Attempts = 40;
-    private const int Probes = 8;
+    public const int Attempts = 60;
+    private const int Probes = 10;
     /// <summary>A draw this near the curve's share is kept at once.</summary>
     private const double CloseEnough = 0.04;
     /// <summary>How much harder than the plain curve a level may be made when the model finds it easy.</summary>

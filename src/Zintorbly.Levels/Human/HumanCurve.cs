@@ -13,7 +13,7 @@ public static class HumanCurve
     /// <summary>The share aimed at on the last level.</summary>
     public const double LastShare = 0.5;
     /// <summary>How much more often a breather is won than the curve around it.</summary>
-    public const double BreatherLift = 0.12;
+    public const double BreatherLift = 0.15;
 
     /// <summary>How much the share falls from one level to the next.</summary>
     public static double Step => (EasyShare - LastShare) / (Zintorbly.Game.Global.totalLevels - EasyUntil);

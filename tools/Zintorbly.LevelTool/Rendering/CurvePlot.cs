@@ -69,7 +69,7 @@ internal static class CurvePlot
         Series(c, rows, X, bottom, r => Deadly(r.Level), DangerColour, 1, steps: true);
 
         c.Text(Left, 20, "ZINTORBLY DIFFICULTY CURVE", 4, Palette.Ink);
-        Legend(c, 700, 30, [("TIME LIMIT", LimitColour), ("3 AND 2 STARS", StarColour), ("PLAYER MEDIAN", HumanColour), ("QUARTILES", QuartileColour), ("SOLVER", SolverColour)]);
+        Legend(c, 260, 62, [("TIME LIMIT", LimitColour), ("3 AND 2 STARS", StarColour), ("PLAYER MEDIAN", HumanColour), ("QUARTILES", QuartileColour), ("SOLVER", SolverColour)]);
         Legend(c, 560, 600, [("KEYBOARD", HumanColour), ("PRECISION KEY", PreciseColour), ("MOUSE", MouseColour), ("AIMED AT", StarColour)]);
         Legend(c, 560, 1080, [("RINGS", RingColour), ("BALLS", BallColour), ("DEADLY ARCS + SPIKES", DangerColour), ("BREATHER", new Color(200, 225, 200, 255))]);
         c.Text(Width / 2 - 40, Height - 40, "LEVEL", 3, Palette.Ink);
