@@ -3,10 +3,11 @@ using Zintorbly.Game;
 namespace Zintorbly.Levels;
 
 /// <summary>
-/// A fair time limit: long enough that a newcomer finishes (one star), short enough that a skilled
-/// player who plays close to the solver earns three stars (at most 0.3 of the limit used). The
-/// maze itself sets a floor: seconds for every wall each ball must pass and every deadly piece,
-/// a little less per wall as the player grows practised. Limits end on 0 or 5.
+/// Time limits. <see cref="For"/> is the first guess a level is proved with: long enough that a
+/// newcomer finishes (one star), short enough that a skilled player who plays close to the solver
+/// earns three stars (at most 0.3 of the limit used), with the maze itself setting a floor (seconds
+/// for every wall each ball must pass and every deadly piece); it ends on 0 or 5.
+/// <see cref="FromPlayers"/> is the limit a level ships with, set by the human model's times.
 /// </summary>
 public static class TimeLimits
 {
