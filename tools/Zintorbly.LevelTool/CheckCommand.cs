@@ -44,14 +44,14 @@ public static class CheckCommand
     }
 
     /// <summary>Puts the table between its markers in the file, or at its end the first time.</summary>
-    private static void WriteDocs(string path, string table, string summary)
+    public static void WriteDocs(string path, string table, string summary, string tableStart = TableStart, string tableEnd = TableEnd)
     {
-        var block = $"{TableStart}\n{summary}\n\n{table}{TableEnd}\n";
+        var block = $"{tableStart}\n{summary}\n\n{table}{tableEnd}\n";
         var text = File.Exists(path) ? File.ReadAllText(path) : "";
-        var start = text.IndexOf(TableStart, StringComparison.Ordinal);
-        var end = text.IndexOf(TableEnd, StringComparison.Ordinal);
+        var start = text.IndexOf(tableStart, StringComparison.Ordinal);
+        var end = text.IndexOf(tableEnd, StringComparison.Ordinal);
         text = start >= 0 && end > start
-            ? text[..start] + block + text[(end + TableEnd.Length)..].TrimStart('\n')
+            ? text[..start] + block + text[(end + tableEnd.Length)..].TrimStart('\n')
             : text + (text.Length > 0 && !text.EndsWith('\n') ? "\n" : "") + block;
         File.WriteAllText(path, text);
         Console.WriteLine($"Table written into {path}.");

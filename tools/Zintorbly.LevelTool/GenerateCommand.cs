@@ -26,9 +26,11 @@ public static class GenerateCommand
         for (var n = from; n <= to; n++)
         {
             ForgedLevel forged;
+            TunedLevel tuned;
             try
             {
-                forged = LevelForge.Forge(seed, plans[n - 1]);
+                tuned = TunedForge.Forge(seed, plans[n - 1], HumanFiguresFile.ShippedSeed);
+                forged = tuned.Forged;
             }
             catch (InvalidOperationException ex)
             {
@@ -46,7 +48,7 @@ public static class GenerateCommand
                 _ => $"edited by hand since it was generated: kept; the new level is in {file}{LevelWriter.BesideSuffix}",
             };
             var p = forged.Plan;
-            Console.WriteLine($"{file,-14} {what}  ({p.Layout}, difficulty {p.Difficulty:0.00}{(p.Breather ? ", breather" : "")}, draw {forged.Attempt}, limit {forged.Level.TimeLimit} s, solver {forged.Skilled.PlayTime:0.0} s)");
+            Console.WriteLine($"{file,-14} {what}  ({p.Layout}, difficulty {p.Difficulty:0.00}{(p.Breather ? ", breather" : "")}, draw {forged.Attempt}, limit {forged.Level.TimeLimit} s, solver {forged.Skilled.PlayTime:0.0} s, keyboard won {tuned.Share:0.00} for {HumanCurve.Target(n):0.00})");
         }
         writer.SaveRecord();
         Console.WriteLine($"{counts.GetValueOrDefault(WriteOutcome.Written)} written, {counts.GetValueOrDefault(WriteOutcome.Unchanged)} unchanged, "

@@ -27,6 +27,17 @@ public static class Program
                        --every K       print every K-th frame (default 10)
           survey A-B draws of the curve's plans for levels A to B and how often the solver wins them
                        --draws K       draws per level (default 4)
+          measure    play the levels with the human model: seeded attempts per level, on up to 3 workers;
+                     prints the won share and times and keeps them in HumanFigures.tsv beside the levels
+                       --levels A-B    which levels (default: all)
+                       --attempts N    attempts per level and input (default 40)
+                       --input I       keyboard, precise (with the precision key), mouse or all (default keyboard)
+                       --seed S        the attempts' seed (default: the shipped one)
+                       --workers W     worker processes, 1 to 3 (default 3)
+                       --out FILE      write the figures there instead
+                       --traits T      change the model's figures by name: SlipChance=0.02,ReactionSeconds=0.3
+                       --set-limits    give the hand-made levels their time limits from the keyboard figures
+                       --docs FILE     also write the per-level table of figures into FILE (e.g. docs/LEVELS.md)
 
         Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/leveldata of this repository).
         """;
@@ -44,6 +55,8 @@ public static class Program
                 "sheet" => SheetCommand.Run(a),
                 "trace" => TraceCommand.Run(a),
                 "survey" => SurveyCommand.Run(a),
+                "measure" => MeasureCommand.Run(a),
+                "measure-worker" => MeasureCommand.Worker(a),
                 "help" or "--help" or "-h" or null => Help(),
                 _ => throw new ToolException($"unknown command '{a.Command}'"),
             };

@@ -25,7 +25,7 @@ public static class SheetCommand
         var rows = levels.Values.Select(l => { var r = LevelReportRow.Play(l); Console.Write('.'); return r; }).ToList();
         Console.WriteLine();
         var plot = Path.Combine(outDir, "difficulty-curve.png");
-        CurvePlot.Save(rows, plot);
+        CurvePlot.Save(rows, HumanFiguresFile.Load(Path.Combine(a.LevelsFolder(), HumanFiguresFile.FileName)), plot);
         Console.WriteLine(plot);
         return 0;
     }

@@ -69,7 +69,8 @@ public sealed class DeviceInput
             Held(GameAction.TiltRight, pad), deltaSeconds, ControlSettings.KeyRampSeconds);
         var stick = pad ? Stick() : Vector2.Zero;
         FlickFocus(stick);
-        return tiltKeys.Value + stick + pointer.DragTilt;
+        // The precision action eases the keys' lean only: a stick and a drag already give any tilt.
+        return PrecisionTilt.Apply(tiltKeys.Value, Held(GameAction.Precision, pad)) + stick + pointer.DragTilt;
     }
 
     /// <summary>An action's key, or its pad button, is held down.</summary>

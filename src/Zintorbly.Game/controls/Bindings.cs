@@ -18,6 +18,8 @@ public static class Bindings
         (GameAction.Pause, "P", "Start"), (GameAction.Restart, "R", "Y"),
         (GameAction.Back, "Escape", "B"), (GameAction.Confirm, "Enter", "A"),
         (GameAction.Mute, "M", "X"),
+        // Held, it halves the arrow keys' tilt, so a keyboard can ease several balls along a wall.
+        (GameAction.Precision, "LeftShift", "LB"),
     };
 
     private static readonly Dictionary<GameAction, string> BoundKeys = new();

@@ -102,6 +102,7 @@ public sealed class SettingsScreen : Component
         GameAction.TiltDown => "Tilt down",
         GameAction.TiltLeft => "Tilt left",
         GameAction.TiltRight => "Tilt right",
+        GameAction.Precision => "Precise tilt",
         _ => action.ToString(),
     };
 

@@ -79,12 +79,18 @@ public static class DifficultyCurve
         return result;
     }
 
-    private static LevelPlan Plan(ulong seed, int number, LevelLayout layout, LevelFlavour flavour)
+    /// <summary>The easiest a level can be made for the human curve: below 0 rings turn slower, openings widen and deadly arcs go.</summary>
+    public const float Easiest = -0.25f;
+
+    /// <summary>The same level's plan (kind, flavour, draws) at another difficulty, <see cref="Easiest"/> to 1.</summary>
+    public static LevelPlan At(ulong seed, LevelPlan plan, float difficulty) => Plan(seed, plan.Number, plan.Layout, plan.Flavour, Math.Clamp(difficulty, Easiest, 1));
+
+    private static LevelPlan Plan(ulong seed, int number, LevelLayout layout, LevelFlavour flavour, float? difficulty = null)
     {
         var rng = SeededRandom.For(seed, number, -1);
         var breather = IsBreather(number);
-        var d = BaseDifficulty(number);
-        if (breather) d = MathF.Max(0, d - BreatherDip);
+        var d = difficulty ?? BaseDifficulty(number);
+        if (breather && difficulty == null) d = MathF.Max(0, d - BreatherDip);
 
         var balls = layout switch
         {

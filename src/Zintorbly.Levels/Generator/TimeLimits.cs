@@ -3,10 +3,11 @@ using Zintorbly.Game;
 namespace Zintorbly.Levels;
 
 /// <summary>
-/// A fair time limit: long enough that a newcomer finishes (one star), short enough that a skilled
-/// player who plays close to the solver earns three stars (at most 0.3 of the limit used). The
-/// maze itself sets a floor: seconds for every wall each ball must pass and every deadly piece,
-/// a little less per wall as the player grows practised. Limits end on 0 or 5.
+/// Time limits. <see cref="For"/> is the first guess a level is proved with: long enough that a
+/// newcomer finishes (one star), short enough that a skilled player who plays close to the solver
+/// earns three stars (at most 0.3 of the limit used), with the maze itself setting a floor (seconds
+/// for every wall each ball must pass and every deadly piece); it ends on 0 or 5.
+/// <see cref="FromPlayers"/> is the limit a level ships with, set by the human model's times.
 /// </summary>
 public static class TimeLimits
 {
@@ -27,5 +28,24 @@ public static class TimeLimits
         var bySkilled = (skilledTime * 1.25 + 1) / ThreeStarShare;
         var limit = Math.Max(byMaze, Math.Max(byNewcomer, bySkilled));
         return Math.Min(LevelGeometry.MaxTimeLimit, (int)Math.Ceiling(limit / 5) * 5);
+    }
+
+    /// <summary>The shortest limit the human figures may set: a moment to take in a new maze.</summary>
+    public const int ShortestLimit = 10;
+
+    /// <summary>
+    /// A limit set by people's times: three stars for about the human model's fastest quarter of
+    /// wins, two for about its median (the game gives three stars within 0.3 of the limit and two
+    /// within 0.6), whichever asks the longer limit; never so short that the solver, a quarter
+    /// slower and a second late, misses its three stars.
+    /// </summary>
+    public static int FromPlayers(HumanFigures keyboard, double skilledTime)
+    {
+        var bySkilled = (skilledTime * 1.25 + 1) / ThreeStarShare;
+        var firstQuarter = HumanFigures.QuantileOf(keyboard.WinSeconds, 0.25);
+        var median = HumanFigures.QuantileOf(keyboard.WinSeconds, 0.5);
+        var byPeople = double.IsNaN(median) ? 0 : Math.Max(Math.Floor(firstQuarter) / ThreeStarShare, Math.Floor(median) / (2 * ThreeStarShare));
+        var limit = Math.Max(ShortestLimit, Math.Max(bySkilled, byPeople));
+        return Math.Min(LevelGeometry.MaxTimeLimit, (int)Math.Ceiling(limit - 1e-9));
     }
 }

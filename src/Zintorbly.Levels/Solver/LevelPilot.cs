@@ -49,6 +49,13 @@ public sealed class LevelPilot
         return given;
     }
 
+    /// <summary>Whether this tilt, held from the moment of the view, keeps every ball clear of harm in the forecast's look ahead.</summary>
+    public bool Safe(Vector2 tilt, MazeView view)
+    {
+        var home = view.Balls.Where(Home).Select(b => b.Name).ToHashSet();
+        return forecast.Look(tilt * GapSteering.TopSpeed, given * GapSteering.TopSpeed, view, home).Safe;
+    }
+
     private bool Home(BallSight ball) => maze.AllAtOnce && maze.Rings.Length > 0 && !forecast.LeavingHome(ball.Position);
 
     private GapSteering.Heading HeadingOf(string ball)

@@ -22,6 +22,13 @@ public static class LevelSolver
     /// <param name="churn">Bodies made and removed before the level is built: the physics world then carries a history, as it does after an hour of play, and settles contacts in another order.</param>
     public static SolveResult Solve(LevelDefinition level, PilotStyle style, double? giveUpAfter = null, Action<MazeView, Vector2>? watch = null, int hesitate = 0, int churn = 0)
     {
+        var pilot = new LevelPilot(level, style.MaxTilt);
+        return Run(level, pilot.Tilt, giveUpAfter, watch, hesitate, churn);
+    }
+
+    /// <summary>Plays the level with any player that answers each frame's view with a tilt (x and y of the acceleration).</summary>
+    public static SolveResult Run(LevelDefinition level, Func<MazeView, Vector2> player, double? giveUpAfter = null, Action<MazeView, Vector2>? watch = null, int hesitate = 0, int churn = 0)
+    {
         GameStatics.ResetAll();
         var scenes = new SceneList()
             .Add(BootScene, () => new GameObject("GameEvent").AddComponent<GameEvent>())
@@ -33,7 +40,7 @@ public static class LevelSolver
         {
             host.Boot(BootScene);
             Churn(host, churn);
-            return Play(host, level, style, giveUpAfter ?? level.TimeLimit + 1, watch, hesitate);
+            return Play(host, level, player, giveUpAfter ?? level.TimeLimit + 1, watch, hesitate);
         }
         finally
         {
@@ -42,7 +49,7 @@ public static class LevelSolver
         }
     }
 
-    private static SolveResult Play(HeadlessHost host, LevelDefinition level, PilotStyle style, double giveUpAfter, Action<MazeView, Vector2>? watch, int hesitate)
+    private static SolveResult Play(HeadlessHost host, LevelDefinition level, Func<MazeView, Vector2> player, double giveUpAfter, Action<MazeView, Vector2>? watch, int hesitate)
     {
         int? used = null;
         var lost = false;
@@ -53,14 +60,13 @@ public static class LevelSolver
 
         var controller = Level.levelInstance ?? throw new InvalidOperationException("The level scene has no controller.");
         var eyes = new SceneEyes(level.Rings.Count);
-        var pilot = new LevelPilot(level, style.MaxTilt);
         double? released = null;
         double? home = null;
         var end = Runtime.Time.time + giveUpAfter + 2;
         while (used == null && !lost && Runtime.Time.time < end)
         {
             var view = eyes.Look();
-            var tilt = released != null && hesitate-- > 0 ? Vector2.Zero : pilot.Tilt(view);
+            var tilt = released != null && hesitate-- > 0 ? Vector2.Zero : player(view);
             watch?.Invoke(view, tilt);
             Runtime.Input.acceleration = Acceleration(tilt);
             host.Step();

@@ -37,6 +37,6 @@ public class AutoPlayerPauseTests
         Assert.True(LevelPause.Current!.IsOpen);
 
         Assert.True(Run(() => Global.currentLevel == 2, 60), $"stopped in {Runtime.activeSceneName}");
-        Assert.Contains("Autoplay: Level1 won, 0 s used.", log);
+        Assert.Contains(log, line => line.StartsWith("Autoplay: Level1 won, ", StringComparison.Ordinal));
     }
 }

@@ -182,7 +182,7 @@ public class BindingsTests
         w.Host.Step();
         Assert.Equal(5, ControlSettings.KeySensitivity);
         Assert.Equal("5 / 5", Runtime.Find("Settings/Scroll/Content/KeySensitivity/Value")!.GetComponent<TextLabel>()!.text);
-        Assert.True(ControlSettings.KeyRampSeconds < Zintorbly.Desktop.Input.KeyRamp.RampSeconds);
+        Assert.True(ControlSettings.KeyRampSeconds < KeyRamp.RampSeconds);
         for (var i = 0; i < 6; i++) Assert.True(w.Host.Click("Settings/Scroll/Content/KeySensitivity/Less"));
         Assert.Equal(1, ControlSettings.KeySensitivity);
         Assert.Equal(1, w.Store.GetInt(ControlSettings.KeySensitivityKey, 0));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintorbly.Desktop.Input;
+using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop.Tests.Input;
 

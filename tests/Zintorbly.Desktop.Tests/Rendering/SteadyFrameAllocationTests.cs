@@ -66,8 +66,9 @@ public class SteadyFrameAllocationTests
     {
         var fixture = new GameFixture();
         BootToHome(fixture);
-        // The level with the most turning rings, among those that give the frames below time to roll.
-        var level = LevelCatalogue.Shipped.Values.Where(l => l.TimeLimit >= 10)
+        // The level with the most turning rings, among those that give the frames below time to roll
+        // and have nothing deadly for the circling tilt to lose a ball to.
+        var level = LevelCatalogue.Shipped.Values.Where(l => l.TimeLimit >= 10 && l.Hazards.Count == 0 && l.Rings.All(r => r.HazardArcs.Count == 0))
             .OrderByDescending(l => l.Rings.Count(r => r.Speed != 0)).ThenByDescending(l => l.Balls.Count).First();
         Runtime.LoadScene(LevelScenes.SceneName(level.Number));
         Assert.True(fixture.Host.RunUntil(() => Level.levelInstance?.timerDisplay?.gameObject.activeInHierarchy == true, 5));

@@ -10,7 +10,8 @@ public class ReplayFrameCostTests
     [Fact]
     public void RecordingAndRacingAGhostAllocateNothingAFrame()
     {
-        var definition = LevelCatalogue.Shipped.Values.OrderByDescending(l => l.Balls.Count).ThenByDescending(l => l.Rings.Count).First();
+        // Three balls on four rings, three of them turning, with a limit that outlasts the 11 s counted.
+        var definition = LevelCatalogue.Shipped[104];
         var shelf = new MemoryReplayShelf();
         var f = new LevelFixture(definition);
         ReplayShelf.Current = shelf;
@@ -42,7 +43,7 @@ public class ReplayFrameCostTests
             ghost.Update();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.True(f.Level.InPlay);
+        Assert.True(f.Level.InPlay, $"Level{definition.Number}: halted {f.Level.halted}, finished {f.Level.ballsFinished}, balls {f.BallsInPlay.Length}");
         Assert.Equal(0, bytes);
     }
 }

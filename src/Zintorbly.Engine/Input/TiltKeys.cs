@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Engine;
 
 /// <summary>The tilt keys (the arrows unless rebound) as tilt: Right leans +x, Up leans +y.</summary>
 public sealed class TiltKeys

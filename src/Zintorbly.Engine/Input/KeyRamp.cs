@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Engine;
 
 /// <summary>
 /// One tilt axis driven by a pair of keys. Holding a key leans the axis over to full tilt in

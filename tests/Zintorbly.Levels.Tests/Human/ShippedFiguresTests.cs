@@ -1,0 +1,31 @@
+using Zintorbly.Game;
+
+namespace Zintorbly.Levels.Tests.Human;
+
+public class ShippedFiguresTests
+{
+    private static string FiguresPath()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Zintorbly.slnx"))) return Path.Combine(d.FullName, "src", "Zintorbly.Game", LevelFile.FolderName, HumanFiguresFile.FileName);
+        throw new InvalidOperationException("the tests run outside the repository");
+    }
+
+    [Fact]
+    public void EveryShippedLevelWasMeasuredOnItsOwnMazeAndKeepsTheCurvesBounds()
+    {
+        var file = HumanFiguresFile.Load(FiguresPath());
+        var shares = new SortedDictionary<int, double>();
+        foreach (var level in LevelCatalogue.Shipped.Values)
+        {
+            var figures = file.For(HumanInput.Keyboard, level);
+            Assert.True(figures != null, $"level {level.Number} changed since it was measured: run the level tool's measure");
+            shares[level.Number] = figures.WonShare(level.TimeLimit);
+        }
+        var low = shares.Where(s => s.Value < 0.2).Select(s => s.Key).ToList();
+        Assert.True(low.Count == 0, $"won less than 2 times in 10 at the keyboard: {string.Join(", ", low)}");
+        var early = shares.Where(s => s.Key <= HumanCurve.EasyUntil && s.Value < 0.9).Select(s => s.Key).ToList();
+        Assert.True(early.Count == 0, $"early levels won less than 9 times in 10: {string.Join(", ", early)}");
+        Assert.InRange(shares.Values.TakeLast(10).Average(), 0.4, 0.6);
+    }
+}

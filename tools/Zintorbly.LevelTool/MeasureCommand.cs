@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zintorbly.Game;
+using Zintorbly.Levels;
+
+namespace Zintorbly.LevelTool;
+
+/// <summary>
+/// Measures levels against the human model: many seeded attempts per level and input, spread over at
+/// most three worker processes (the game keeps its state in static members, so one process plays
+/// one level at a time). Shows a progress bar and the time taken, prints the figures under each
+/// level's time limit and keeps every winning time in the figures file.
+/// </summary>
+public static class MeasureCommand
+{
+    public const int MaxWorkers = 3;
+    public const string TableStart = "<!-- human table: written by `zintorbly-levels measure --docs` -->";
+    public const string TableEnd = "<!-- end of human table -->";
+    private const string WorkerCommand = "measure-worker";
+
+    public static int Run(Arguments a)
+    {
+        var (from, to) = Arguments.Range(a.Value("--levels") ?? $"1-{Global.totalLevels}", "--levels");
+        var attempts = a.Number("--attempts", 40);
+        var seed = Seed(a);
+        var inputs = Inputs(a.Value("--input") ?? "keyboard");
+        var workers = Math.Min(MaxWorkers, a.Number("--workers", MaxWorkers));
+        var output = a.Value("--out");
+        var traits = a.Value("--traits");
+        var setLimits = a.Flag("--set-limits");
+        var docs = a.Value("--docs");
+        TraitsOption.Parse(traits);
+        var folder = a.LevelsFolder();
+        var levels = CheckCommand.Load(a);
+        var numbers = levels.Keys.Where(n => n >= from && n <= to).ToList();
+
+        var clock = Stopwatch.StartNew();
+        var results = new List<(HumanInput Input, HumanAttempt Attempt)>();
+        var total = numbers.Count * inputs.Count * attempts;
+        var shares = Enumerable.Range(0, workers).Select(w => numbers.Where((_, i) => i % workers == w).ToList()).Where(s => s.Count > 0).ToList();
+        var processes = shares.Select(share => Start(folder, share, attempts, seed, inputs, traits)).ToList();
+        var readers = processes.Select(p => Task.Run(() =>
+        {
+            string? line;
+            while ((line = p.StandardOutput.ReadLine()) != null)
+            {
+                var parsed = Parse(line);
+                lock (results)
+                {
+                    results.Add(parsed);
+                    Progress(results.Count, total, clock.Elapsed);
+                }
+            }
+            p.WaitForExit();
+            return p.ExitCode;
+        })).ToList();
+        Task.WaitAll(readers.ToArray<Task>());
+        Console.Error.WriteLine();
+        if (readers.Any(r => r.Result != 0) || results.Count != total) throw new ToolException($"a worker failed: {results.Count} of {total} attempts came back");
+
+        var file = new HumanFiguresFile();
+        var path = output ?? Path.Combine(folder, HumanFiguresFile.FileName);
+        if (output == null && File.Exists(path)) file = HumanFiguresFile.Load(path);
+        foreach (var group in results.GroupBy(r => (r.Attempt.Level, r.Input)))
+            file.Record(group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
+        file.Save(path);
+
+        if (setLimits) levels = SetHandMadeLimits(folder, levels, file);
+        foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
+        Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
+        if (docs != null)
+        {
+            var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)));
+            CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
+        }
+        return 0;
+    }
+
+    /// <summary>The worker: plays the attempts it is given and writes one line per attempt.</summary>
+    public static int Worker(Arguments a)
+    {
+        var numbers = (a.Value("--only") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
+        var attempts = a.Number("--attempts", 40);
+        var seed = Seed(a);
+        var inputs = Inputs(a.Value("--input") ?? "keyboard");
+        var traits = TraitsOption.Parse(a.Value("--traits"));
+        var levels = CheckCommand.Load(a);
+        foreach (var n in numbers)
+            foreach (var input in inputs)
+                for (var i = 0; i < attempts; i++)
+                {
+                    var r = HumanTrials.Play(levels[n], input, seed, i, traits);
+                    Console.WriteLine(string.Join('\t', r.Level, input, r.Attempt, r.Won ? 1 : 0, r.Seconds.ToString("0.00", CultureInfo.InvariantCulture), r.Lost ?? ""));
+                }
+        return 0;
+    }
+
+    /// <summary>
+    /// Gives the levels the generator did not make (or that were edited since) their time limits from
+    /// the keyboard figures, as the generator does for its own; the figures stay valid, as they belong
+    /// to the maze and not to its limit.
+    /// </summary>
+    private static Dictionary<int, LevelDefinition> SetHandMadeLimits(string folder, IReadOnlyDictionary<int, LevelDefinition> levels, HumanFiguresFile file)
+    {
+        var record = GeneratedLevels.Load(Path.Combine(folder, GeneratedLevels.FileName));
+        var result = levels.ToDictionary(p => p.Key, p => p.Value);
+        foreach (var level in levels.Values)
+        {
+            var path = Path.Combine(folder, LevelFile.FileName(level.Number));
+            if (record[level.Number] is { } made && made.Sha256 == GeneratedLevels.Hash(File.ReadAllText(path))) continue;
+            if (file.For(HumanInput.Keyboard, level) is not { } keys) continue;
+            var limit = TimeLimits.FromPlayers(keys, LevelSolver.Solve(level).PlayTime);
+            if (limit == level.TimeLimit) continue;
+            result[level.Number] = level with { TimeLimit = limit };
+            File.WriteAllText(path, LevelText.Write(result[level.Number]));
+            Console.WriteLine($"{LevelFile.FileName(level.Number)}: limit {level.TimeLimit} s -> {limit} s");
+        }
+        return result;
+    }
+
+    public static ulong Seed(Arguments a) => a.Value("--seed") is { } s
+        ? ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : throw new ToolException($"--seed needs a whole number, not '{s}'")
+        : HumanFiguresFile.ShippedSeed;
+
+    public static IReadOnlyList<HumanInput> Inputs(string text) => text switch
+    {
+        "keyboard" => [HumanInput.Keyboard],
+        "precise" => [HumanInput.KeyboardPrecise],
+        "mouse" => [HumanInput.MouseDrag],
+        "all" => [HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag],
+        _ => throw new ToolException($"--input is keyboard, precise, mouse or all, not '{text}'"),
+    };
+
+    private static string InputWord(IReadOnlyList<HumanInput> inputs) => inputs.Count == 3 ? "all" : inputs[0] switch
+    {
+        HumanInput.Keyboard => "keyboard",
+        HumanInput.KeyboardPrecise => "precise",
+        _ => "mouse",
+    };
+
+    private static Process Start(string folder, IReadOnlyList<int> share, int attempts, ulong seed, IReadOnlyList<HumanInput> inputs, string? traits)
+    {
+        var self = Environment.ProcessPath ?? throw new ToolException("cannot tell where the tool runs from");
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run through `dotnet tool.dll`, the host needs the tool's own file first.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(MeasureCommand).Assembly.Location);
+        foreach (var arg in new[] { WorkerCommand, "--dir", folder, "--only", string.Join(',', share), "--attempts", attempts.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--input", InputWord(inputs) })
+            info.ArgumentList.Add(arg);
+        if (traits != null)
+        {
+            info.ArgumentList.Add("--traits");
+            info.ArgumentList.Add(traits);
+        }
+        return Process.Start(info) ?? throw new ToolException("could not start a worker");
+    }
+
+    private static (HumanInput, HumanAttempt) Parse(string line)
+    {
+        var f = line.Split('\t');
+        var attempt = new HumanAttempt(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), f[3] == "1",
+            double.Parse(f[4], CultureInfo.InvariantCulture), f[5].Length == 0 ? null : f[5]);
+        return (Enum.Parse<HumanInput>(f[1]), attempt);
+    }
+
+    private static void Progress(int done, int total, TimeSpan elapsed)
+    {
+        const int width = 40;
+        var filled = total == 0 ? width : done * width / total;
+        var left = done == 0 ? "" : $", about {TimeSpan.FromSeconds(elapsed.TotalSeconds * (total - done) / done):mm\\:ss} left";
+        Console.Error.Write($"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total} attempts, {elapsed:mm\\:ss}{left}   ");
+    }
+}
