@@ -27,7 +27,7 @@ public sealed class HumanFiguresFile
         entries.TryGetValue((level.Number, input), out var e) && e.Maze == MazeHash(level) ? e.Figures : null;
 
     /// <summary>The level's maze without its time limit, hashed.</summary>
-    public static string MazeHash(LevelDefinition level) => GeneratedLevels.Hash(JsonSerializer.Serialize(level with { TimeLimit = 0 }))[..16];
+    public static string MazeHash(LevelDefinition level) => GeneratedLevels.Hash(JsonSerializer.Serialize(level with { TimeLimit = 0 }, MazeJsonContext.Default.LevelDefinition))[..16];
 
     public static HumanFiguresFile Load(string path)
     {
