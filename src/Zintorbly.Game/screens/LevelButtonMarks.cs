@@ -5,7 +5,7 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// What a level button shows of the player's progress: on a reached level its stars (earned ones
-/// full, the rest as outlines) and its best time under them; a frame round the current level.
+/// full, the rest as outlines) and its best time under them; a tint over the current level's tile.
 /// </summary>
 public static class LevelButtonMarks
 {
@@ -16,6 +16,8 @@ public static class LevelButtonMarks
     public static readonly Vector2 RaisedNumber = new(0, -30);
     public const float RaisedNumberSize = 64;
     public const float MissingStarAlpha = 0.45f;
+    /// <summary>How strong the current level's tint is: the number stays in full over it.</summary>
+    public const float CurrentTintAlpha = 0.2f;
 
     public static void Show(GameObject button, int level, IKeyValueStore store)
     {
@@ -47,7 +49,7 @@ public static class LevelButtonMarks
         if (current != null)
         {
             current.gameObject.SetActive(level == Global.currentLevel);
-            current.color = foreground;
+            current.color = foreground.WithAlpha(CurrentTintAlpha);
         }
         if (reached && button.GetComponentInChildren<TextLabel>(true) is { } number)
         {
