@@ -15,6 +15,9 @@ public static class LevelButtonMarks
     /// <summary>The number's place on a reached level, above its stars; a level not reached keeps it centred.</summary>
     public static readonly Vector2 RaisedNumber = new(0, -30);
     public const float RaisedNumberSize = 64;
+    /// <summary>A three-digit number is smaller and a little lower, clear of the best-run mark and the "old" tag in the corners.</summary>
+    public static readonly Vector2 RaisedLongNumber = new(0, -24);
+    public const float RaisedLongNumberSize = 50;
     public const float MissingStarAlpha = 0.45f;
     /// <summary>How strong the current level's tint is: the number stays in full over it.</summary>
     public const float CurrentTintAlpha = 0.2f;
@@ -53,8 +56,9 @@ public static class LevelButtonMarks
         }
         if (reached && button.GetComponentInChildren<TextLabel>(true) is { } number)
         {
-            number.transform.localPosition = RaisedNumber;
-            number.fontSize = RaisedNumberSize;
+            var isLong = level >= 100;
+            number.transform.localPosition = isLong ? RaisedLongNumber : RaisedNumber;
+            number.fontSize = isLong ? RaisedLongNumberSize : RaisedNumberSize;
         }
     }
 }
