@@ -19,10 +19,11 @@ internal static class LevelButtonMarksBuilder
         var best = Ui.Label(template.transform, LevelButtonMarks.BestChild, "", new Vector2(0, 64), new Vector2(buttonSize - 12, 34), 27);
         best.gameObject.SetActive(false);
 
-        var frameSize = buttonSize + 26;
-        var current = Ui.Picture(template.transform, LevelButtonMarks.CurrentChild, Picture.Panel, Vector2.Zero, new Vector2(frameSize, frameSize));
-        current.cornerRadius = 52;
-        current.outline = 6;
+        // The current level is a tinted tile, filled inside its own outline: the focus ring is a band
+        // outside a control, so the two never look alike, even on the same button.
+        var current = Ui.Picture(template.transform, LevelButtonMarks.CurrentChild, Picture.Panel, Vector2.Zero, new Vector2(buttonSize, buttonSize));
+        current.cornerRadius = template.GetComponent<Image>()!.cornerRadius;
+        current.outline = 0;
         current.gameObject.SetActive(false);
     }
 }

@@ -76,9 +76,10 @@ internal static class LevelPanelsBuilder
         var next = Ui.Button(buttons.transform, "Next", new Vector2(300, 0), new Vector2(170, 170), Picture.Next);
         next.onClick.Add(level.OnNextButtonClicked);
         next.interactable = hasNextLevel;
-        Caption(buttons.transform, "BackText", "Menu", -300);
-        Caption(buttons.transform, "ReloadText", "Retry", 0);
-        Caption(buttons.transform, "NextText", "Next", 300);
+        // Each caption rides on its button, so it dims with it when the button cannot be pressed.
+        Caption(back.transform, "BackText", "Menu");
+        Caption(retry.transform, "ReloadText", "Retry");
+        Caption(next.transform, "NextText", "Next");
 
         panel.SetActive(false);
         level.levelCompletePanel = panel;
@@ -144,8 +145,8 @@ internal static class LevelPanelsBuilder
     /// <summary>A canvas point as seen from a full-screen panel's centre.</summary>
     private static Vector2 At(float x, float y) => new Vector2(x, y) - Ui.Centre;
 
-    private static void Caption(Transform parent, string name, string text, float x) =>
-        Ui.Label(parent, name, text, new Vector2(x, 135), new Vector2(260, 70), 46);
+    private static void Caption(Transform button, string name, string text) =>
+        Ui.Label(button, name, text, new Vector2(0, 135), new Vector2(260, 70), 46);
 
     /// <summary>A picture that is not a button: it takes the theme's foreground colour when the scene is built.</summary>
     private static Image Decoration(Transform parent, string name, Picture picture, Vector2 position, float size)

@@ -11,6 +11,8 @@ public static class LevelsScene
 {
     public const float ListTop = 340;
     public const float ButtonSize = 176;
+    private const float TitleWidth = 340;
+    private const float StarTotalWidth = 290;
 
     public static void Build()
     {
@@ -19,8 +21,9 @@ public static class LevelsScene
         var background = Ui.Backdrop(t);
         var back = Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Engine.Picture.Back);
         back.image!.cornerRadius = 0;
-        Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(600, 120), 96, bold: true);
-        var stars = Ui.Label(t, "StarTotal", "", new Vector2(880, 255), new Vector2(340, 70), 44, TextAlign.Right, bold: true);
+        // The title's box fits its word and the star total keeps clear of it, "Stars 354 / 354" included.
+        Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(TitleWidth, 120), 96, bold: true);
+        var stars = Ui.Label(t, "StarTotal", "", new Vector2(1050 - StarTotalWidth / 2, 255), new Vector2(StarTotalWidth, 70), 38, TextAlign.Right, bold: true);
         root.AddComponent<StarTotalLabel>().label = stars;
 
         var listBottom = Ui.CanvasHeight - Ui.BannerHeight;

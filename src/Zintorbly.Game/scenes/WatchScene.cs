@@ -12,7 +12,9 @@ namespace Zintorbly.Game;
 public static class WatchScene
 {
     private const float BarY = 262;
-    private const float ControlsY = 1655;
+    /// <summary>The control row and the keys line fit between the maze's rim and the banner strip.</summary>
+    private const float ControlsY = 1648;
+    private const float KeysY = 1731;
 
     /// <summary>The watch screen over the shipped levels, read when it is first built.</summary>
     public static void AddTo(SceneList list) =>
@@ -56,18 +58,18 @@ public static class WatchScene
         watch.balls = balls;
 
         var row = Ui.Node(t, "Controls", new Vector2(0, ControlsY));
-        Ui.Button(row.transform, "Restart", new Vector2(110, 0), new Vector2(150, 150), Picture.Reload, onClick: watch.OnRestartButtonClicked);
-        var pause = Ui.Button(row.transform, "Pause", new Vector2(330, 0), new Vector2(240, 130), caption: "Pause", fontSize: 54, onClick: watch.OnPauseButtonClicked);
+        Ui.Button(row.transform, "Restart", new Vector2(110, 0), new Vector2(124, 124), Picture.Reload, onClick: watch.OnRestartButtonClicked);
+        var pause = Ui.Button(row.transform, "Pause", new Vector2(330, 0), new Vector2(240, 120), caption: "Pause", fontSize: 52, onClick: watch.OnPauseButtonClicked);
         watch.pauseButton = pause;
         watch.pauseCaption = pause.transform.Find("Text")?.gameObject.GetComponent<TextLabel>();
         watch.speedButtons =
         [
-            Ui.Button(row.transform, "Slow", new Vector2(580, 0), new Vector2(170, 130), caption: "0.5x", fontSize: 54, onClick: watch.OnSlowButtonClicked),
-            Ui.Button(row.transform, "Normal", new Vector2(770, 0), new Vector2(170, 130), caption: "1x", fontSize: 54, onClick: watch.OnNormalButtonClicked),
-            Ui.Button(row.transform, "Fast", new Vector2(960, 0), new Vector2(170, 130), caption: "2x", fontSize: 54, onClick: watch.OnFastButtonClicked),
+            Ui.Button(row.transform, "Slow", new Vector2(580, 0), new Vector2(170, 120), caption: "0.5x", fontSize: 52, onClick: watch.OnSlowButtonClicked),
+            Ui.Button(row.transform, "Normal", new Vector2(770, 0), new Vector2(170, 120), caption: "1x", fontSize: 52, onClick: watch.OnNormalButtonClicked),
+            Ui.Button(row.transform, "Fast", new Vector2(960, 0), new Vector2(170, 120), caption: "2x", fontSize: 52, onClick: watch.OnFastButtonClicked),
         ];
         Ui.Label(t, "Keys", $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: pause     {Bindings.KeyOf(GameAction.Restart)} / {Bindings.PadOf(GameAction.Restart)}: restart",
-            new Vector2(540, 1790), new Vector2(1000, 44), 34);
+            new Vector2(540, KeysY), new Vector2(1000, 38), 32);
     }
 
     private static string OutcomeLine(Replay replay, LevelDefinition? level)

@@ -5,7 +5,7 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// What a level button shows of the player's progress: on a reached level its stars (earned ones
-/// full, the rest as outlines) and its best time under them; a frame round the current level.
+/// full, the rest as outlines) and its best time under them; a tint over the current level's tile.
 /// </summary>
 public static class LevelButtonMarks
 {
@@ -15,7 +15,12 @@ public static class LevelButtonMarks
     /// <summary>The number's place on a reached level, above its stars; a level not reached keeps it centred.</summary>
     public static readonly Vector2 RaisedNumber = new(0, -30);
     public const float RaisedNumberSize = 64;
+    /// <summary>A three-digit number is smaller and a little lower, clear of the best-run mark and the "old" tag in the corners.</summary>
+    public static readonly Vector2 RaisedLongNumber = new(0, -24);
+    public const float RaisedLongNumberSize = 50;
     public const float MissingStarAlpha = 0.45f;
+    /// <summary>How strong the current level's tint is: the number stays in full over it.</summary>
+    public const float CurrentTintAlpha = 0.2f;
 
     public static void Show(GameObject button, int level, IKeyValueStore store)
     {
@@ -47,12 +52,13 @@ public static class LevelButtonMarks
         if (current != null)
         {
             current.gameObject.SetActive(level == Global.currentLevel);
-            current.color = foreground;
+            current.color = foreground.WithAlpha(CurrentTintAlpha);
         }
         if (reached && button.GetComponentInChildren<TextLabel>(true) is { } number)
         {
-            number.transform.localPosition = RaisedNumber;
-            number.fontSize = RaisedNumberSize;
+            var isLong = level >= 100;
+            number.transform.localPosition = isLong ? RaisedLongNumber : RaisedNumber;
+            number.fontSize = isLong ? RaisedLongNumberSize : RaisedNumberSize;
         }
     }
 }

@@ -21,7 +21,7 @@ public class OverlayTests
     public static TheoryData<string, string[]> FootRows => new()
     {
         { "Home", new[] { "Home/Levels", "Home/Levels/Caption", "Home/Market", "Home/Vibration", "Home/Settings", "Home/Settings/Caption" } },
-        { "EndPanel", new[] { "LevelCompletePanel/Buttons/Back", "LevelCompletePanel/Buttons/Reload", "LevelCompletePanel/Buttons/Next", "LevelCompletePanel/Buttons/NextText" } },
+        { "EndPanel", new[] { "LevelCompletePanel/Buttons/Back", "LevelCompletePanel/Buttons/Reload", "LevelCompletePanel/Buttons/Next", "LevelCompletePanel/Buttons/Next/NextText" } },
     };
 
     [Theory]

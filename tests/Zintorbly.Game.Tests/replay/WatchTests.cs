@@ -29,6 +29,22 @@ public class WatchTests
         Assert.Equal(run.Rings[0].AngleAt(watch.Position, 0), watch.rings[0].localRotation, 1e-3f);
     }
 
+    [Fact]
+    public void TheControlsAndTheKeysLineSitBetweenTheRimAndTheBannerStrip()
+    {
+        Watching();
+        var rimBottom = Runtime.Find("MazeRoot")!.transform.position.Y + (LevelGeometry.RimRadius + LevelGeometry.RimThickness / 2) * LevelGeometry.MazeScale;
+        var parts = Runtime.Find("Watch/Controls")!.transform.Children.SelectMany(c => c.gameObject.GetComponents<Widget>())
+            .Append(Runtime.Find("Watch/Keys")!.GetComponent<Widget>()!).ToList();
+        Assert.True(parts.Count >= 6, "the row's five buttons and the keys line are not all there");
+        foreach (var w in parts)
+        {
+            var y = w.transform.position.Y;
+            Assert.True(y - w.size.Y / 2 >= rimBottom, $"{w.gameObject.name} reaches up over the maze's rim");
+            Assert.True(y + w.size.Y / 2 <= Ui.CanvasHeight - Ui.BannerHeight, $"{w.gameObject.name} reaches into the banner strip");
+        }
+    }
+
     [Theory]
     [InlineData("Slow", 0.5)]
     [InlineData("Normal", 1.0)]
