@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Zintorbly.Engine;
 using Zintorbly.Game;
 
 namespace Zintorbly.Desktop.Replays;
@@ -50,10 +51,10 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
         try
         {
             c.Open();
-            if (Scalar(c, "PRAGMA quick_check") as string != "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
-            Exec(c, "PRAGMA journal_mode=WAL");
-            Exec(c, "PRAGMA synchronous=FULL");
-            Exec(c, "CREATE TABLE IF NOT EXISTS replays(level INTEGER NOT NULL, kind TEXT NOT NULL, outcome INTEGER NOT NULL, seconds REAL NOT NULL, sha TEXT NOT NULL, written INTEGER NOT NULL, size INTEGER NOT NULL, data BLOB NOT NULL, PRIMARY KEY(level, kind))");
+            if (SqliteCommands.Scalar(c, "PRAGMA quick_check") as string != "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
+            SqliteCommands.Exec(c, "PRAGMA journal_mode=WAL");
+            SqliteCommands.Exec(c, "PRAGMA synchronous=FULL");
+            SqliteCommands.Exec(c, "CREATE TABLE IF NOT EXISTS replays(level INTEGER NOT NULL, kind TEXT NOT NULL, outcome INTEGER NOT NULL, seconds REAL NOT NULL, sha TEXT NOT NULL, written INTEGER NOT NULL, size INTEGER NOT NULL, data BLOB NOT NULL, PRIMARY KEY(level, kind))");
             return c;
         }
         catch
@@ -123,7 +124,7 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
     }
 
     /// <summary>Bytes of run data kept.</summary>
-    public long TotalBytes => Convert.ToInt64(Scalar(connection, "SELECT COALESCE(SUM(size), 0) FROM replays"), System.Globalization.CultureInfo.InvariantCulture);
+    public long TotalBytes => Convert.ToInt64(SqliteCommands.Scalar(connection, "SELECT COALESCE(SUM(size), 0) FROM replays"), System.Globalization.CultureInfo.InvariantCulture);
 
     private void Put(Replay replay, string kind, byte[] data, SqliteTransaction transaction)
     {
@@ -188,20 +189,6 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
             logError?.Invoke($"Replays: the {kind} run of level {level} does not read: {ex.Message}");
             return null;
         }
-    }
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var command = c.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var command = c.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 
     public void Dispose() => connection.Dispose();

@@ -61,14 +61,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         {
             c.Open();
             // Looked at before anything is written, so a file kept aside is kept as it was found.
-            var check = Scalar(c, "PRAGMA quick_check") as string;
+            var check = SqliteCommands.Scalar(c, "PRAGMA quick_check") as string;
             if (check != "ok") throw new DamagedStoreException($"the integrity check said: {check}");
             CheckShape(c);
-            Exec(c, "PRAGMA journal_mode=WAL");
-            Exec(c, "PRAGMA synchronous=FULL");
+            SqliteCommands.Exec(c, "PRAGMA journal_mode=WAL");
+            SqliteCommands.Exec(c, "PRAGMA synchronous=FULL");
             BoundJournal(c);
-            Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
-            Scalar(c, "SELECT count(*) FROM prefs");
+            SqliteCommands.Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
+            SqliteCommands.Scalar(c, "SELECT count(*) FROM prefs");
             TruncateJournal(c);
             return c;
         }
@@ -86,8 +86,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// </summary>
     public static void BoundJournal(SqliteConnection c, int checkpointPages = CheckpointPages, long maxJournalBytes = MaxJournalBytes)
     {
-        Exec(c, $"PRAGMA journal_size_limit={maxJournalBytes}");
-        Exec(c, $"PRAGMA wal_autocheckpoint={checkpointPages}");
+        SqliteCommands.Exec(c, $"PRAGMA journal_size_limit={maxJournalBytes}");
+        SqliteCommands.Exec(c, $"PRAGMA wal_autocheckpoint={checkpointPages}");
     }
 
     /// <summary>Pages of log after which SQLite copies them into the file (a win's commit is a page or two).</summary>
@@ -104,7 +104,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         try
         {
-            Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
+            SqliteCommands.Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
         }
         catch (SqliteException)
         {
@@ -117,7 +117,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// </summary>
     private static void CheckShape(SqliteConnection c)
     {
-        var tables = Convert.ToInt64(Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
+        var tables = Convert.ToInt64(SqliteCommands.Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
         if (tables == 0) return;
         var columns = new List<(string name, string type, long pk)>();
         using (var info = c.CreateCommand())
@@ -131,20 +131,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             && columns.Exists(col => col.name == "key" && col.pk == 1 && string.Equals(col.type, "TEXT", StringComparison.OrdinalIgnoreCase))
             && columns.Exists(col => col.name == "value" && col.pk == 0);
         if (!right) throw new DamagedStoreException("its prefs table is not (key TEXT PRIMARY KEY, value): " + string.Join(", ", columns.Select(col => $"{col.name} {col.type}")));
-    }
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
     }
 
     // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a file that is only partly a database can also fail
@@ -260,10 +246,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// Lets the file grow to <paramref name="pages"/> pages at most (never fewer than it has): to
     /// SQLite that is a full disk, so a run can see how the game saves when the disk fills.
     /// </summary>
-    internal void LimitPages(long pages) => Exec(connection, $"PRAGMA max_page_count={pages}");
+    internal void LimitPages(long pages) => SqliteCommands.Exec(connection, $"PRAGMA max_page_count={pages}");
 
     /// <summary>The pages the file holds now.</summary>
-    internal long PageCount => Convert.ToInt64(Scalar(connection, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture);
+    internal long PageCount => Convert.ToInt64(SqliteCommands.Scalar(connection, "PRAGMA page_count"), System.Globalization.CultureInfo.InvariantCulture);
 
     private void Write(string key, object value)
     {
@@ -289,11 +275,11 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             if (all.Count == 1) Put(all[0]);
             else
             {
-                Exec(connection, "BEGIN IMMEDIATE");
+                SqliteCommands.Exec(connection, "BEGIN IMMEDIATE");
                 try
                 {
                     foreach (var change in all) Put(change);
-                    Exec(connection, "COMMIT");
+                    SqliteCommands.Exec(connection, "COMMIT");
                 }
                 catch (SqliteException)
                 {
@@ -328,7 +314,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         try
         {
-            Exec(connection, "ROLLBACK");
+            SqliteCommands.Exec(connection, "ROLLBACK");
         }
         catch (SqliteException)
         {
