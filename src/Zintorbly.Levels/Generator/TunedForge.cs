@@ -10,13 +10,14 @@ public static class TunedForge
 {
     /// <summary>Attempts per draw while tuning: enough to tell 0.5 from 0.7, quick enough to try several draws.</summary>
     public const int Attempts = 60;
-    private const int Probes = 10;
+    private const int Probes = 16;
     /// <summary>A draw this near the curve's share is kept at once.</summary>
     private const double CloseEnough = 0.04;
     /// <summary>How much harder than the plain curve a level may be made when the model finds it easy.</summary>
-    private const float Headroom = 0.2f;
+    private const float Headroom = 0.5f;
 
-    public static TunedLevel Forge(ulong seed, LevelPlan plan, ulong humanSeed)
+    /// <param name="attempts">Attempts per draw; more tell nearer shares apart, for a level that came out off the curve.</param>
+    public static TunedLevel Forge(ulong seed, LevelPlan plan, ulong humanSeed, int attempts = Attempts)
     {
         var target = HumanCurve.Target(plan.Number);
         float low = DifficultyCurve.Easiest, high = Math.Min(1, plan.Difficulty + Headroom);
@@ -24,7 +25,7 @@ public static class TunedForge
         TunedLevel? best = null;
         for (var probe = 0; probe < Probes; probe++)
         {
-            var candidate = Try(seed, DifficultyCurve.At(seed, plan, difficulty), humanSeed);
+            var candidate = Try(seed, DifficultyCurve.At(seed, plan, difficulty), humanSeed, attempts);
             if (candidate != null)
             {
                 var miss = Math.Abs(candidate.Share - target);
@@ -39,7 +40,7 @@ public static class TunedForge
         return best;
     }
 
-    private static TunedLevel? Try(ulong seed, LevelPlan plan, ulong humanSeed)
+    private static TunedLevel? Try(ulong seed, LevelPlan plan, ulong humanSeed, int attempts)
     {
         ForgedLevel forged;
         try
@@ -50,7 +51,7 @@ public static class TunedForge
         {
             return null;
         }
-        var keys = HumanFigures.Of(plan.Number, Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i)));
+        var keys = HumanFigures.Of(plan.Number, Enumerable.Range(0, attempts).Select(i => HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i)));
         // The limit comes from the model's times, and the share that counts is the share won within it.
         var limit = TimeLimits.FromPlayers(keys, forged.Skilled.PlayTime);
         var level = forged.Level with { TimeLimit = limit };
