@@ -18,7 +18,7 @@ public static class TunedForge
     /// Other mazes tried at the difficulty of the nearest draw when the search ends far from the
     /// aim: one maze's share jumps with every draw, so a fresh maze can be nearer than a finer step.
     /// </summary>
-    private const int OtherMazes = 6;
+    private const int OtherMazes = 12;
     /// <summary>Draws apart of the other mazes, more than a plan's own draws and easings use.</summary>
     private const int OtherMazeSpacing = 100;
     /// <summary>How much harder than the plain curve a level may be made when the model finds it easy.</summary>
