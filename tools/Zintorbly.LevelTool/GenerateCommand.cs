@@ -15,6 +15,7 @@ public static class GenerateCommand
             : DifficultyCurve.ShippedSeed;
         var (from, to) = Arguments.Range(a.Value("--levels") ?? $"{DifficultyCurve.FirstGenerated}-{Global.totalLevels}", "--levels");
         var force = a.Flag("--force");
+        var attempts = a.Number("--attempts", TunedForge.Attempts);
         var folder = a.LevelsFolder();
         a.NoOthers();
 
@@ -29,7 +30,7 @@ public static class GenerateCommand
             TunedLevel tuned;
             try
             {
-                tuned = TunedForge.Forge(seed, plans[n - 1], HumanFiguresFile.ShippedSeed);
+                tuned = TunedForge.Forge(seed, plans[n - 1], HumanFiguresFile.ShippedSeed, attempts);
                 forged = tuned.Forged;
             }
             catch (InvalidOperationException ex)

@@ -7,13 +7,13 @@ namespace Zintorbly.LevelTool;
 
 /// <summary>
 /// Measures levels against the human model: many seeded attempts per level and input, spread over at
-/// most three worker processes (the game keeps its state in static members, so one process plays
+/// most six worker processes (the game keeps its state in static members, so one process plays
 /// one level at a time). Shows a progress bar and the time taken, prints the figures under each
 /// level's time limit and keeps every winning time in the figures file.
 /// </summary>
 public static class MeasureCommand
 {
-    public const int MaxWorkers = 3;
+    public const int MaxWorkers = 6;
     public const string TableStart = "<!-- human table: written by `zintorbly-levels measure --docs` -->";
     public const string TableEnd = "<!-- end of human table -->";
     private const string WorkerCommand = "measure-worker";
@@ -28,6 +28,7 @@ public static class MeasureCommand
         var output = a.Value("--out");
         var traits = a.Value("--traits");
         var setLimits = a.Flag("--set-limits");
+        var keep = (a.Value("--keep") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(k => int.TryParse(k, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new ToolException($"--keep takes level numbers, not '{k}'")).ToHashSet();
         var docs = a.Value("--docs");
         TraitsOption.Parse(traits);
         var folder = a.LevelsFolder();
@@ -65,7 +66,7 @@ public static class MeasureCommand
             file.Record(group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
         file.Save(path);
 
-        if (setLimits) levels = SetHandMadeLimits(folder, levels, file);
+        if (setLimits) levels = SetLimits(folder, levels, file, keep);
         foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
         Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
         if (docs != null)
@@ -96,25 +97,36 @@ public static class MeasureCommand
     }
 
     /// <summary>
-    /// Gives the levels the generator did not make (or that were edited since) their time limits from
-    /// the keyboard figures, as the generator does for its own; the figures stay valid, as they belong
-    /// to the maze and not to its limit.
+    /// Gives every measured level its time limit from the keyboard figures (for a generated level,
+    /// from more attempts than the generator tuned it with); the figures stay valid, as they belong
+    /// to the maze and not to its limit. A generated level's record follows its new text, so the
+    /// generator still knows the file for its own. The levels in <paramref name="keep"/> are left alone.
     /// </summary>
-    private static Dictionary<int, LevelDefinition> SetHandMadeLimits(string folder, IReadOnlyDictionary<int, LevelDefinition> levels, HumanFiguresFile file)
+    private static Dictionary<int, LevelDefinition> SetLimits(string folder, IReadOnlyDictionary<int, LevelDefinition> levels, HumanFiguresFile file, HashSet<int> keep)
     {
-        var record = GeneratedLevels.Load(Path.Combine(folder, GeneratedLevels.FileName));
+        var recordPath = Path.Combine(folder, GeneratedLevels.FileName);
+        var record = GeneratedLevels.Load(recordPath);
         var result = levels.ToDictionary(p => p.Key, p => p.Value);
+        var recordChanged = false;
         foreach (var level in levels.Values)
         {
-            var path = Path.Combine(folder, LevelFile.FileName(level.Number));
-            if (record[level.Number] is { } made && made.Sha256 == GeneratedLevels.Hash(File.ReadAllText(path))) continue;
+            if (keep.Contains(level.Number)) continue;
             if (file.For(HumanInput.Keyboard, level) is not { } keys) continue;
+            var path = Path.Combine(folder, LevelFile.FileName(level.Number));
+            var made = record[level.Number] is { } entry && entry.Sha256 == GeneratedLevels.Hash(File.ReadAllText(path)) ? entry : null;
             var limit = TimeLimits.FromPlayers(keys, LevelSolver.Solve(level).PlayTime);
             if (limit == level.TimeLimit) continue;
             result[level.Number] = level with { TimeLimit = limit };
-            File.WriteAllText(path, LevelText.Write(result[level.Number]));
+            var text = LevelText.Write(result[level.Number]);
+            File.WriteAllText(path, text);
+            if (made != null)
+            {
+                record.Record(made with { Sha256 = GeneratedLevels.Hash(text) });
+                recordChanged = true;
+            }
             Console.WriteLine($"{LevelFile.FileName(level.Number)}: limit {level.TimeLimit} s -> {limit} s");
         }
+        if (recordChanged) record.Save(recordPath);
         return result;
     }
 

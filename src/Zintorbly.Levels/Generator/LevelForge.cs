@@ -15,9 +15,10 @@ public static class LevelForge
     private const double SkilledGiveUp = 50;
     private const double NewcomerGiveUp = 90;
 
-    public static ForgedLevel Forge(ulong seed, LevelPlan plan)
+    /// <param name="firstDraw">The first maze drawn: another value gives other mazes for the same plan.</param>
+    public static ForgedLevel Forge(ulong seed, LevelPlan plan, int firstDraw = 0)
     {
-        var attempt = 0;
+        var attempt = firstDraw;
         foreach (var eased in Easings(plan))
             for (var i = 0; i < AttemptsPerPlan; i++, attempt++)
             {

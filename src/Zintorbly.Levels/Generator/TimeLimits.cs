@@ -7,7 +7,8 @@ namespace Zintorbly.Levels;
 /// newcomer finishes (one star), short enough that a skilled player who plays close to the solver
 /// earns three stars (at most 0.3 of the limit used), with the maze itself setting a floor (seconds
 /// for every wall each ball must pass and every deadly piece); it ends on 0 or 5.
-/// <see cref="FromPlayers"/> is the limit a level ships with, set by the human model's times.
+/// <see cref="FromPlayers"/> is the limit a level ships with, set by the human model's times so its
+/// stars split the model's runs.
 /// </summary>
 public static class TimeLimits
 {
@@ -30,22 +31,58 @@ public static class TimeLimits
         return Math.Min(LevelGeometry.MaxTimeLimit, (int)Math.Ceiling(limit / 5) * 5);
     }
 
-    /// <summary>The shortest limit the human figures may set: a moment to take in a new maze.</summary>
-    public const int ShortestLimit = 10;
+    /// <summary>
+    /// The shortest limit the human figures may set. The timer ticks through its last five seconds
+    /// (<see cref="Level.FinalSeconds"/>): a limit of six leaves the first second of a new maze calm,
+    /// and the model, which reads the maze as it plays, wins every level this short in under three.
+    /// </summary>
+    public const int ShortestLimit = Level.FinalSeconds + 1;
+
+    /// <summary>The share of winning runs three stars should go to: about the fastest quarter.</summary>
+    public const double ThreeStarWins = 0.25;
+    /// <summary>The share of winning runs that should earn two stars or more: the median run.</summary>
+    public const double TwoStarWins = 0.5;
+    /// <summary>How much a win lost to the clock weighs against a star given too freely.</summary>
+    private const double LostWinWeight = 3;
 
     /// <summary>
-    /// A limit set by people's times: three stars for about the human model's fastest quarter of
-    /// wins, two for about its median (the game gives three stars within 0.3 of the limit and two
-    /// within 0.6), whichever asks the longer limit; never so short that the solver, a quarter
-    /// slower and a second late, misses its three stars.
+    /// A limit set by people's times: of every whole-second limit from the shortest allowed, the one
+    /// whose stars (the game's own rule, on the seconds the timer counts) come nearest to three for
+    /// the model's fastest quarter of wins and two or more for half of them, while the clock takes
+    /// as few of its wins as it can; the shortest of equals. Never so short that the solver, half a
+    /// second late, misses its three stars.
     /// </summary>
     public static int FromPlayers(HumanFigures keyboard, double skilledTime)
     {
-        var bySkilled = (skilledTime * 1.25 + 1) / ThreeStarShare;
-        var firstQuarter = HumanFigures.QuantileOf(keyboard.WinSeconds, 0.25);
-        var median = HumanFigures.QuantileOf(keyboard.WinSeconds, 0.5);
-        var byPeople = double.IsNaN(median) ? 0 : Math.Max(Math.Floor(firstQuarter) / ThreeStarShare, Math.Floor(median) / (2 * ThreeStarShare));
-        var limit = Math.Max(ShortestLimit, Math.Max(bySkilled, byPeople));
-        return Math.Min(LevelGeometry.MaxTimeLimit, (int)Math.Ceiling(limit - 1e-9));
+        var solverSeconds = HumanFigures.CountedSeconds(skilledTime + 0.5);
+        var shortest = Math.Max(ShortestLimit, (int)Math.Ceiling(solverSeconds / ThreeStarShare - 1e-9));
+        if (keyboard.WinSeconds.Count == 0) return Math.Min(LevelGeometry.MaxTimeLimit, shortest);
+        var best = shortest;
+        var bestCost = double.MaxValue;
+        for (var limit = shortest; limit <= LevelGeometry.MaxTimeLimit; limit++)
+        {
+            var cost = StarMiss(keyboard.WinSeconds, limit);
+            if (cost < bestCost - 1e-9) (best, bestCost) = (limit, cost);
+        }
+        return best;
+    }
+
+    /// <summary>How far the stars under <paramref name="limit"/> are from the shares aimed at, with the wins the clock takes.</summary>
+    private static double StarMiss(IReadOnlyList<double> wins, int limit)
+    {
+        int three = 0, twoOrMore = 0, lost = 0;
+        foreach (var s in wins)
+        {
+            var counted = HumanFigures.CountedSeconds(s);
+            if (counted >= limit) lost++;
+            else
+            {
+                var stars = Level.StarsFor(counted, limit);
+                if (stars == 3) three++;
+                if (stars >= 2) twoOrMore++;
+            }
+        }
+        double n = wins.Count;
+        return Math.Abs(three / n - ThreeStarWins) + Math.Abs(twoOrMore / n - TwoStarWins) + LostWinWeight * lost / n;
     }
 }

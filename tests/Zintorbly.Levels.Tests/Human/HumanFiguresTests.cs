@@ -19,20 +19,31 @@ public class HumanFiguresTests
     }
 
     [Theory]
-    [InlineData(new[] { 1.1, 1.4, 1.6, 2.0, 2.9 }, 0.8, 10)]            // quick wins: the shortest limit
-    [InlineData(new[] { 4.2, 4.5, 5.8, 7.4, 7.9, 9.1, 14.0 }, 1.0, 17)]
-    [InlineData(new[] { 3.1, 3.3, 9.5, 12.2, 20.0 }, 1.0, 15)]          // a slow median sets it
-    [InlineData(new[] { 2.0, 2.5 }, 10.0, 45)]                          // the solver's three stars set it
-    [InlineData(new double[0], 2.0, 12)]                                // never won: the solver alone
+    [InlineData(new[] { 1.1, 1.4, 1.6, 2.0, 2.9 }, 0.8, 6)]              // quick wins: the shortest limit
+    [InlineData(new[] { 2.1, 2.6, 3.2, 3.8, 4.4, 5.1, 5.7, 6.3 }, 1.0, 7)] // the fastest quarter alone earns three
+    [InlineData(new[] { 4.2, 4.5, 5.8, 7.4, 7.9, 9.1, 14.0 }, 1.0, 15)]
+    [InlineData(new[] { 3.1, 3.3, 9.5, 12.2, 20.0 }, 1.0, 21)]          // a slow win is not lost to the clock
+    [InlineData(new[] { 2.0, 2.5 }, 10.0, 34)]                          // the solver's three stars set it
+    [InlineData(new double[0], 2.0, 7)]                                 // never won: the solver alone
     public void PeoplesTimesSetTheLimitSoTheFastQuarterEarnsThreeStarsAndTheMedianTwo(double[] wins, double solver, int expected)
     {
         var figures = new HumanFigures(20, 10, wins);
         var limit = TimeLimits.FromPlayers(figures, solver);
         Assert.Equal(expected, limit);
-        Assert.Equal(3, Level.StarsFor((int)solver, limit));
-        if (wins.Length == 0) return;
-        Assert.Equal(3, Level.StarsFor(HumanFigures.CountedSeconds(HumanFigures.QuantileOf(wins, 0.25)), limit));
-        Assert.True(Level.StarsFor(HumanFigures.CountedSeconds(HumanFigures.QuantileOf(wins, 0.5)), limit) >= 2);
+        Assert.Equal(3, Level.StarsFor(HumanFigures.CountedSeconds(solver + 0.5), limit));
+        Assert.Equal(wins.Length, figures.WinsWithin(limit).Count);
+    }
+
+    [Fact]
+    public void StarsSplitRunsThatSpreadOverSeveralSeconds()
+    {
+        // Eight wins from 2 to 9 s: a ten-second limit would give the first four three stars.
+        var figures = new HumanFigures(30, 8, [2.1, 2.6, 3.2, 3.8, 4.4, 5.1, 5.7, 8.9]);
+        var limit = TimeLimits.FromPlayers(figures, 1.0);
+        var stars = figures.Stars(limit);
+        Assert.Equal(2, stars[3]);
+        Assert.InRange(stars[3] + stars[2], 4, 7);
+        Assert.Equal(8, stars.Sum());
     }
 
     [Fact]
