@@ -38,6 +38,19 @@ public static class TimeLimits
     /// </summary>
     public const int ShortestLimit = Level.FinalSeconds + 1;
 
+    /// <summary>
+    /// The first levels each bring in one new thing with a line of help above the maze, and the first
+    /// of them the controls card: a new player reads before the first tilt, which the model does not,
+    /// so their limits leave room for it. Past them the figures alone set the limit.
+    /// </summary>
+    public const int TeachingLevels = 9;
+    /// <summary>The shortest limit of a teaching level, in seconds: a line read and a first tilt tried with time to spare.</summary>
+    public const int ReadingLimit = 15;
+
+    /// <summary>The limit the figures set, lengthened to <see cref="ReadingLimit"/> on a teaching level.</summary>
+    public static int WithReadingTime(int levelNumber, int limit) =>
+        levelNumber <= TeachingLevels ? Math.Max(limit, ReadingLimit) : limit;
+
     /// <summary>The share of winning runs three stars should go to: about the fastest quarter.</summary>
     public const double ThreeStarWins = 0.25;
     /// <summary>The share of winning runs that should earn two stars or more: the median run.</summary>

@@ -28,4 +28,20 @@ public class ShippedFiguresTests
         Assert.True(early.Count == 0, $"early levels won less than 9 times in 10: {string.Join(", ", early)}");
         Assert.InRange(shares.Values.TakeLast(10).Average(), 0.4, 0.6);
     }
+
+    [Fact]
+    public void EveryTeachingLevelLeavesTimeToReadItsHelp()
+    {
+        var tooShort = LevelCatalogue.Shipped.Values
+            .Where(l => l.Number <= TimeLimits.TeachingLevels && l.TimeLimit < TimeLimits.ReadingLimit)
+            .Select(l => $"{l.Number} ({l.TimeLimit} s)").ToList();
+        Assert.True(tooShort.Count == 0, $"teaching levels too short to read their help: {string.Join(", ", tooShort)}");
+    }
+
+    [Theory]
+    [InlineData(1, 6, 15)]    // a lesson gets its reading time
+    [InlineData(9, 20, 20)]   // a longer limit stays
+    [InlineData(10, 6, 6)]    // past the lessons the figures alone decide
+    public void ReadingTimeLengthensOnlyTheLessons(int level, int byFigures, int expected) =>
+        Assert.Equal(expected, TimeLimits.WithReadingTime(level, byFigures));
 }
