@@ -14,6 +14,7 @@ public sealed class SceneRenderer(FontSet fonts)
 {
     private readonly TextPainter text = new(fonts);
     private readonly HashSet<string> unknownPictures = new();
+    private readonly RingMeshes rings = new();
     private Letterbox box;
     private (int X, int Y, int W, int H) windowClip;
     private CanvasRect currentClip;
@@ -65,6 +66,7 @@ public sealed class SceneRenderer(FontSet fonts)
         DrawFocusRing(list);
         if (scissorOn) Raylib.EndScissorMode();
         scissorOn = false;
+        rings.EndFrame();
     }
 
     /// <summary>The ring over everything, clipped as its control is (a level button inside the grid's view).</summary>
@@ -139,7 +141,7 @@ public sealed class SceneRenderer(FontSet fonts)
         var name = sprite.sprite.Name;
         if (sprite.ringShape is { } ring)
         {
-            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color);
+            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings);
             return;
         }
         var frame = sprite.transform.WorldMatrix;
