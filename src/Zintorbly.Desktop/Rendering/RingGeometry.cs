@@ -39,6 +39,9 @@ public static class RingGeometry
         return corners;
     }
 
+    /// <summary>How many pieces a whole turn of this radius gets under the frame: what the cached triangles depend on besides the spans and radii.</summary>
+    public static int PiecesPerTurn(Matrix3x2 frame, float outer) => Shapes.Segments(outer * ArcMapping.UniformScale(frame), 360);
+
     /// <summary>The frame as raylib's model matrix (column vectors, so the transpose of the row-vector form).</summary>
     public static Matrix4x4 ModelMatrix(Matrix3x2 frame) => Matrix4x4.Transpose(new Matrix4x4(frame));
 

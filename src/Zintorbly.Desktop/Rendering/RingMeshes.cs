@@ -17,7 +17,8 @@ public sealed class RingMeshes
     private sealed class Entry
     {
         public ArcSpan[] Spans = [];
-        public float Inner, Outer, Scale;
+        public float Inner, Outer;
+        public int PerTurn;
         public Mesh Mesh;
         public bool Uploaded;
         public long LastFrame;
@@ -34,14 +35,17 @@ public sealed class RingMeshes
     /// <summary>Draws the spans between two radii (the ring's own units) turned by the frame; the batch so far is drawn first, so the order stays.</summary>
     public unsafe void Draw(RingCollider2D ring, IReadOnlyList<ArcSpan> spans, float inner, float outer, Matrix3x2 frameMatrix, Color color)
     {
+        // The scale only sets how many pieces the curve gets; it wobbles in the last digit as the ring
+        // turns, so the cache keys on the piece count, not on the scale itself.
         var scale = ArcMapping.UniformScale(frameMatrix);
+        var perTurn = RingGeometry.PiecesPerTurn(frameMatrix, outer);
         if (!entries.TryGetValue(ring, out var entry))
         {
             entry = new Entry();
             entries.Add(ring, entry);
         }
-        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.Scale != scale || !Same(entry.Spans, spans))
-            Rebuild(entry, spans, inner, outer, scale);
+        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.PerTurn != perTurn || !Same(entry.Spans, spans))
+            Rebuild(entry, spans, inner, outer, scale, perTurn);
         entry.LastFrame = frame;
         if (entry.Mesh.VertexCount == 0) return;
         if (!hasMaterial)
@@ -66,14 +70,14 @@ public sealed class RingMeshes
         }
     }
 
-    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, float scale)
+    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, float scale, int perTurn)
     {
         Free(entry);
         var corners = RingGeometry.Build(spans, inner, outer, scale);
         entry.Spans = spans.ToArray();
         entry.Inner = inner;
         entry.Outer = outer;
-        entry.Scale = scale;
+        entry.PerTurn = perTurn;
         entry.Uploaded = true;
         entry.Mesh = new Mesh(corners.Length / 3, corners.Length / 9);
         if (corners.Length == 0) return;

@@ -58,6 +58,15 @@ public class RingGeometryTests
     }
 
     [Fact]
+    public void ATurningRingKeepsItsPieceCount()
+    {
+        // The frame's scale wobbles in its last digit as the ring turns; the cached triangles must not
+        // be made again for that every frame.
+        var counts = Enumerable.Range(0, 3600).Select(i => RingGeometry.PiecesPerTurn(MazeRing(i * 0.1f), 3.283f)).Distinct();
+        Assert.Single(counts);
+    }
+
+    [Fact]
     public void AFullRingHasNoGapAndAsManyPiecesAsTheCurveNeeds()
     {
         var corners = RingGeometry.Build([new(0, 360)], 1, 1.2f, 125);
