@@ -123,6 +123,13 @@ public sealed class SceneRenderer(FontSet fonts)
         if (color.A == 0 || Culled(image, entry)) return;
         ShapesDrawn++;
         var name = image.sprite.Name;
+        if (IsBackdrop(image, color, entry))
+        {
+            // Whatever the batch holds is under it; drawn first so the order stays, then cleared over.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(color);
+            return;
+        }
         // A picture is made of strokes that cross; see-through strokes darken where they do, so a
         // dimmed picture is drawn solid, mixed with the screen's background it sits on. One in the
         // background colour sits on a filled shape instead, and stays see-through. Panels are one fill.
@@ -132,6 +139,11 @@ public sealed class SceneRenderer(FontSet fonts)
         if (ImagePainter.Draw(image, color, RaylibCanvas.Instance)) return;
         DrawPicture(name, FitSquare(image.size) * image.transform.WorldMatrix, color);
     }
+
+    private bool IsBackdrop(Image image, Color color, DrawEntry entry) =>
+        color.A == 255 && image.outline <= 0 && entry.Clip == CanvasRect.Everything &&
+        (image.sprite.Name == Picture.None.Name || (image.sprite.Name == Picture.Panel.Name && image.cornerRadius <= 0)) &&
+        Backdrop.CoversCanvas(image.transform.WorldMatrix, image.size, box, windowClip);
 
     private void DrawSprite(SpriteRenderer sprite, float dim)
     {
