@@ -18,11 +18,12 @@ save() { # dir: a logged-in player with every level open
 }
 printf '' >"$work/home.in"
 printf '1 click Home/Levels\n' >"$work/levels.in"
+printf '1 click Home/Market\n' >"$work/market.in"
 printf '1 click Home/Levels\n2 click Levels/Scroll/Content/%s\n' "$level" >"$work/level.in"
 printf '1 click Home/Levels\n2 click Levels/Scroll/Content/%s\n3.0 tilt 0.5 0.3\n' "$level" >"$work/tilted.in"
 
 status=0
-for shot in home:2 levels:2.5 level:4 tilted:6.5; do
+for shot in home:2 levels:2.5 market:2.5 level:4 tilted:6.5; do
     name=${shot%%:*}; at=${shot#*:}
     for build in before after; do
         bin=$before; [ "$build" = after ] && bin=$after
