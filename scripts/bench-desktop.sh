@@ -53,6 +53,11 @@ run home "" 8
 run levels "$work/levels.in" 9
 run market "$work/market.in" 9
 run level "$work/level.in" 13
+if [ -n "${BEFORE_JIT:-}" ]; then # the older build in the same level, for the drawing's before and after
+    save "$work/level-before"
+    xvfb-run -a -s '-screen 0 1280x1024x24' "$BEFORE_JIT" --data-dir "$work/level-before" --fixed-step --frame-log "$work/level-before.csv" \
+        --input "$work/level.in" --exit-after 13 >/dev/null 2>"$work/level-before.err" || { cat "$work/level-before.err"; exit 1; }
+fi
 # Two more plain starts, so the cold start is a median of six.
 run start2 "" 0.2
 run start3 "" 0.2
@@ -65,7 +70,9 @@ for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     read -r shapes texts < <(counts "$work/$n.csv" "$scene")
     xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
 done
-python3 scripts/frame_log_summary.py "$out" \
+before_rows=()
+if [ -n "${BEFORE_JIT:-}" ]; then before_rows=(LevelBefore="$work/level-before.csv:Level$heaviest" --bare LevelBefore="$work/level-bare.csv"); fi
+python3 scripts/frame_log_summary.py "$out" "${before_rows[@]}" \
     Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" \
     Start2="$work/start2.csv:-" Start3="$work/start3.csv:-" \
     --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv"

@@ -61,7 +61,8 @@ def main(argv):
         name, target = args[i].split("=", 1)
         path, _, scene = target.partition(":")
         first, rows = read(path)
-        if first is not None and first >= 0:
+        # An older build's run (NAME ending in Before) is there for its frames, not its start.
+        if first is not None and first >= 0 and not name.endswith("Before"):
             starts.append(first)
         kept = settled(rows, scene or None)
         if kept:

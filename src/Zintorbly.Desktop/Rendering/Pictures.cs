@@ -130,8 +130,17 @@ public static class Pictures
     public static void HazardBand(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, float phase = 0)
     {
         b.Ring(centre, inner, outer, fromDegrees, toDegrees);
+        HazardTeeth(b, centre, inner, outer, fromDegrees, toDegrees, phase);
+    }
+
+    /// <summary>The saw band's teeth alone, for a band drawn apart (a ring wall's cached band).</summary>
+    public static void HazardTeeth(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, float phase = 0)
+    {
         var band = outer - inner;
         var tooth = band * 1.1f;
+        // Each tooth's foot reaches a little into the band: the band's edge is a chord of a longer
+        // piece than the tooth, and would otherwise leave a thin gap of background under the foot.
+        var foot = band * 0.3f;
         var middle = (inner + outer) / 2;
         // Teeth about as wide as they are tall, spread over the span; those at the ends are cut.
         var width = MathF.Max(3f, (band * 1.8f) / middle * 180f / MathF.PI);
@@ -148,8 +157,8 @@ public static class Pictures
             var a0 = c0 * MathF.PI / 180f;
             var a1 = c1 * MathF.PI / 180f;
             var am = (a0 + a1) / 2;
-            b.Polygon(centre + Polar(outer, a0), centre + Polar(outer + height, am), centre + Polar(outer, a1));
-            b.Polygon(centre + Polar(inner, a0), centre + Polar(inner - height, am), centre + Polar(inner, a1));
+            b.Polygon(centre + Polar(outer - foot, a0), centre + Polar(outer, a0), centre + Polar(outer + height, am), centre + Polar(outer, a1), centre + Polar(outer - foot, a1));
+            b.Polygon(centre + Polar(inner + foot, a0), centre + Polar(inner, a0), centre + Polar(inner - height, am), centre + Polar(inner, a1), centre + Polar(inner + foot, a1));
         }
     }
 

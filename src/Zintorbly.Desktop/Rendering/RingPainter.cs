@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
@@ -7,7 +6,8 @@ namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
 /// Ring walls from the same spans the physics uses, so what the player sees is what the ball hits.
-/// The spans are in the ring's own frame; the full world matrix carries them to the canvas.
+/// The spans are in the ring's own frame; the band is cached geometry drawn with the full world
+/// matrix, so a turning ring costs one draw and nothing re-tessellated.
 /// </summary>
 public static class RingPainter
 {
@@ -18,32 +18,23 @@ public static class RingPainter
 
     private static float SawPhase() => (float)(Runtime.Time.time * SawTeethPerSecond % 1.0);
 
-    public static void Draw(RingCollider2D ring, bool hatched, Color color)
+    public static void Draw(RingCollider2D ring, bool hatched, Color color, RingMeshes meshes)
     {
         var frame = ring.transform.WorldMatrix;
+        var spans = ring.arcs.Count == 0 ? Whole : ring.arcs;
+        var inner = ring.radius - ring.thickness / 2;
+        var outer = ring.radius + ring.thickness / 2;
+        meshes.Draw(ring, spans, inner, outer, frame, color);
+        if (!hatched) return;
         var scale = ArcMapping.UniformScale(frame);
         var centre = Vector2.Transform(Vector2.Zero, frame);
-        var inner = (ring.radius - ring.thickness / 2) * scale;
-        var outer = (ring.radius + ring.thickness / 2) * scale;
-        var spans = ring.arcs.Count == 0 ? Whole : ring.arcs;
+        // The teeth move along the band every frame; the brush works in canvas pixels here.
+        var brush = new PictureBrush(Matrix3x2.CreateTranslation(centre), color);
         for (var i = 0; i < spans.Count; i++)
         {
             var span = spans[i];
-            if (hatched)
-            {
-                // The brush works in canvas pixels here: a frame that only moves to the centre.
-                var brush = new PictureBrush(Matrix3x2.CreateTranslation(centre), color);
-                var (start, end) = span.Length >= 360 ? (0f, 360f) : ArcMapping.Map(frame, span.From, span.To);
-                Pictures.HazardBand(brush, Vector2.Zero, inner, outer, start, end, SawPhase());
-                continue;
-            }
-            if (span.Length >= 360)
-            {
-                Shapes.Ring(centre, inner, outer, 0, 360, color);
-                continue;
-            }
-            var (s, e) = ArcMapping.Map(frame, span.From, span.To);
-            Shapes.Ring(centre, inner, outer, s, e, color);
+            var (start, end) = span.Length >= 360 ? (0f, 360f) : ArcMapping.Map(frame, span.From, span.To);
+            Pictures.HazardTeeth(brush, Vector2.Zero, inner * scale, outer * scale, start, end, SawPhase());
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class SceneRenderer(FontSet fonts)
 {
     private readonly TextPainter text = new(fonts);
     private readonly HashSet<string> unknownPictures = new();
+    private readonly RingMeshes rings = new();
     private Letterbox box;
     private (int X, int Y, int W, int H) windowClip;
     private CanvasRect currentClip;
@@ -65,6 +66,7 @@ public sealed class SceneRenderer(FontSet fonts)
         DrawFocusRing(list);
         if (scissorOn) Raylib.EndScissorMode();
         scissorOn = false;
+        rings.EndFrame();
     }
 
     /// <summary>The ring over everything, clipped as its control is (a level button inside the grid's view).</summary>
@@ -121,6 +123,13 @@ public sealed class SceneRenderer(FontSet fonts)
         if (color.A == 0 || Culled(image, entry)) return;
         ShapesDrawn++;
         var name = image.sprite.Name;
+        if (IsBackdrop(image, color, entry))
+        {
+            // Whatever the batch holds is under it; drawn first so the order stays, then cleared over.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(color);
+            return;
+        }
         // A picture is made of strokes that cross; see-through strokes darken where they do, so a
         // dimmed picture is drawn solid, mixed with the screen's background it sits on. One in the
         // background colour sits on a filled shape instead, and stays see-through. Panels are one fill.
@@ -131,6 +140,11 @@ public sealed class SceneRenderer(FontSet fonts)
         DrawPicture(name, FitSquare(image.size) * image.transform.WorldMatrix, color);
     }
 
+    private bool IsBackdrop(Image image, Color color, DrawEntry entry) =>
+        color.A == 255 && image.outline <= 0 && entry.Clip == CanvasRect.Everything &&
+        (image.sprite.Name == Picture.None.Name || (image.sprite.Name == Picture.Panel.Name && image.cornerRadius <= 0)) &&
+        Backdrop.CoversCanvas(image.transform.WorldMatrix, image.size, box, windowClip);
+
     private void DrawSprite(SpriteRenderer sprite, float dim)
     {
         var color = Paint.From(sprite.color, dim);
@@ -139,7 +153,7 @@ public sealed class SceneRenderer(FontSet fonts)
         var name = sprite.sprite.Name;
         if (sprite.ringShape is { } ring)
         {
-            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color);
+            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings);
             return;
         }
         var frame = sprite.transform.WorldMatrix;

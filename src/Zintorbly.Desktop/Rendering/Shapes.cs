@@ -9,11 +9,46 @@ namespace Zintorbly.Desktop.Rendering;
 /// </summary>
 public static class Shapes
 {
-    /// <summary>A convex polygon, as a fan from its first point.</summary>
+    /// <summary>
+    /// A convex polygon. A plain fan from one corner lays long thin triangles across the whole shape,
+    /// and a software rasteriser pays for every triangle in every tile it crosses; so a large polygon
+    /// is cut into a core of every few corners (a few big triangles) and the thin caps between the
+    /// core and the outline, each fanned from its own end, which stay near the edge. The triangles
+    /// cover exactly the same polygon, edge to edge, so nothing is drawn twice.
+    /// </summary>
     public static void FillConvex(ReadOnlySpan<Vector2> points, Color color)
     {
-        for (var i = 1; i + 1 < points.Length; i++) Raylib.DrawTriangle(points[0], points[i], points[i + 1], color);
+        if (points.Length < 3) return;
+        Span<int> corners = stackalloc int[(points.Length - 2) * 3];
+        ConvexTriangles(points.Length, corners);
+        for (var t = 0; t < corners.Length; t += 3) Raylib.DrawTriangle(points[corners[t]], points[corners[t + 1]], points[corners[t + 2]], color);
     }
+
+    /// <summary>Writes the corner numbers of a convex polygon's n - 2 triangles, three a triangle, in the outline's winding.</summary>
+    public static void ConvexTriangles(int n, Span<int> corners)
+    {
+        var at = 0;
+        var step = CoreStep(n);
+        for (var key = 0; key < n; key += step)
+        {
+            var next = Math.Min(key + step, n);
+            // The cap between this core corner and the next, fanned from this one.
+            for (var i = key + 1; i < next; i++) at = Put(corners, at, key, i, (i + 1) % n);
+            // The core's own fan, from the first corner.
+            if (key > 0 && next < n) at = Put(corners, at, 0, key, next);
+        }
+    }
+
+    private static int Put(Span<int> corners, int at, int a, int b, int c)
+    {
+        corners[at] = a;
+        corners[at + 1] = b;
+        corners[at + 2] = c;
+        return at + 3;
+    }
+
+    /// <summary>How many corners apart the core's corners are: 1 (a plain fan) for small polygons.</summary>
+    public static int CoreStep(int corners) => corners <= 12 ? 1 : (int)MathF.Ceiling(MathF.Sqrt(corners));
 
     /// <summary>A band between two point rows of equal length, closed back to the start when asked.</summary>
     public static void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color)
@@ -30,7 +65,15 @@ public static class Shapes
 
     public static void Disc(Vector2 centre, float radius, Color color)
     {
-        if (radius > 0) Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius, 360), color);
+        if (radius <= 0) return;
+        var count = Segments(radius, 360);
+        Span<Vector2> points = stackalloc Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        FillConvex(points, color);
     }
 
     public static void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color)

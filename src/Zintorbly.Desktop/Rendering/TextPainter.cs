@@ -6,12 +6,18 @@ using Color = Raylib_cs.Color;
 
 namespace Zintorbly.Desktop.Rendering;
 
-/// <summary>Draws labels with the font set, measuring each label again only when its text, size or face changed.</summary>
+/// <summary>
+/// Draws labels with the font set, measuring each label again only when its text, size or face
+/// changed; each laid-out line keeps its glyph quads (<see cref="GlyphRun"/>) for the face it is drawn in.
+/// </summary>
 public sealed class TextPainter(FontSet fonts)
 {
     private sealed record Cached(int Version, float FontSize, bool Bold, float Width, TextLayout Layout);
 
+    private sealed record Runs(uint Texture, GlyphRun?[] Lines);
+
     private readonly ConditionalWeakTable<TextLabel, Cached> cache = new();
+    private readonly ConditionalWeakTable<TextLayout, Runs> runs = new();
 
     public FontSet Fonts => fonts;
 
@@ -43,14 +49,28 @@ public sealed class TextPainter(FontSet fonts)
     {
         var scale = ArcMapping.UniformScale(frame);
         var centre = Vector2.Transform(Vector2.Zero, frame);
+        var lines = RunsOf(layout, font);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var text = layout.Lines[i].Text;
+            if (lines[i] is not { } run) continue;
             var origin = layout.LineOrigin(i, box, align);
-            if (text.Length == 0) continue;
             LinesDrawn++;
-            Raylib.DrawTextEx(font, text, centre + (origin + shift) * scale, layout.FontSize * scale, Spacing(layout.FontSize) * scale, color);
+            run.Draw(centre + (origin + shift) * scale, layout.FontSize * scale, color);
         }
+    }
+
+    /// <summary>The layout's lines as glyph quads in this face, made the first time it is drawn in it.</summary>
+    private GlyphRun?[] RunsOf(TextLayout layout, Font font)
+    {
+        if (runs.TryGetValue(layout, out var kept) && kept.Texture == font.Texture.Id) return kept.Lines;
+        var lines = new GlyphRun?[layout.Lines.Count];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var text = layout.Lines[i].Text;
+            if (text.Length > 0) lines[i] = GlyphRun.Build(font, text, layout.FontSize, Spacing(layout.FontSize));
+        }
+        runs.AddOrUpdate(layout, new Runs(font.Texture.Id, lines));
+        return lines;
     }
 
     public float Measure(Font font, string text, float fontSize) =>

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using Zintorbly.Engine;
+using Color = Raylib_cs.Color;
+
+namespace Zintorbly.Desktop.Rendering;
+
+/// <summary>
+/// Each ring wall's triangles uploaded once to the GPU and drawn with its frame as the model matrix:
+/// one draw a ring, nothing tessellated or sent again while the ring keeps its size and spans.
+/// A ring not drawn for a while (its level closed) gives its buffers back.
+/// </summary>
+public sealed class RingMeshes
+{
+    private const int KeepFrames = 120;
+
+    private sealed class Entry
+    {
+        public ArcSpan[] Spans = [];
+        public float Inner, Outer;
+        public int PerTurn;
+        public Mesh Mesh;
+        public bool Uploaded;
+        public long LastFrame;
+    }
+
+    private readonly Dictionary<RingCollider2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private Material material;
+    private bool hasMaterial;
+    private long frame;
+
+    /// <summary>Rings with buffers on the GPU now.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Draws the spans between two radii (the ring's own units) turned by the frame; the batch so far is drawn first, so the order stays.</summary>
+    public unsafe void Draw(RingCollider2D ring, IReadOnlyList<ArcSpan> spans, float inner, float outer, Matrix3x2 frameMatrix, Color color)
+    {
+        // The scale only sets how many pieces the curve gets; it wobbles in the last digit as the ring
+        // turns, so the cache keys on the piece count, not on the scale itself.
+        var scale = ArcMapping.UniformScale(frameMatrix);
+        var perTurn = RingGeometry.PiecesPerTurn(frameMatrix, outer);
+        if (!entries.TryGetValue(ring, out var entry))
+        {
+            entry = new Entry();
+            entries.Add(ring, entry);
+        }
+        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.PerTurn != perTurn || !Same(entry.Spans, spans))
+            Rebuild(entry, spans, inner, outer, scale, perTurn);
+        entry.LastFrame = frame;
+        if (entry.Mesh.VertexCount == 0) return;
+        if (!hasMaterial)
+        {
+            material = Raylib.LoadMaterialDefault();
+            hasMaterial = true;
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.DrawMesh(entry.Mesh, material, RingGeometry.ModelMatrix(frameMatrix));
+    }
+
+    /// <summary>Ends a frame: buffers of rings not drawn for a couple of seconds are freed.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (ring, entry) in entries)
+        {
+            if (frame - entry.LastFrame <= KeepFrames) continue;
+            Free(entry);
+            entries.Remove(ring);
+        }
+    }
+
+    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, float scale, int perTurn)
+    {
+        Free(entry);
+        var corners = RingGeometry.Build(spans, inner, outer, scale);
+        entry.Spans = spans.ToArray();
+        entry.Inner = inner;
+        entry.Outer = outer;
+        entry.PerTurn = perTurn;
+        entry.Uploaded = true;
+        entry.Mesh = new Mesh(corners.Length / 3, corners.Length / 9);
+        if (corners.Length == 0) return;
+        entry.Mesh.AllocVertices();
+        corners.AsSpan().CopyTo(new Span<float>(entry.Mesh.Vertices, corners.Length));
+        Raylib.UploadMesh(ref entry.Mesh, false);
+    }
+
+    private static void Free(Entry entry)
+    {
+        if (entry.Uploaded && entry.Mesh.VertexCount > 0) Raylib.UnloadMesh(entry.Mesh);
+        entry.Mesh = default;
+        entry.Uploaded = false;
+    }
+
+    private static bool Same(ArcSpan[] kept, IReadOnlyList<ArcSpan> spans)
+    {
+        if (kept.Length != spans.Count) return false;
+        for (var i = 0; i < kept.Length; i++)
+            if (kept[i] != spans[i]) return false;
+        return true;
+    }
+}
