@@ -80,6 +80,9 @@ public static class PlayCommand
         var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
         using var view = OpenViewBeside(saveOpening, options, dataDir, device);
+        // A run without a window is a test or a bot: it has nothing to hear. The sound device opens
+        // on another thread while the first frame is made; the game is silent until it is ready.
+        using var sound = options.Headless ? null : PendingSound.Open(device.Log);
         using var store = WaitFor(saveOpening);
         CheckLevels(levelCheck);
         using var replays = Replays.ReplayShelfOpener.Open(dataDir, device.LogError);
@@ -94,9 +97,7 @@ public static class PlayCommand
             view.RequestClose();
         }
         Console.CancelKeyPress += OnCancel;
-        // A run without a window is a test or a bot: it has nothing to hear.
-        var sound = options.Headless ? SilentSound.Instance : RaylibSound.Open(device.Log);
-        Runtime.UseSound(sound);
+        Runtime.UseSound(sound ?? (ISoundOutput)SilentSound.Instance);
         try
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
@@ -117,7 +118,6 @@ public static class PlayCommand
         {
             Console.CancelKeyPress -= OnCancel;
             Runtime.Reset();
-            (sound as IDisposable)?.Dispose();
         }
     }
 
