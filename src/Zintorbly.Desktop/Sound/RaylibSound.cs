@@ -64,8 +64,8 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 
     /// <summary>
     /// Whether the cues are raylib sounds yet: once their synthesis is done, the first call makes
-    /// them (on the main thread, as every other raylib call here). A cue asked for before that, in
-    /// the game's first few frames, is not heard.
+    /// them, on the game's thread that plays them. A cue asked for before that, in the game's first
+    /// few frames, is not heard.
     /// </summary>
     private bool CuesReady()
     {
