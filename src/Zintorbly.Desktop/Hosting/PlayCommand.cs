@@ -73,18 +73,21 @@ public static class PlayCommand
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
         // With no home directory there is no settings file to read, only the environment and the shipped defaults.
         var settings = Settings.Load(environment, directories.SettingsFile ?? "", device.LogError, Settings.ShippedDefaultsFile);
-        // The save opens, and the level files are read and checked, on other threads while the
-        // window opens (the scene list needs only the level files' names); both are waited for
-        // before the first scene, so a save or a level that cannot be used still stops the run
+        // The save and the replays open, and the level files are read and checked, on other threads
+        // while the window opens (the scene list needs only the level files' names); all are waited
+        // for before the first scene, so a save or a level that cannot be used still stops the run
         // before its first frame.
         var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
+        using var replays = new OpeningBeside<Replays.ReplayDatabase?>(Task.Run(() => Replays.ReplayShelfOpener.Open(dataDir, device.LogError)));
         using var view = OpenViewBeside(saveOpening, options, dataDir, device);
+        // A run without a window is a test or a bot: it has nothing to hear. The sound device opens
+        // on another thread while the first frame is made; the game is silent until it is ready.
+        using var sound = options.Headless ? null : PendingSound.Open(device.Log);
         using var store = WaitFor(saveOpening);
         CheckLevels(levelCheck);
-        using var replays = Replays.ReplayShelfOpener.Open(dataDir, device.LogError);
         GameStatics.ResetAll();
-        ReplayShelf.Current = replays;
+        ReplayShelf.Current = replays.Value;
         FocusNavigator.Reset();
         Runtime.Start(GameScenes.Create(), store, device);
 
@@ -94,9 +97,7 @@ public static class PlayCommand
             view.RequestClose();
         }
         Console.CancelKeyPress += OnCancel;
-        // A run without a window is a test or a bot: it has nothing to hear.
-        var sound = options.Headless ? SilentSound.Instance : RaylibSound.Open(device.Log);
-        Runtime.UseSound(sound);
+        Runtime.UseSound(sound ?? (ISoundOutput)SilentSound.Instance);
         try
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
@@ -117,7 +118,6 @@ public static class PlayCommand
         {
             Console.CancelKeyPress -= OnCancel;
             Runtime.Reset();
-            (sound as IDisposable)?.Dispose();
         }
     }
 

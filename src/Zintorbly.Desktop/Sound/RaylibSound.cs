@@ -6,10 +6,11 @@ using Zintorbly.Engine;
 namespace Zintorbly.Desktop.Sound;
 
 /// <summary>
-/// The game's sound through raylib's audio device. Every cue is synthesised once at start-up into a
-/// raylib sound with a few voices, so cues can overlap; the two loops are streams that the audio
-/// thread fills itself from their buffers, so no frame does any mixing. Nothing here allocates
-/// after start-up. Without a sound device <see cref="Open"/> says so once and the game is silent.
+/// The game's sound through raylib's audio device. Every cue is synthesised once, on a worker thread
+/// at start-up so the first frame does not wait for it, and becomes a raylib sound with a few voices
+/// (at the first cue played after that), so cues can overlap; the two loops are streams that the
+/// audio thread fills itself from their buffers, so no frame does any mixing. Nothing here allocates
+/// once the cues are in. Without a sound device <see cref="Open"/> says so once and the game is silent.
 /// </summary>
 public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 {
@@ -17,11 +18,12 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 
     private readonly Dictionary<string, Voices> cues = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopStream> loops = new(StringComparer.Ordinal);
+    private readonly Task<(string Name, float[] Samples)[]> makingCues;
     private bool disposed;
 
     private RaylibSound()
     {
-        foreach (var (name, make) in CueRecipes.OneShots) cues[name] = new Voices(make(), VoiceCount(name));
+        makingCues = Task.Run(() => CueRecipes.OneShots.Select(cue => (cue.Key, cue.Value())).ToArray());
         var slot = 0;
         // The music takes the longest to make: the loops are made off the main thread, and are
         // silent until they are ready, so the first frame does not wait for them.
@@ -56,8 +58,21 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 
     public void Play(string cue, float loudness, float pitch)
     {
-        if (disposed || !cues.TryGetValue(cue, out var voices)) return;
+        if (disposed || !CuesReady() || !cues.TryGetValue(cue, out var voices)) return;
         voices.Play(loudness, pitch);
+    }
+
+    /// <summary>
+    /// Whether the cues are raylib sounds yet: once their synthesis is done, the first call makes
+    /// them, on the game's thread that plays them. A cue asked for before that, in the game's first
+    /// few frames, is not heard.
+    /// </summary>
+    private bool CuesReady()
+    {
+        if (cues.Count > 0) return true;
+        if (!makingCues.IsCompleted) return false;
+        foreach (var (name, samples) in makingCues.Result) cues[name] = new Voices(samples, VoiceCount(name));
+        return true;
     }
 
     public void Loop(string loop, float loudness, float pitch)

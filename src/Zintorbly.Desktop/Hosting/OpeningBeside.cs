@@ -1,0 +1,24 @@
+namespace Zintorbly.Desktop.Hosting;
+
+/// <summary>
+/// Something opened on a worker thread while the window opens, closed with the run whether or not
+/// the run got as far as using it: disposing waits for the opening, then closes what it opened.
+/// </summary>
+public sealed class OpeningBeside<T>(Task<T> opening) : IDisposable where T : class?, IDisposable?
+{
+    /// <summary>What was opened; waits for it (an opening that failed throws its error here).</summary>
+    public T Value => opening.GetAwaiter().GetResult();
+
+    public void Dispose()
+    {
+        try
+        {
+            opening.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;   // nothing was opened
+        }
+        opening.Result?.Dispose();
+    }
+}
