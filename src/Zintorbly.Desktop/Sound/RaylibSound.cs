@@ -70,7 +70,8 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
     private bool CuesReady()
     {
         if (cues.Count > 0) return true;
-        if (!makingCues.IsCompleted) return false;
+        // Should the synthesis ever fail, the game plays on without its cues rather than rethrow at every one.
+        if (!makingCues.IsCompletedSuccessfully) return false;
         foreach (var (name, samples) in makingCues.Result) cues[name] = new Voices(samples, VoiceCount(name));
         return true;
     }
