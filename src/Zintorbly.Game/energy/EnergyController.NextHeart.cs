@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -22,8 +21,7 @@ public sealed partial class EnergyController
         var level = GetEngeryLevelValue();
         if (level >= MaxCurrentEngeryLevel) return null;
         var now = NowInSeconds();
-        var stored = Runtime.Store.GetString(DrainTime, "");
-        var drainTime = long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var t) ? t : now;
+        var drainTime = TryParseDrainTime(Runtime.Store.GetString(DrainTime, ""), out var t) ? t : now;
         return Math.Max(0, ReqPowerUpTime[level] + 1 - (now - drainTime));
     }
 }

@@ -213,12 +213,14 @@ public sealed partial class EnergyController : Component
     {
         var now = NowInSeconds();
         var stored = Runtime.Store.GetString(DrainTime, "");
-        if (long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var drainTime))
-            return drainTime;
+        if (TryParseDrainTime(stored, out var drainTime)) return drainTime;
         if (stored.Length > 0) Runtime.Device.LogError($"Unreadable {DrainTime} '{stored}': the refill wait starts over");
         Runtime.Store.SetString(DrainTime, now.ToString(CultureInfo.InvariantCulture));
         return now;
     }
+
+    private static bool TryParseDrainTime(string stored, out long drainTime) =>
+        long.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out drainTime);
 
     /// <summary>Whole seconds since 1970-01-01 UTC, the fraction dropped.</summary>
     internal static long NowInSeconds() =>
