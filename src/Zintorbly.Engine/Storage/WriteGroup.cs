@@ -8,8 +8,6 @@ internal sealed class WriteGroup
 {
     private List<KeyValuePair<string, object>>? held;
 
-    public bool Open => held != null;
-
     /// <summary>
     /// Runs <paramref name="writes"/> with the group open. Returns what it wrote for the store to
     /// commit, or null when this call joined a group already open (the outer call commits).
