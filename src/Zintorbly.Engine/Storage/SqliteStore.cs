@@ -166,8 +166,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private object? Read(string key)
     {
-        if (group.TryGet(key, out var held)) return held is int h ? (long)h : held;
-        if (unsaved.Count > 0 && unsaved.TryGetValue(key, out var pending)) return pending is int i ? (long)i : pending;
+        // Held and unsaved values are read as the file would give them back: whole numbers as long.
+        if (group.TryGet(key, out var held) || (unsaved.Count > 0 && unsaved.TryGetValue(key, out held)))
+            return held is int i ? (long)i : held;
         readKey.Value = key;
         var v = read.ExecuteScalar();
         return v is DBNull ? null : v;
