@@ -31,18 +31,15 @@ public static class ControlSettings
     public static float FullTiltDrag => DragPixels[DragSensitivity - 1];
 
     /// <summary>Sets and stores a level, kept within 1 to 5.</summary>
-    public static void SetKeySensitivity(int level)
-    {
-        Load();
-        keyLevel = Math.Clamp(level, MinLevel, MaxLevel);
-        Runtime.Store.SetInt(KeySensitivityKey, keyLevel);
-    }
+    public static void SetKeySensitivity(int level) => Set(ref keyLevel, KeySensitivityKey, level);
 
-    public static void SetDragSensitivity(int level)
+    public static void SetDragSensitivity(int level) => Set(ref dragLevel, DragSensitivityKey, level);
+
+    private static void Set(ref int current, string key, int level)
     {
         Load();
-        dragLevel = Math.Clamp(level, MinLevel, MaxLevel);
-        Runtime.Store.SetInt(DragSensitivityKey, dragLevel);
+        current = Math.Clamp(level, MinLevel, MaxLevel);
+        Runtime.Store.SetInt(key, current);
     }
 
     public static void ResetToDefaults()
