@@ -114,8 +114,8 @@ public static class Bindings
             BoundPads[d.Action] = Read(PadStoreKey(d.Action), d.Pad, DeviceButtons.IsPadButton, "gamepad button");
         }
         // A save edited by hand may bind one key twice; the later action gives it up.
-        RepairDuplicates(BoundKeys, d => d.Key, StoreKey);
-        RepairDuplicates(BoundPads, d => d.Pad, PadStoreKey);
+        RepairDuplicates(BoundKeys, d => d.Key, StoreKey, DeviceButtons.Keys);
+        RepairDuplicates(BoundPads, d => d.Pad, PadStoreKey, DeviceButtons.PadButtons);
     }
 
     private static string Read(string storeKey, string fallback, Func<string?, bool> known, string what)
@@ -127,9 +127,8 @@ public static class Bindings
         return fallback;
     }
 
-    private static void RepairDuplicates(Dictionary<GameAction, string> map, Func<(GameAction Action, string Key, string Pad), string> defaultOf, Func<GameAction, string> storeKey)
+    private static void RepairDuplicates(Dictionary<GameAction, string> map, Func<(GameAction Action, string Key, string Pad), string> defaultOf, Func<GameAction, string> storeKey, IReadOnlyList<string> pool)
     {
-        var pool = map == BoundPads ? DeviceButtons.PadButtons : DeviceButtons.Keys;
         var seen = new HashSet<string>();
         foreach (var d in Defaults)
         {
