@@ -4,35 +4,11 @@ using Zintorbly.Engine;
 namespace Zintorbly.Engine.Tests.Storage;
 
 /// <summary>A folder of its own for each test, removed afterwards.</summary>
-public sealed class StoreTests : IDisposable
+public sealed class StoreTests : SaveFolder
 {
     private static readonly DateTimeOffset Moment = new(2026, 12, 6, 10, 15, 30, TimeSpan.Zero);
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "zintorbly-store-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = new();
-    private readonly List<SqliteStore> open = new();
 
-    private string SavePath => Path.Combine(dir, "save.db");
-
-    public void Dispose()
-    {
-        foreach (var s in open) s.Dispose();
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
-
-    private SqliteStore OpenStore()
-    {
-        var s = new SqliteStore(SavePath, errors.Add, new ManualTimeProvider(Moment));
-        open.Add(s);
-        return s;
-    }
-
-    private void Close(SqliteStore s)
-    {
-        s.Dispose();
-        open.Remove(s);
-    }
-
-    private IKeyValueStore Make(string kind) => kind == "sqlite" ? OpenStore() : new MemoryStore();
+    protected override TimeProvider Clock => new ManualTimeProvider(Moment);
 
     [Theory]
     [InlineData("sqlite")]

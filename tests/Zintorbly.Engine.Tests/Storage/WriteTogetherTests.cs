@@ -4,29 +4,8 @@ using Zintorbly.Engine;
 namespace Zintorbly.Engine.Tests.Storage;
 
 /// <summary>Writes that go together, a disk that refuses them and gives space back, and the journal's size.</summary>
-public sealed class WriteTogetherTests : IDisposable
+public sealed class WriteTogetherTests : SaveFolder
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "zintorbly-group-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = new();
-    private readonly List<SqliteStore> open = new();
-
-    private string SavePath => Path.Combine(dir, "save.db");
-
-    public void Dispose()
-    {
-        foreach (var s in open) s.Dispose();
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
-
-    private SqliteStore OpenStore()
-    {
-        var s = new SqliteStore(SavePath, errors.Add);
-        open.Add(s);
-        return s;
-    }
-
-    private IKeyValueStore Make(string kind) => kind == "sqlite" ? OpenStore() : new MemoryStore();
-
     /// <summary>What another connection sees in the file: only what has been committed.</summary>
     private Dictionary<string, object> OnDisk()
     {
