@@ -19,6 +19,4 @@ public sealed class KeyRamp
         var step = Math.Max(0, deltaSeconds) / Math.Max(0.01f, rampSeconds);
         Value = Value < target ? MathF.Min(target, Value + step) : MathF.Max(target, Value - step);
     }
-
-    public void Reset() => Value = 0;
 }
