@@ -20,7 +20,7 @@ public sealed class BallBurst : Component
         obj.transform.localPosition = ball.transform.localPosition;
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.sprite = Picture.Burst;
-        sprite.color = ThemeShades.Deadly(Global.Foreground, Global.Background);
+        sprite.color = DeadlyLook.Tone;
         var burst = obj.AddComponent<BallBurst>();
         burst.picture = sprite;
         burst.Apply();

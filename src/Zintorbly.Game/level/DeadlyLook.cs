@@ -12,10 +12,13 @@ public sealed class DeadlyLook : Component
     /// <summary>Degrees per second the picture turns; 0 for pieces whose saw the host animates along the wall.</summary>
     public float spin;
 
+    /// <summary>The theme's second tone, which everything that kills (or is about to) wears.</summary>
+    public static Color Tone => ThemeShades.Deadly(Global.Foreground, Global.Background);
+
     protected override void Start()
     {
         var sprite = GetComponent<SpriteRenderer>();
-        if (sprite != null) sprite.color = ThemeShades.Deadly(Global.Foreground, Global.Background);
+        if (sprite != null) sprite.color = Tone;
     }
 
     protected override void Update()

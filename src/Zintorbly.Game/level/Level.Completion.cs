@@ -50,11 +50,11 @@ public sealed partial class Level
 
     private IEnumerator<object?> Success()
     {
-        GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(secondsActual - seconds, secondsActual)));
+        var used = secondsActual - seconds;
+        GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(used, secondsActual)));
         ShowEndPanel();
         yield return EndPanelAnimation();
 
-        var used = secondsActual - seconds;
         // The money, the best run, the stars and the next level reach the save together or not at
         // all: a save with the level advanced but not counted as cleared would lock it for good.
         Runtime.Store.WriteTogether(() => RecordWin(used));

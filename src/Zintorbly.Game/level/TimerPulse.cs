@@ -35,6 +35,6 @@ public sealed class TimerPulse : Component
         var final = running && level.seconds >= 1 && level.seconds <= Level.FinalSeconds;
         scale = final ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
         transform.localScale = new Vector2(scale, scale);
-        label.color = final ? ThemeShades.Deadly(Global.Foreground, Global.Background) : normal.Value;
+        label.color = final ? DeadlyLook.Tone : normal.Value;
     }
 }

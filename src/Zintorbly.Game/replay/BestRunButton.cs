@@ -16,10 +16,11 @@ public sealed class BestRunButton : Component
     /// <summary>Shows or hides the entry of one grid button, given every level's best-run file digest.</summary>
     public static void Show(GameObject levelButton, int level, IReadOnlyDictionary<int, string> bestDigests)
     {
+        string? digest = null;
         var entry = levelButton.transform.Find(Child)?.gameObject;
         var older = levelButton.transform.Find(OlderChild)?.gameObject;
-        var has = level <= Global.clearedLevels && bestDigests.TryGetValue(level, out var digest);
-        var isOlder = has && bestDigests[level] != LevelDigests.Of(level);
+        var has = level <= Global.clearedLevels && bestDigests.TryGetValue(level, out digest);
+        var isOlder = has && digest != LevelDigests.Of(level);
         entry?.SetActive(has);
         older?.SetActive(isOlder);
         if (entry?.GetComponent<Image>() is { } image)

@@ -48,7 +48,7 @@ internal static class PausePanelBuilder
         pause.pausePanel = root;
         pause.focusNote = note.gameObject;
         pause.keysHint = hint;
-        pause.openSettings = close => SettingsPanelBuilder.Open(close, SettingsSortOrder);
+        pause.openSettings = close => SettingsPanelBuilder.Build(close, SettingsSortOrder);
         root.SetActive(false);
     }
 

@@ -27,7 +27,7 @@ public static class SettingsPanelBuilder
     /// <summary>The list ends above the help line, which stays clear of the banner strip.</summary>
     private const float ListBottom = Ui.CanvasHeight - Ui.BannerHeight - 110;
 
-    /// <summary>Builds the screen under a new root; <paramref name="onBack"/> is its back button's work.</summary>
+    /// <summary>Builds the screen under a new root (the "Settings" scene, or an overlay over a paused level); <paramref name="onBack"/> is its back button's work.</summary>
     public static GameObject Build(Action onBack, int sortOrder = 0)
     {
         var root = Ui.Root("Settings", sortOrder);
@@ -62,7 +62,4 @@ public static class SettingsPanelBuilder
         screen.Refresh();
         return root;
     }
-
-    /// <summary>The screen as an overlay made while a level runs (its pause panel's Settings).</summary>
-    public static GameObject Open(Action close, int sortOrder) => Build(close, sortOrder);
 }
