@@ -2,12 +2,16 @@ namespace Zintorbly.Desktop.Hosting;
 
 /// <summary>
 /// Something opened on a worker thread while the window opens, closed with the run whether or not
-/// the run got as far as using it: disposing waits for the opening, then closes what it opened.
+/// the run got as far as using it: disposing waits for the opening, then closes what it opened
+/// when that can be closed.
 /// </summary>
-public sealed class OpeningBeside<T>(Task<T> opening) : IDisposable where T : class?, IDisposable?
+public sealed class OpeningBeside<T>(Task<T> opening) : IDisposable where T : class?
 {
     /// <summary>What was opened; waits for it (an opening that failed throws its error here).</summary>
     public T Value => opening.GetAwaiter().GetResult();
+
+    /// <summary>What was opened, or null while it is still opening or when it failed; never waits.</summary>
+    public T? Opened => opening.IsCompletedSuccessfully ? opening.Result : null;
 
     public void Dispose()
     {
@@ -19,6 +23,6 @@ public sealed class OpeningBeside<T>(Task<T> opening) : IDisposable where T : cl
         {
             return;   // nothing was opened
         }
-        opening.Result?.Dispose();
+        (opening.Result as IDisposable)?.Dispose();
     }
 }

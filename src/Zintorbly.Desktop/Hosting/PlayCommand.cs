@@ -35,8 +35,7 @@ public static class PlayCommand
         }
         catch (StartUpFailed ex)
         {
-            Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
-            return ex.ExitCode;
+            return BeforeTheLog(ex);
         }
 
         using (dataLock)
@@ -47,8 +46,7 @@ public static class PlayCommand
             }
             catch (StartUpFailed ex)
             {
-                Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
-                return ex.ExitCode;
+                return BeforeTheLog(ex);
             }
 
             using (device)
@@ -64,6 +62,13 @@ public static class PlayCommand
                 }
             }
         }
+    }
+
+    /// <summary>A start-up that fails before the log is open is said on the terminal only.</summary>
+    private static int BeforeTheLog(StartUpFailed ex)
+    {
+        Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
+        return ex.ExitCode;
     }
 
     /// <summary>From an open data directory on: settings, save, scenes, the view, then the frame loop until the run ends.</summary>

@@ -1,3 +1,4 @@
+using Zintorbly.Desktop.Hosting;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop.Sound;
@@ -10,29 +11,19 @@ namespace Zintorbly.Desktop.Sound;
 /// </summary>
 public sealed class PendingSound(Task<ISoundOutput> opening) : ISoundOutput, IDisposable
 {
+    private readonly OpeningBeside<ISoundOutput> device = new(opening);
     private ISoundOutput? ready;
 
     /// <summary>Opens the default device on a worker thread (see <see cref="RaylibSound.Open"/>).</summary>
     public static PendingSound Open(Action<string> log) => new(Task.Run(() => RaylibSound.Open(log)));
 
     /// <summary>The output, once the device has opened.</summary>
-    public ISoundOutput? Ready => ready ??= opening.IsCompletedSuccessfully ? opening.Result : null;
+    public ISoundOutput? Ready => ready ??= device.Opened;
 
     public void Play(string cue, float loudness, float pitch) => Ready?.Play(cue, loudness, pitch);
 
     public void Loop(string loop, float loudness, float pitch) => Ready?.Loop(loop, loudness, pitch);
 
     /// <summary>Waits for the opening to end, so a device opened late is still closed.</summary>
-    public void Dispose()
-    {
-        try
-        {
-            opening.Wait();
-        }
-        catch (AggregateException)
-        {
-            return;   // it never opened: nothing to close
-        }
-        (opening.Result as IDisposable)?.Dispose();
-    }
+    public void Dispose() => device.Dispose();
 }

@@ -107,19 +107,14 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 
         public Voices(float[] samples, int count)
         {
-            var data = (float*)NativeMemory.Alloc((nuint)samples.Length, sizeof(float));
-            try
+            // Loading copies the samples into the device's buffer: the array itself is lent for the call.
+            fixed (float* data = samples)
             {
-                samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
                 var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = Synth.SampleRate, SampleSize = 32, Channels = 1, Data = data };
                 voices = new Raylib_cs.Sound[count];
                 voices[0] = Raylib.LoadSoundFromWave(wave);
-                for (var i = 1; i < count; i++) voices[i] = Raylib.LoadSoundAlias(voices[0]);
             }
-            finally
-            {
-                NativeMemory.Free(data);
-            }
+            for (var i = 1; i < count; i++) voices[i] = Raylib.LoadSoundAlias(voices[0]);
         }
 
         public void Play(float loudness, float pitch)

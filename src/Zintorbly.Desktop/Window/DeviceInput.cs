@@ -38,6 +38,9 @@ public sealed class DeviceInput
         ("DpadLeft", GamepadButton.LeftFaceLeft), ("DpadRight", GamepadButton.LeftFaceRight),
     };
 
+    /// <summary>The same, by name, for the held tilt buttons read every frame.</summary>
+    private static readonly Dictionary<string, GamepadButton> PadByName = PadButtons.ToDictionary(b => b.Name, b => b.Button, StringComparer.Ordinal);
+
     private readonly TiltKeys tiltKeys = new();
     private readonly PointerRouter pointer = new();
     private readonly StringBuilder typed = new();
@@ -78,10 +81,7 @@ public sealed class DeviceInput
     {
         if (KeyByName.TryGetValue(Bindings.KeyOf(action), out var key) && Raylib.IsKeyDown(key)) return true;
         if (!pad) return false;
-        var name = Bindings.PadOf(action);
-        foreach (var (n, button) in PadButtons)
-            if (n == name) return Raylib.IsGamepadButtonDown(Gamepad, button);
-        return false;
+        return PadByName.TryGetValue(Bindings.PadOf(action), out var button) && Raylib.IsGamepadButtonDown(Gamepad, button);
     }
 
     private void ReadPointer(Letterbox view)
