@@ -24,6 +24,9 @@ public sealed class GeneratedLevels
 
     public void Record(Entry entry) => entries[entry.Level] = entry;
 
+    /// <summary>The level's entry if <paramref name="text"/> is still what the generator wrote; null for a file edited by hand or never generated.</summary>
+    public Entry? Written(int level, string text) => this[level] is { } e && e.Sha256 == Hash(text) ? e : null;
+
     public static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     public static GeneratedLevels Load(string path)
