@@ -113,7 +113,7 @@ public static class MeasureCommand
             if (keep.Contains(level.Number)) continue;
             if (file.For(HumanInput.Keyboard, level) is not { } keys) continue;
             var path = Path.Combine(folder, LevelFile.FileName(level.Number));
-            var made = record[level.Number] is { } entry && entry.Sha256 == GeneratedLevels.Hash(File.ReadAllText(path)) ? entry : null;
+            var made = record.Written(level.Number, File.ReadAllText(path));
             var limit = TimeLimits.WithReadingTime(level.Number, TimeLimits.FromPlayers(keys, LevelSolver.Solve(level).PlayTime));
             if (limit == level.TimeLimit) continue;
             result[level.Number] = level with { TimeLimit = limit };

@@ -31,6 +31,8 @@ internal static class CircularArcs
 
     public static float ToDegrees(float radians) => radians * 180f / MathF.PI;
 
+    public static float ToRadians(float degrees) => degrees * MathF.PI / 180f;
+
     /// <summary>Degrees that a stretch of <paramref name="length"/> units spans at this radius.</summary>
     public static float Span(float length, float radius) => ToDegrees(length / radius);
 

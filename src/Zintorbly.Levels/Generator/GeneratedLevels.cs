@@ -24,32 +24,20 @@ public sealed class GeneratedLevels
 
     public void Record(Entry entry) => entries[entry.Level] = entry;
 
+    /// <summary>The level's entry if <paramref name="text"/> is still what the generator wrote; null for a file edited by hand or never generated.</summary>
+    public Entry? Written(int level, string text) => this[level] is { } e && e.Sha256 == Hash(text) ? e : null;
+
     public static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     public static GeneratedLevels Load(string path)
     {
         var record = new GeneratedLevels();
-        if (!File.Exists(path)) return record;
-        var lineNumber = 0;
-        foreach (var line in File.ReadLines(path))
-        {
-            lineNumber++;
-            if (lineNumber == 1 || line.Length == 0) continue;
-            var f = line.Split('\t');
-            try
-            {
-                record.Record(new Entry(
-                    int.Parse(f[0], CultureInfo.InvariantCulture), f[1],
-                    ulong.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture),
-                    Enum.Parse<LevelLayout>(f[4]), float.Parse(f[5], CultureInfo.InvariantCulture),
-                    double.Parse(f[6], CultureInfo.InvariantCulture),
-                    f[7].Length == 0 ? null : double.Parse(f[7], CultureInfo.InvariantCulture)));
-            }
-            catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
-            {
-                throw new InvalidDataException($"{path}, line {lineNumber}: not a record of a generated level ({ex.Message}).", ex);
-            }
-        }
+        TabFile.Read(path, "a record of a generated level", f => record.Record(new Entry(
+            int.Parse(f[0], CultureInfo.InvariantCulture), f[1],
+            ulong.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture),
+            Enum.Parse<LevelLayout>(f[4]), float.Parse(f[5], CultureInfo.InvariantCulture),
+            double.Parse(f[6], CultureInfo.InvariantCulture),
+            f[7].Length == 0 ? null : double.Parse(f[7], CultureInfo.InvariantCulture))));
         return record;
     }
 

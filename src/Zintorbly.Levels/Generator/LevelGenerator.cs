@@ -239,7 +239,7 @@ public static class LevelGenerator
 
     private static (float X, float Y) Polar(float radius, float degrees)
     {
-        var a = degrees * MathF.PI / 180f;
+        var a = CircularArcs.ToRadians(degrees);
         return (Round(radius * MathF.Cos(a), 1000), Round(radius * MathF.Sin(a), 1000));
     }
 

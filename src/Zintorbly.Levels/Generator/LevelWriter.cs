@@ -54,8 +54,7 @@ public sealed class LevelWriter
                 record.Record(entry);
                 return WriteOutcome.Unchanged;
             }
-            var ours = record[number] is { } known && known.Sha256 == GeneratedLevels.Hash(onDisk);
-            if (!ours && !force)
+            if (record.Written(number, onDisk) == null && !force)
             {
                 File.WriteAllText(BesidePath(path), text);
                 return WriteOutcome.KeptHandEdit;

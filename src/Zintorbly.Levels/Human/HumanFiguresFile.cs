@@ -32,24 +32,12 @@ public sealed class HumanFiguresFile
     public static HumanFiguresFile Load(string path)
     {
         var file = new HumanFiguresFile();
-        if (!File.Exists(path)) return file;
-        var lineNumber = 0;
-        foreach (var line in File.ReadLines(path))
+        TabFile.Read(path, "a line of human figures", f =>
         {
-            lineNumber++;
-            if (lineNumber == 1 || line.Length == 0) continue;
-            var f = line.Split('\t');
-            try
-            {
-                var level = int.Parse(f[0], CultureInfo.InvariantCulture);
-                var wins = f[4].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).Order().ToList();
-                file.entries[(level, Enum.Parse<HumanInput>(f[1]))] = (f[2], new HumanFigures(level, int.Parse(f[3], CultureInfo.InvariantCulture), wins));
-            }
-            catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or ArgumentException or OverflowException)
-            {
-                throw new InvalidDataException($"{path}, line {lineNumber}: not a line of human figures ({ex.Message}).", ex);
-            }
-        }
+            var level = int.Parse(f[0], CultureInfo.InvariantCulture);
+            var wins = f[4].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).Order().ToList();
+            file.entries[(level, Enum.Parse<HumanInput>(f[1]))] = (f[2], new HumanFigures(level, int.Parse(f[3], CultureInfo.InvariantCulture), wins));
+        });
         return file;
     }
 

@@ -88,7 +88,7 @@ public sealed class HumanPlayer
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {
-        var a = degrees * MathF.PI / 180f;
+        var a = CircularArcs.ToRadians(degrees);
         var (sin, cos) = MathF.SinCos(a);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }

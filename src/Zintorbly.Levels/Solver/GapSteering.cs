@@ -62,7 +62,7 @@ public sealed class GapSteering
         if (walls == 0) return Vector2.Distance(p, maze.Goal) / 100f;
         var ring = lane > maze.GoalLane ? lane - 1 : lane;
         var angle = Angle(p);
-        var nearest = maze.Rings[ring].Gaps.Min(g => MathF.Abs(Delta(angle, GapCentre(ring, g, view, 0))));
+        var nearest = maze.Rings[ring].Gaps.Min(g => MathF.Abs(CircularArcs.Delta(angle, GapCentre(ring, g, view, 0))));
         return walls + nearest / 360f;
     }
 
@@ -81,9 +81,9 @@ public sealed class GapSteering
         var angle = Angle(p);
         var r = MathF.Max(p.Length(), 0.01f);
         var model = maze.Rings[ring];
-        var turn = model.Gaps.Select(g => Delta(angle, GapCentre(ring, g, view, 0))).MinBy(MathF.Abs);
+        var turn = model.Gaps.Select(g => CircularArcs.Delta(angle, GapCentre(ring, g, view, 0))).MinBy(MathF.Abs);
         var radial = (inward ? -1f : 1f) * PassSpeed;
-        var tangential = Math.Clamp(Rad(model.Speed) * r + 6f * Rad(turn) * r, -0.6f * speed, 0.6f * speed);
+        var tangential = Math.Clamp(CircularArcs.ToRadians(model.Speed) * r + 6f * CircularArcs.ToRadians(turn) * r, -0.6f * speed, 0.6f * speed);
         return Compose(p, radial, tangential);
     }
 
@@ -95,7 +95,7 @@ public sealed class GapSteering
         var angle = Angle(p);
         var reach = LaneReach.For(maze, lane, angle, r);
         var turn = reach.TurnTo(angle, Angle(maze.Goal)) ?? 0;
-        var tangential = Math.Clamp(8f * Rad(turn) * r, -RoundSpeed, RoundSpeed);
+        var tangential = Math.Clamp(8f * CircularArcs.ToRadians(turn) * r, -RoundSpeed, RoundSpeed);
         var radial = Math.Clamp(10f * (maze.Goal.Length() - r), -0.6f * speed, 0.6f * speed);
         return Compose(p, radial, tangential);
     }
@@ -111,14 +111,14 @@ public sealed class GapSteering
         var (turn, gap) = Intercept(ring, angle, MathF.Max(r, 0.3f), reach, view, heading, force);
         var radial = Math.Clamp(10f * (HoldRadius(lane, ring, inward) - r), -0.6f * speed, 0.6f * speed);
         var lever = MathF.Max(r, 0.3f);
-        var pace = Rad(model.Speed) * r;
+        var pace = CircularArcs.ToRadians(model.Speed) * r;
         float tangential;
         if (reach.TurnTo(angle, GapCentre(ring, gap, view, 0)) is { } offset && MathF.Abs(offset) < Usable(model, gap) + 12f && MathF.Abs(pace) < 0.6f * speed)
             // Close by an opening the ball can keep up with: ride along with it until the way through is clear.
-            tangential = pace + 8f * Rad(offset) * lever;
+            tangential = pace + 8f * CircularArcs.ToRadians(offset) * lever;
         else
             // Otherwise to where an opening will be, and wait there for it.
-            tangential = 8f * Rad(turn) * lever;
+            tangential = 8f * CircularArcs.ToRadians(turn) * lever;
         tangential = Math.Clamp(tangential, -RoundSpeed, RoundSpeed);
         return Compose(p, radial, tangential);
     }
@@ -139,13 +139,13 @@ public sealed class GapSteering
         var enter = MathF.Max(0, (inward ? r - near : near - r) / PassSpeed);
         var leave = MathF.Max(0, (inward ? r - far : far - r) / PassSpeed);
         var budget = 0.6f * speed;
-        var follow = Math.Clamp(Rad(model.Speed) * r, -budget, budget);
+        var follow = Math.Clamp(CircularArcs.ToRadians(model.Speed) * r, -budget, budget);
         // Degrees per second by which the opening gains on the ball while the ball turns along.
-        var gain = model.Speed - Deg(follow / r);
+        var gain = model.Speed - CircularArcs.ToDegrees(follow / r);
         var atEnter = offset + gain * enter;
         var atLeave = offset + gain * leave;
         if (MathF.Abs(atEnter) > half || MathF.Abs(atLeave) > half) return null;
-        var tangential = Math.Clamp(follow + 4f * Rad(offset) * r, -budget, budget);
+        var tangential = Math.Clamp(follow + 4f * CircularArcs.ToRadians(offset) * r, -budget, budget);
         return Compose(p, (inward ? -1f : 1f) * PassSpeed, tangential);
     }
 
@@ -159,7 +159,7 @@ public sealed class GapSteering
         if (heading.Ring != ring) (heading.Way, heading.Ring) = (0, ring);
         var way = force != 0 && reach.Open ? force : heading.Way;
         var model = maze.Rings[ring];
-        var rate = MathF.Min(1500f, Deg(RoundSpeed / r));
+        var rate = MathF.Min(1500f, CircularArcs.ToDegrees(RoundSpeed / r));
         for (var t = 0f; t <= LookAhead; t += LookStep)
             foreach (var gap in model.Gaps)
             {
@@ -178,11 +178,11 @@ public sealed class GapSteering
             }
         // Nothing in reach soon (a plug hides every opening): wait at the end of the lane nearest the first opening.
         var first = model.Gaps[0];
-        return (reach.Clamp(Delta(angle, GapCentre(ring, first, view, 0))), first);
+        return (reach.Clamp(CircularArcs.Delta(angle, GapCentre(ring, first, view, 0))), first);
     }
 
     /// <summary>Half the opening's angle that the ball's centre may use and still pass clear of both ends.</summary>
-    private static float Usable(RingModel ring, ArcDefinition gap) => MathF.Max(0.3f, gap.Length / 2 - ring.BallHalfAngle - Deg(0.02f / ring.Inner));
+    private static float Usable(RingModel ring, ArcDefinition gap) => MathF.Max(0.3f, gap.Length / 2 - ring.BallHalfAngle - CircularArcs.ToDegrees(0.02f / ring.Inner));
 
     /// <summary>Where the ball keeps while it waits for an opening: close by the wall it will pass, unless that wall (or the lane) is deadly.</summary>
     private float HoldRadius(int lane, int ring, bool inward)
@@ -214,13 +214,5 @@ public sealed class GapSteering
         return l < 1e-5f ? Vector2.Zero : direction * (speed / l);
     }
 
-    public static float Angle(Vector2 p) => Deg(MathF.Atan2(p.Y, p.X));
-    private static float Deg(float radians) => radians * 180f / MathF.PI;
-    private static float Rad(float degrees) => degrees * MathF.PI / 180f;
-
-    private static float Delta(float from, float to)
-    {
-        var d = ((to - from) % 360f + 360f) % 360f;
-        return d > 180f ? d - 360f : d;
-    }
+    public static float Angle(Vector2 p) => CircularArcs.ToDegrees(MathF.Atan2(p.Y, p.X));
 }

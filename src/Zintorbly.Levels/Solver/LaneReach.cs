@@ -17,9 +17,9 @@ public readonly record struct LaneReach(float Clockwise, float CounterClockwise)
         var cw = float.NegativeInfinity;
         foreach (var plug in maze.PlugsIn(lane))
         {
-            var half = Degrees(MathF.Asin(MathF.Min(1f, (plug.Radius + MazeModel.Ball + PlugClearance) / MathF.Max(ballRadius, 0.3f))));
-            var at = Degrees(MathF.Atan2(plug.Centre.Y, plug.Centre.X));
-            var ahead = Wrap(at - ballAngle);
+            var half = CircularArcs.ToDegrees(MathF.Asin(MathF.Min(1f, (plug.Radius + MazeModel.Ball + PlugClearance) / MathF.Max(ballRadius, 0.3f))));
+            var at = CircularArcs.ToDegrees(MathF.Atan2(plug.Centre.Y, plug.Centre.X));
+            var ahead = CircularArcs.Wrap(at - ballAngle);
             // The plug's near edge, each way round; a ball already in the plug's shadow on one side may not go further that way.
             ccw = MathF.Min(ccw, MathF.Max(0, ahead - half));
             cw = MathF.Max(cw, MathF.Min(0, ahead - 360f + half));
@@ -30,8 +30,7 @@ public readonly record struct LaneReach(float Clockwise, float CounterClockwise)
     /// <summary>The turn to an angle that stays within reach (the shorter of the two when the lane is open), or null when a plug is in the way both ways.</summary>
     public float? TurnTo(float from, float to, float slack = 0)
     {
-        var d = Wrap(to - from);
-        if (d > 180f) d -= 360f;
+        var d = CircularArcs.Delta(from, to);
         if (Open) return d;
         float? best = null;
         foreach (var option in new[] { d, d - 360f, d + 360f })
@@ -42,7 +41,4 @@ public readonly record struct LaneReach(float Clockwise, float CounterClockwise)
 
     /// <summary>A turn limited to what the lane allows.</summary>
     public float Clamp(float turn) => Open ? turn : Math.Clamp(turn, MathF.Min(0, Clockwise), MathF.Max(0, CounterClockwise));
-
-    private static float Degrees(float radians) => radians * 180f / MathF.PI;
-    private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }

@@ -138,13 +138,13 @@ public sealed class LevelPilot
             for (var degrees = 0; degrees <= 180; degrees += 20)
                 foreach (var sign in degrees is 0 or 180 ? new[] { 1 } : new[] { 1, -1 })
                 {
-                    var a = sign * degrees * MathF.PI / 180f;
+                    var a = CircularArcs.ToRadians(sign * degrees);
                     turns.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * length);
                 }
         return turns.ToArray();
     }
 
-    private static Vector2 Turn(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+    private static Vector2 Turn(float degrees) => new(MathF.Cos(CircularArcs.ToRadians(degrees)), MathF.Sin(CircularArcs.ToRadians(degrees)));
 
     private static Vector2 Rotate(Vector2 v, Vector2 turn) => new(v.X * turn.X - v.Y * turn.Y, v.X * turn.Y + v.Y * turn.X);
 }

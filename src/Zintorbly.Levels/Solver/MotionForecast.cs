@@ -65,7 +65,7 @@ public sealed class MotionForecast
         var ring = maze.Rings[0];
         var angle = GapSteering.Angle(velocity) - view.RingAngles[0];
         foreach (var gap in ring.Gaps)
-            if (MathF.Abs(Delta((gap.From + gap.To) / 2, angle)) < gap.Length / 2 + margin) return true;
+            if (MathF.Abs(CircularArcs.Delta((gap.From + gap.To) / 2, angle)) < gap.Length / 2 + margin) return true;
         return false;
     }
 
@@ -118,7 +118,7 @@ public sealed class MotionForecast
         var model = maze.Rings[ring];
         var local = angle - view.RingAngles[ring] - model.Speed * t;
         foreach (var gap in model.Gaps)
-            if (MathF.Abs(Delta((gap.From + gap.To) / 2, local)) < gap.Length / 2 - model.BallHalfAngle) return true;
+            if (MathF.Abs(CircularArcs.Delta((gap.From + gap.To) / 2, local)) < gap.Length / 2 - model.BallHalfAngle) return true;
         return false;
     }
 
@@ -134,14 +134,8 @@ public sealed class MotionForecast
             var local = GapSteering.Angle(p) - view.RingAngles[k] - ring.Speed * t;
             var pad = MathF.Asin(MathF.Min(1f, (Ball + Margin) / ring.Radius)) * 180f / MathF.PI;
             foreach (var arc in ring.HazardArcs)
-                if (MathF.Abs(Delta((arc.From + arc.To) / 2, local)) < arc.Length / 2 + pad) return true;
+                if (MathF.Abs(CircularArcs.Delta((arc.From + arc.To) / 2, local)) < arc.Length / 2 + pad) return true;
         }
         return false;
-    }
-
-    private static float Delta(float from, float to)
-    {
-        var d = ((to - from) % 360f + 360f) % 360f;
-        return d > 180f ? d - 360f : d;
     }
 }
