@@ -181,18 +181,17 @@ public static class Pictures
     private const float StarTip = 0.5f;
     private const float StarNotch = 0.2f;
 
+    /// <summary>One outline of tips and notches: a middle and five tips meeting edge to edge would show their joins.</summary>
     private static void Star(PictureBrush b)
     {
-        Span<Vector2> outer = stackalloc Vector2[5];
-        Span<Vector2> inner = stackalloc Vector2[5];
+        Span<Vector2> edge = stackalloc Vector2[10];
         for (var i = 0; i < 5; i++)
         {
             var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            outer[i] = Polar(StarTip, a) + StarCentre;
-            inner[i] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
+            edge[2 * i] = Polar(StarTip, a) + StarCentre;
+            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
         }
-        b.Polygon(inner);
-        for (var i = 0; i < 5; i++) b.Polygon(outer[i], inner[i], inner[(i + 4) % 5]);
+        b.Fan(StarCentre, edge);
     }
 
     /// <summary>
@@ -283,8 +282,9 @@ public static class Pictures
     private static void Lock(PictureBrush b)
     {
         b.Ring(V(0, -0.12f), 0.15f, 0.24f, 180, 360);
-        b.Rect(V(-0.195f, -0.06f), V(0.09f, 0.12f));
-        b.Rect(V(0.195f, -0.06f), V(0.09f, 0.12f));
+        // The shackle's legs reach a little into its arc, so the two overlap instead of meeting edge to edge.
+        b.Rect(V(-0.195f, -0.07f), V(0.09f, 0.14f));
+        b.Rect(V(0.195f, -0.07f), V(0.09f, 0.14f));
         b.RoundedRect(V(0, 0.18f), V(0.62f, 0.5f), 0.08f);
         var hole = b.Detail(0.45f);
         b.Disc(V(0, 0.13f), 0.07f, hole);

@@ -50,7 +50,7 @@ public sealed class GameWindow : IHostView
         var (width, height) = WindowSize.Load(sizeFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var faces = FontSet.Prepare(Terminal.Error);   // while the window opens
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowException("Cannot open a window (is there a display? try xvfb-run, or --headless).");
