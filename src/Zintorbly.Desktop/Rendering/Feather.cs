@@ -18,19 +18,23 @@ public static class Feather
 
     /// <summary>A convex polygon, in either winding.</summary>
     /// <param name="pixel">One window pixel in the points' units.</param>
-    public static void Polygon(ReadOnlySpan<Vector2> points, float pixel, Color color, ITriangleSink sink)
+    /// <param name="hiddenEdges">
+    /// Bit i set: the edge from point i to the next lies inside a shape of the same colour (a saw
+    /// tooth's foot in its band). It is neither feathered nor moved in, so the two overlap there.
+    /// </param>
+    public static void Polygon(ReadOnlySpan<Vector2> points, float pixel, Color color, ITriangleSink sink, uint hiddenEdges = 0)
     {
         var n = points.Length;
         if (n < 3) return;
         Span<Vector2> core = stackalloc Vector2[n];
         Span<Vector2> rim = stackalloc Vector2[n];
         var inset = MathF.Min(pixel / 2, 0.45f * Inradius(points, Average(points)));
-        Offset(points, Outward(points), inset, pixel / 2, core, rim);
+        Offset(points, Outward(points), inset, pixel / 2, core, rim, hiddenEdges);
         Span<int> corners = stackalloc int[(n - 2) * 3];
         Shapes.ConvexTriangles(n, corners);
         sink.Begin();
         for (var t = 0; t < corners.Length; t++) sink.Corner(core[corners[t]], color);
-        Fringe(core, rim, closed: true, color, sink);
+        Fringe(core, rim, closed: true, color, sink, hiddenEdges);
         sink.End();
     }
 
@@ -129,14 +133,28 @@ public static class Feather
     /// (<paramref name="outward"/> +1 or -1 picks the side; see <see cref="Outward"/>), cut at <see cref="MitreLimit"/>.
     /// Repeated points (a square corner of a rounded outline) take the edges either side of them.
     /// </summary>
-    public static void Mitres(ReadOnlySpan<Vector2> loop, float outward, Span<Vector2> mitres)
+    public static void Mitres(ReadOnlySpan<Vector2> loop, float outward, Span<Vector2> mitres, uint hiddenEdges = 0)
     {
-        for (var i = 0; i < loop.Length; i++)
+        var n = loop.Length;
+        // Edge i runs from corner i to corner i + 1; a repeated point makes an edge of no length (zero here).
+        Span<Vector2> normals = stackalloc Vector2[n];
+        for (var i = 0; i < n; i++)
         {
-            var before = EdgeNormal(loop, i, -1, outward);
-            var after = EdgeNormal(loop, i, 1, outward);
+            var e = loop[(i + 1) % n] - loop[i];
+            var length = e.Length();
+            normals[i] = length > 1e-4f ? new Vector2(e.Y, -e.X) * (outward / length) : Vector2.Zero;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var before = Nearest(normals, i - 1, -1);
+            var after = Nearest(normals, i, 1);
             if (before == Vector2.Zero) before = after;
             if (after == Vector2.Zero) after = before;
+            if (hiddenEdges != 0 && (Hidden(hiddenEdges, i - 1, n) || Hidden(hiddenEdges, i, n)))
+            {
+                mitres[i] = OneSided(before, after, Hidden(hiddenEdges, i - 1, n) ? 0 : 1, Hidden(hiddenEdges, i, n) ? 0 : 1);
+                continue;
+            }
             var sum = before + after;
             var d = 1 + Vector2.Dot(before, after);
             // A hairpin turns back on itself: its two normals cancel, so the offset follows the one before.
@@ -159,10 +177,22 @@ public static class Feather
         return twiceArea >= 0 ? 1 : -1;
     }
 
-    private static void Offset(ReadOnlySpan<Vector2> loop, float outward, float inset, float half, Span<Vector2> core, Span<Vector2> rim)
+    private static bool Hidden(uint hiddenEdges, int edge, int n) => (hiddenEdges >> (((edge % n) + n) % n) & 1) != 0;
+
+    /// <summary>The offset that moves the edge before by <paramref name="moveBefore"/> and the one after by <paramref name="moveAfter"/> (0 or 1).</summary>
+    private static Vector2 OneSided(Vector2 before, Vector2 after, float moveBefore, float moveAfter)
+    {
+        var det = before.X * after.Y - before.Y * after.X;
+        if (MathF.Abs(det) < 1e-4f) return before * MathF.Max(moveBefore, moveAfter);
+        var m = new Vector2((moveBefore * after.Y - before.Y * moveAfter) / det, (before.X * moveAfter - moveBefore * after.X) / det);
+        var length = m.Length();
+        return length > MitreLimit ? m * (MitreLimit / length) : m;
+    }
+
+    private static void Offset(ReadOnlySpan<Vector2> loop, float outward, float inset, float half, Span<Vector2> core, Span<Vector2> rim, uint hiddenEdges = 0)
     {
         Span<Vector2> mitres = stackalloc Vector2[loop.Length];
-        Mitres(loop, outward, mitres);
+        Mitres(loop, outward, mitres, hiddenEdges);
         for (var i = 0; i < loop.Length; i++)
         {
             core[i] = loop[i] - mitres[i] * inset;
@@ -171,40 +201,41 @@ public static class Feather
     }
 
     /// <summary>The strip between a core row (full colour) and its rim (clear), one quad an edge.</summary>
-    private static void Fringe(ReadOnlySpan<Vector2> core, ReadOnlySpan<Vector2> rim, bool closed, Color color, ITriangleSink sink)
+    private static void Fringe(ReadOnlySpan<Vector2> core, ReadOnlySpan<Vector2> rim, bool closed, Color color, ITriangleSink sink, uint hiddenEdges = 0)
     {
         var n = core.Length;
         var last = closed ? n : n - 1;
         var clear = Clear(color);
         for (var i = 0; i < last; i++)
         {
+            if (hiddenEdges != 0 && Hidden(hiddenEdges, i, n)) continue;
             var j = (i + 1) % n;
             Quad(sink, core[i], core[j], rim[j], rim[i], color, clear);
         }
     }
 
-    /// <summary>Two triangles: a and b take the first colour, c and d the second.</summary>
+    /// <summary>
+    /// Two triangles: a and b take the first colour, c and d the second. The corners go a b c, c d a,
+    /// so the colour changes twice a quad and a strip of quads starts each on the colour the last ended on.
+    /// </summary>
     private static void Quad(ITriangleSink sink, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ab, Color cd)
     {
         sink.Corner(a, ab);
         sink.Corner(b, ab);
         sink.Corner(c, cd);
-        sink.Corner(a, ab);
         sink.Corner(c, cd);
         sink.Corner(d, cd);
+        sink.Corner(a, ab);
     }
 
-    /// <summary>The unit normal of the nearest edge of real length before (-1) or after (+1) corner i, on the outward side.</summary>
-    private static Vector2 EdgeNormal(ReadOnlySpan<Vector2> loop, int i, int direction, float outward)
+    /// <summary>The normal of the first edge of real length from edge <paramref name="start"/> on, going one way round.</summary>
+    private static Vector2 Nearest(ReadOnlySpan<Vector2> normals, int start, int direction)
     {
-        var n = loop.Length;
-        var p = loop[i];
-        for (var step = 1; step < n; step++)
+        var n = normals.Length;
+        for (var step = 0; step < n; step++)
         {
-            var q = loop[((i + direction * step) % n + n) % n];
-            var e = direction > 0 ? q - p : p - q;
-            var length = e.Length();
-            if (length > 1e-4f) return new Vector2(e.Y, -e.X) * (outward / length);
+            var normal = normals[((start + direction * step) % n + n) % n];
+            if (normal != Vector2.Zero) return normal;
         }
         return Vector2.Zero;
     }

@@ -13,7 +13,7 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
     /// <summary>One window pixel, in canvas units.</summary>
     public float Pixel { get; set; } = 1;
 
-    public void FillConvex(ReadOnlySpan<Vector2> points, Color color) => Feather.Polygon(points, Pixel, color, sink);
+    public void FillConvex(ReadOnlySpan<Vector2> points, Color color, uint hiddenEdges = 0) => Feather.Polygon(points, Pixel, color, sink, hiddenEdges);
 
     public void FillFan(Vector2 centre, ReadOnlySpan<Vector2> outline, Color color) => Feather.Fan(centre, outline, Pixel, color, sink);
 
@@ -23,7 +23,7 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
     public void Disc(Vector2 centre, float radius, Color color)
     {
         if (radius <= 0) return;
-        var count = Shapes.Segments(radius, 360);
+        var count = Shapes.SmoothSegments(radius / Pixel, 360);
         Span<Vector2> points = stackalloc Vector2[count];
         Shapes.Arc(centre, radius, 0, 360, closed: true, points);
         Feather.Polygon(points, Pixel, color, sink);
@@ -44,7 +44,7 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
             Pie(centre, outer, startDegrees, sweep, color);
             return;
         }
-        var count = Shapes.Segments(outer, sweep);
+        var count = Shapes.SmoothSegments(outer / Pixel, sweep);
         var points = whole ? count : count + 1;
         Span<Vector2> outerRow = stackalloc Vector2[points];
         Span<Vector2> innerRow = stackalloc Vector2[points];
@@ -69,7 +69,7 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
     /// <summary>A slice of a disc: one outline from the centre round the arc, fanned from a point inside it.</summary>
     private void Pie(Vector2 centre, float radius, float startDegrees, float sweep, Color color)
     {
-        var count = Shapes.Segments(radius, sweep);
+        var count = Shapes.SmoothSegments(radius / Pixel, sweep);
         Span<Vector2> outline = stackalloc Vector2[count + 2];
         outline[0] = centre;
         Shapes.Arc(centre, radius, startDegrees, sweep, closed: false, outline[1..]);

@@ -12,7 +12,8 @@ namespace Zintorbly.Desktop.Rendering;
 /// </summary>
 public interface IShapeCanvas
 {
-    void FillConvex(ReadOnlySpan<Vector2> points, Color color);
+    /// <summary>A convex polygon; bit i of <paramref name="hiddenEdges"/> marks the edge from point i to the next as lying inside a shape of the same colour.</summary>
+    void FillConvex(ReadOnlySpan<Vector2> points, Color color, uint hiddenEdges = 0);
     /// <summary>A polygon every edge of which can be seen from <paramref name="centre"/> (a star), filled as one outline.</summary>
     void FillFan(Vector2 centre, ReadOnlySpan<Vector2> outline, Color color);
     void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color);

@@ -6,8 +6,8 @@ namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
 /// A ring wall's triangles in the ring's own frame, made once and drawn turned by its frame each
-/// frame, with their feathered edges (<see cref="Feather"/>) built in. The pieces per span are those
-/// the canvas-angle rings used, so the outline is the same.
+/// frame, with their feathered edges (<see cref="Feather"/>) built in. A curve gets as many pieces
+/// as keep it round at its size in window pixels (<see cref="Shapes.SmoothSegments"/>).
 /// </summary>
 public static class RingGeometry
 {
@@ -17,17 +17,16 @@ public static class RingGeometry
     /// <summary>
     /// The triangles of the spans between two radii in the ring's own units, their colours white
     /// (full, or clear at the feathered edges' outer side: the ring's colour comes with the draw);
-    /// <paramref name="canvasScale"/> (canvas pixels per unit) only sets how many pieces a curve needs,
     /// <paramref name="pixel"/> is one window pixel in the ring's units.
     /// </summary>
-    public static TriangleList Build(IReadOnlyList<ArcSpan> spans, float inner, float outer, float canvasScale, float pixel)
+    public static TriangleList Build(IReadOnlyList<ArcSpan> spans, float inner, float outer, float pixel)
     {
         inner = MathF.Max(0, inner);
         var triangles = new TriangleList();
         for (var i = 0; i < spans.Count; i++)
         {
             var span = spans[i];
-            var count = PiecesOf(span, outer, canvasScale);
+            var count = PiecesOf(span, outer / pixel);
             if (count == 0) continue;
             var whole = span.Length >= 360;
             var (from, sweep) = whole ? (0f, 360f) : (span.From, span.Length);
@@ -41,13 +40,12 @@ public static class RingGeometry
         return triangles;
     }
 
-    /// <summary>How many pieces a whole turn of this radius gets under the frame: what the cached triangles depend on besides the spans and radii.</summary>
-    public static int PiecesPerTurn(Matrix3x2 frame, float outer) => Shapes.Segments(outer * ArcMapping.UniformScale(frame), 360);
 
     /// <summary>
-    /// The feather's width as a whole number of <see cref="FringeStep"/>s of window pixels per ring
-    /// unit: the other thing the cached triangles depend on. The frame's scale wobbles in its last
-    /// digit as a ring turns; a step of 1 % never sees that.
+    /// The ring's size on the screen as a whole number of <see cref="FringeStep"/>s of window pixels
+    /// per ring unit: what the cached triangles depend on besides the spans and radii (the feather's
+    /// width and the pieces a curve gets). The frame's scale wobbles in its last digit as a ring
+    /// turns; a step of 1 % never sees that.
     /// </summary>
     public static int FringeKey(Matrix3x2 frame, float windowScale) =>
         (int)MathF.Round(MathF.Log(MathF.Max(1e-6f, ArcMapping.UniformScale(frame) * windowScale)) / MathF.Log(FringeStep));
@@ -58,6 +56,6 @@ public static class RingGeometry
     /// <summary>The frame as raylib's model matrix (column vectors, so the transpose of the row-vector form).</summary>
     public static Matrix4x4 ModelMatrix(Matrix3x2 frame) => Matrix4x4.Transpose(new Matrix4x4(frame));
 
-    private static int PiecesOf(ArcSpan span, float outer, float canvasScale) =>
-        span.Length <= 0 || outer <= 0 ? 0 : Shapes.Segments(outer * canvasScale, MathF.Min(360, span.Length));
+    private static int PiecesOf(ArcSpan span, float outerPixels) =>
+        span.Length <= 0 || outerPixels <= 0 ? 0 : Shapes.SmoothSegments(outerPixels, MathF.Min(360, span.Length));
 }

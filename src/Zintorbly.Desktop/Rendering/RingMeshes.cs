@@ -19,7 +19,6 @@ public sealed class RingMeshes
     {
         public ArcSpan[] Spans = [];
         public float Inner, Outer;
-        public int PerTurn;
         public int FringeKey;
         public Mesh Mesh;
         public bool Uploaded;
@@ -40,18 +39,16 @@ public sealed class RingMeshes
     /// </summary>
     public unsafe void Draw(RingCollider2D ring, IReadOnlyList<ArcSpan> spans, float inner, float outer, Matrix3x2 frameMatrix, float windowScale, Color color)
     {
-        // The scale only sets how many pieces the curve gets; it wobbles in the last digit as the ring
-        // turns, so the cache keys on the piece count, not on the scale itself.
-        var scale = ArcMapping.UniformScale(frameMatrix);
-        var perTurn = RingGeometry.PiecesPerTurn(frameMatrix, outer);
+        // The scale wobbles in its last digit as the ring turns, so the cache keys on the scale in
+        // steps, not on the scale itself.
         var fringeKey = RingGeometry.FringeKey(frameMatrix, windowScale);
         if (!entries.TryGetValue(ring, out var entry))
         {
             entry = new Entry();
             entries.Add(ring, entry);
         }
-        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.PerTurn != perTurn || entry.FringeKey != fringeKey || !Same(entry.Spans, spans))
-            Rebuild(entry, spans, inner, outer, scale, perTurn, fringeKey);
+        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.FringeKey != fringeKey || !Same(entry.Spans, spans))
+            Rebuild(entry, spans, inner, outer, fringeKey);
         entry.LastFrame = frame;
         if (entry.Mesh.VertexCount == 0) return;
         if (!hasMaterial)
@@ -76,14 +73,13 @@ public sealed class RingMeshes
         }
     }
 
-    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, float scale, int perTurn, int fringeKey)
+    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, int fringeKey)
     {
         Free(entry);
-        var triangles = RingGeometry.Build(spans, inner, outer, scale, RingGeometry.PixelOf(fringeKey));
+        var triangles = RingGeometry.Build(spans, inner, outer, RingGeometry.PixelOf(fringeKey));
         entry.Spans = spans.ToArray();
         entry.Inner = inner;
         entry.Outer = outer;
-        entry.PerTurn = perTurn;
         entry.FringeKey = fringeKey;
         entry.Uploaded = true;
         var count = triangles.Corners.Count;

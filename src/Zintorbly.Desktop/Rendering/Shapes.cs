@@ -55,6 +55,20 @@ public static class Shapes
         }
     }
 
+    /// <summary>How far, in window pixels, a pieced curve may stray inside its circle.</summary>
+    public const float Stray = 0.1f;
+
+    /// <summary>
+    /// Enough pieces that a curve of this radius, in window pixels, strays from the circle by less
+    /// than <see cref="Stray"/> between its corners: with feathered edges that is as round as a
+    /// circle gets on the screen, and no piece more than that is drawn.
+    /// </summary>
+    public static int SmoothSegments(float radiusPixels, float sweepDegrees)
+    {
+        var perTurn = radiusPixels <= Stray ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), 8, 220);
+        return Math.Max(2, (int)MathF.Ceiling(perTurn * sweepDegrees / 360f));
+    }
+
     /// <summary>Enough pieces that a curve of this radius (canvas pixels) stays smooth on a full-size canvas.</summary>
     public static int Segments(float radius, float sweepDegrees)
     {

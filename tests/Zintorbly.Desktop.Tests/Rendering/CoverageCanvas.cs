@@ -12,7 +12,7 @@ internal sealed class CoverageCanvas : IShapeCanvas
 
     public int ShapeCount => triangles.Count + rings.Count;
 
-    public void FillConvex(ReadOnlySpan<Vector2> points, Color color)
+    public void FillConvex(ReadOnlySpan<Vector2> points, Color color, uint hiddenEdges = 0)
     {
         for (var i = 1; i + 1 < points.Length; i++) triangles.Add((points[0], points[i], points[i + 1]));
     }

@@ -22,14 +22,14 @@ public class FeatheredEdgeTests
 
     private static readonly Case[] Cases =
     [
-        // On the circle at its corners; between them the outline is a chord a little inside it.
-        new("disc", c => c.Disc(new(500, 500), 100, Ink), [(new(600, 500), new(1, 0)), (new Vector2(500, 500) + DiscCorner(17) * 100, DiscCorner(17))]),
+        // On the circle at a corner; between corners the outline is a chord a little inside it.
+        new("disc", c => c.Disc(new(500, 500), 100, Ink), [(new(600, 500), new(1, 0))]),
         new("rounded panel", c => new PictureBrush(Matrix3x2.Identity, Ink, c).RoundedRect(new(500, 500), new(300, 200), 40),
             [(new(500, 400), new(0, -1)), (new(650, 500), new(1, 0))]),
         new("panel outline, both its edges", c => new PictureBrush(Matrix3x2.Identity, Ink, c).RoundedRect(new(500, 500), new(300, 200), 40, outline: 12),
             [(new(500, 400), new(0, -1)), (new(500, 412), new(0, 1)), (new(638, 500), new(-1, 0))]),
-        new("ring piece, both circles and an end", c => c.Ring(new(500, 500), 80, 100, 0, 90, Ink),
-            [(new Vector2(500, 500) + Dir(45) * 100, Dir(45)), (new Vector2(500, 500) + Dir(45) * 80, -Dir(45)), (new(590, 500), new(0, -1))]),
+        new("ring, both circles", c => c.Ring(new(500, 500), 80, 100, 0, 360, Ink), [(new(600, 500), new(1, 0)), (new(580, 500), new(-1, 0))]),
+        new("ring piece, its end", c => c.Ring(new(500, 500), 80, 100, 0, 90, Ink), [(new(590, 500), new(0, -1))]),
         new("line, side and end", c => c.Line(new(200, 300), new(700, 300), 20, Ink), [(new(450, 290), new(0, -1)), (new(700, 300), new(1, 0))]),
         new("fan with a notch", c => c.FillFan(new(500, 500), [new(500, 400), new(560, 560), new(500, 520), new(440, 560)], Ink),
             [(new(530, 480), Vector2.Normalize(new(160, -60))), (new(530, 540), Vector2.Normalize(new(-40, 60)))]),
@@ -61,11 +61,28 @@ public class FeatheredEdgeTests
     {
         // The maze's scale: one ring unit is 125 canvas units, so one window pixel is this many ring units.
         var pixel = 1 / (125 * windowScale);
-        var mesh = RingGeometry.Build([new ArcSpan(10, 170)], 2, 2.2f, 125, pixel);
-        var cap = (Dir(10) * 2.1f, new Vector2(MathF.Sin(10 * MathF.PI / 180), -MathF.Cos(10 * MathF.PI / 180)));
-        AssertFeathered(mesh, [(Dir(90) * 2.2f, Dir(90)), (Dir(90) * 2, -Dir(90)), cap], pixel);
+        var whole = RingGeometry.Build([new ArcSpan(0, 360)], 2, 2.2f, pixel);
+        AssertFeathered(whole, [(new(2.2f, 0), new(1, 0)), (new(2, 0), new(-1, 0))], pixel);
+        var piece = RingGeometry.Build([new ArcSpan(10, 170)], 2, 2.2f, pixel);
+        AssertFeathered(piece, [(Dir(10) * 2.1f, new Vector2(MathF.Sin(10 * MathF.PI / 180), -MathF.Cos(10 * MathF.PI / 180)))], pixel);
         // The mesh is white and takes the ring's colour when drawn.
-        Assert.All(mesh.Colors, c => Assert.Equal((255, 255, 255), (c.R, c.G, c.B)));
+        Assert.All(piece.Colors, c => Assert.Equal((255, 255, 255), (c.R, c.G, c.B)));
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowScales))]
+    public void AnEdgeInsideAnotherPartIsLeftHardAndTheOthersStayFeathered(float windowScale)
+    {
+        var drawn = new TriangleList();
+        var canvas = new FeatheredCanvas(drawn) { Pixel = 1 / windowScale };
+        // A saw tooth standing on its band: its bottom edge (point 3 back to point 0) lies in the band.
+        canvas.FillConvex([new(400, 500), new(500, 380), new(600, 500), new(500, 520)], Ink, hiddenEdges: 0b1100);
+        AssertFeathered(drawn, [(new(450, 440), Vector2.Normalize(new(-120, -100)))], canvas.Pixel);
+        foreach (var (edge, outwards) in new[] { (new Vector2(450, 510), Vector2.Normalize(new Vector2(-20, 100))), (new Vector2(550, 510), Vector2.Normalize(new Vector2(20, 100))) })
+        {
+            Assert.True(TriangleAlpha.At(drawn, edge - outwards * (0.05f * canvas.Pixel)) > 0.99f, $"{edge}: the hidden edge is moved in");
+            Assert.Equal(0, TriangleAlpha.At(drawn, edge + outwards * (0.05f * canvas.Pixel)));
+        }
     }
 
     [Theory]
@@ -103,8 +120,6 @@ public class FeatheredEdgeTests
         var rgb = (drawn.Colors[0].R, drawn.Colors[0].G, drawn.Colors[0].B);
         Assert.All(drawn.Colors, c => Assert.Equal(rgb, (c.R, c.G, c.B)));
     }
-
-    private static Vector2 DiscCorner(int k) => Dir(360f / Shapes.Segments(100, 360) * k);
 
     private static Vector2 Dir(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
 }

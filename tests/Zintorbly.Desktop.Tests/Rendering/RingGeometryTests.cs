@@ -18,6 +18,9 @@ public class RingGeometryTests
     /// <summary>A feathered edge far thinner than anything measured here: these tests are about where the band is.</summary>
     private const float NoFeather = 1e-4f;
 
+    /// <summary>One window pixel in ring units in a half-size window (the maze's 125 canvas pixels a unit at half scale).</summary>
+    private const float HalfWindowPixel = 1 / 62.5f;
+
     [Theory]
     [InlineData(0f)]
     [InlineData(37f)]
@@ -43,7 +46,7 @@ public class RingGeometryTests
     {
         const float inner = 1.925f, outer = 2.075f;
         var frame = MazeRing(ringDegrees);
-        var canvas = Canvas(RingGeometry.Build(TwoGaps, inner, outer, 125, NoFeather), frame);
+        var canvas = Canvas(RingGeometry.Build(TwoGaps, inner, outer, HalfWindowPixel), frame);
         var centre = Vector2.Transform(Vector2.Zero, frame);
         var middle = (inner + outer) / 2 * 125;
         foreach (var span in TwoGaps)
@@ -61,12 +64,10 @@ public class RingGeometryTests
     }
 
     [Fact]
-    public void ATurningRingKeepsItsPieceCountAndItsFeather()
+    public void ATurningRingKeepsItsMesh()
     {
-        // The frame's scale wobbles in its last digit as the ring turns; the cached triangles must not
-        // be made again for that every frame.
-        var counts = Enumerable.Range(0, 3600).Select(i => RingGeometry.PiecesPerTurn(MazeRing(i * 0.1f), 3.283f)).Distinct();
-        Assert.Single(counts);
+        // The frame's scale wobbles in its last digit as the ring turns; the cached triangles (their
+        // pieces and feather) must not be made again for that every frame.
         foreach (var windowScale in new[] { 0.5f, 0.9f })
         {
             var keys = Enumerable.Range(0, 3600).Select(i => RingGeometry.FringeKey(MazeRing(i * 0.1f), windowScale)).Distinct().ToArray();
@@ -81,9 +82,9 @@ public class RingGeometryTests
     [Fact]
     public void AFullRingHasNoGapAndAsManyPiecesAsTheCurveNeeds()
     {
-        var triangles = RingGeometry.Build([new(0, 360)], 1, 1.2f, 125, NoFeather);
+        var triangles = RingGeometry.Build([new(0, 360)], 1, 1.2f, HalfWindowPixel);
         // Each piece: two triangles of band and two of feathered edge on either side.
-        Assert.Equal(Shapes.Segments(1.2f * 125, 360) * 6, triangles.TriangleCount);
+        Assert.Equal(Shapes.SmoothSegments(1.2f / HalfWindowPixel, 360) * 6, triangles.TriangleCount);
         var canvas = Canvas(triangles, Matrix3x2.Identity);
         for (var a = 0f; a < 360; a += 2.5f) Assert.True(canvas.Covers(Polar(1.1f, a)), $"angle {a} is not painted");
     }
@@ -94,7 +95,7 @@ public class RingGeometryTests
         // A wide band in canvas pixels whose pieces are longer than a tooth: the band's edge is a
         // chord that sags under each tooth's foot.
         const float inner = 380, outer = 400;
-        var canvas = Canvas(RingGeometry.Build([new(0, 360)], inner, outer, 1, NoFeather), Matrix3x2.Identity);
+        var canvas = Canvas(RingGeometry.Build([new(0, 360)], inner, outer, NoFeather), Matrix3x2.Identity);
         Pictures.HazardTeeth(new PictureBrush(Matrix3x2.Identity, Color.Black, canvas), Vector2.Zero, inner, outer, 0, 360);
         for (var a = 0.05f; a < 360; a += 0.1f)
         {
