@@ -4,7 +4,8 @@
 # launch to the first drawn frame. Timings are noisy: run it on a quiet machine, read the medians.
 # Then the release side by side, measured from outside the same way for every program
 # (scripts/desktop_probe.py): launch to first frame and peak memory in a level of the Native AOT
-# release, the JIT build, a bare Raylib-cs window (AOT and JIT) and the peer, Neverball
+# release, the JIT build, a bare Raylib-cs window (AOT and JIT, made as the game's: no MSAA; and
+# with 4x MSAA, as bare-*-msaa) and the peer, Neverball
 # (`apt-get install neverball`), started with a fresh home directory.
 # usage: scripts/bench-desktop.sh [OUT.json [RELEASE.json]]
 #        (default: bench/results/desktop.json and bench/results/release.json)
@@ -70,11 +71,14 @@ for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     read -r shapes texts < <(counts "$work/$n.csv" "$scene")
     xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
 done
+# The bare loop as the game's window was made before it drew its own smooth edges, with 4x MSAA.
+read -r shapes texts < <(counts "$work/level.csv" "Level$heaviest")
+xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --msaa "$shapes" "$texts" 600 "$work/level-bare-msaa.csv" >/dev/null
 before_rows=()
 if [ -n "${BEFORE_JIT:-}" ]; then before_rows=(LevelBefore="$work/level-before.csv:Level$heaviest" --bare LevelBefore="$work/level-bare.csv"); fi
 python3 scripts/frame_log_summary.py "$out" "${before_rows[@]}" \
     Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" \
-    Start2="$work/start2.csv:-" Start3="$work/start3.csv:-" \
+    Start2="$work/start2.csv:-" Start3="$work/start3.csv:-" LevelBareMsaa="$work/level-bare-msaa.csv:bare" \
     --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv"
 
 # The release side by side. Every program's runs are interleaved with the others', so a busy
@@ -95,6 +99,8 @@ for i in 1 2 3 4 5; do
     fresh; probe jit.start 0.3 -- "$game" --data-dir "$work/fresh" --exit-after 30
     probe bare-aot.start 0.3 -- "$work/bare-aot/bare-window" 30
     probe bare-jit.start 0.3 -- "$bare_jit" 30
+    probe bare-aot-msaa.start 0.3 -- "$work/bare-aot/bare-window" --msaa 30
+    probe bare-jit-msaa.start 0.3 -- "$bare_jit" --msaa 30
     fresh; HOME=$work/home probe peer.start 0.3 -- "$peer"
     if [ -n "${BEFORE_AOT:-}" ]; then fresh; probe aot-before.start 0.3 -- "$BEFORE_AOT" --data-dir "$work/fresh" --exit-after 30; fi
     if [ -n "${BEFORE_JIT:-}" ]; then fresh; probe jit-before.start 0.3 -- "$BEFORE_JIT" --data-dir "$work/fresh" --exit-after 30; fi
@@ -112,6 +118,8 @@ for i in 1 2 3; do
     if [ -n "${BEFORE_JIT:-}" ]; then level jit-before "$BEFORE_JIT"; fi
     probe bare-aot.level 6 -- "$work/bare-aot/bare-window" 30
     probe bare-jit.level 6 -- "$bare_jit" 30
+    probe bare-aot-msaa.level 6 -- "$work/bare-aot/bare-window" --msaa 30
+    probe bare-jit-msaa.level 6 -- "$bare_jit" --msaa 30
     fresh; HOME=$work/home probe peer.level 7 --click 2 -- "$peer" -l map-easy/easy.sol
 done
 python3 scripts/release_summary.py "$release_out" "$probes"

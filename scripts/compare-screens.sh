@@ -2,6 +2,9 @@
 # Renders the same screens with two builds of the game (fixed step, same save, same input) and
 # compares their screenshots pixel by pixel (scripts/png_compare.py), for a drawing change that
 # must leave the picture as it was.
+# A build whose window asks for MSAA (the game's before it feathered its own edges) saves its
+# --screenshot from the multisampled back buffer unresolved under llvmpipe: no smoothing at all,
+# although the screen has it. Compare such a build from a capture of the screen instead.
 # usage: scripts/compare-screens.sh BEFORE_BINARY AFTER_BINARY [OUT_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/.."

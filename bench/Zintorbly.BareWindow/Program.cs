@@ -5,17 +5,20 @@ using Raylib_cs;
 namespace Zintorbly.BareWindow;
 
 /// <summary>
-/// A window of the game's first-run size with 4x MSAA, paced at 60 frames a second, clearing to the
-/// game's background and drawing one ball a frame, for SECONDS (default 3) or until it is closed.
-/// usage: bare-window [SECONDS]
+/// A window of the game's first-run size, made as the game makes its own (no multisampling), paced
+/// at 60 frames a second, clearing to the game's background and drawing one ball a frame, for
+/// SECONDS (default 3) or until it is closed; with --msaa, asking for 4x MSAA as the game once did.
+/// usage: bare-window [--msaa] [SECONDS]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+        var msaa = args.Contains("--msaa");
+        var rest = args.Where(a => a != "--msaa").ToArray();
+        var seconds = rest.Length > 0 ? double.Parse(rest[0], CultureInfo.InvariantCulture) : 3;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "bare");
         Raylib.SetTargetFPS(60);
         var background = new Color(245, 245, 245, 255);

@@ -10,23 +10,26 @@ namespace Zintorbly.Bench.Desktop;
 
 /// <summary>
 /// The floor the game's drawing is held against: a window made as the game makes its own (size,
-/// 4x MSAA, the canvas camera, DejaVu at the same base size), drawing a given number of rounded
-/// panels and lines of text each frame and nothing else, unpaced. It writes the same frame log
-/// as <c>zintorbly --frame-log</c>, so the two can be set side by side.
+/// no multisampling, the canvas camera, DejaVu at the same base size), drawing a given number of
+/// rounded panels and lines of text each frame the plain way and nothing else, unpaced; with
+/// --msaa, with 4x MSAA as the game's window once had. It writes the same frame log as
+/// <c>zintorbly --frame-log</c>, so the two can be set side by side.
 /// </summary>
 public static class BareRaylibLoop
 {
-    /// <summary>args: SHAPES TEXTS FRAMES OUT.csv</summary>
+    /// <summary>args: [--msaa] SHAPES TEXTS FRAMES OUT.csv</summary>
     public static int Run(string[] args)
     {
+        var msaa = args.Contains("--msaa");
+        args = args.Where(a => a != "--msaa").ToArray();
         if (args.Length != 4 || !int.TryParse(args[0], out var shapes) || !int.TryParse(args[1], out var texts) || !int.TryParse(args[2], out var frames))
         {
-            Console.Error.WriteLine("usage: bare-raylib SHAPES TEXTS FRAMES OUT.csv");
+            Console.Error.WriteLine("usage: bare-raylib [--msaa] SHAPES TEXTS FRAMES OUT.csv");
             return 2;
         }
         var (width, height) = WindowSize.Load(Path.Combine(Path.GetTempPath(), "zintorbly-bare-no-such-file"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "bare");
         Raylib.SetTargetFPS(0);
         Rlgl.DisableBackfaceCulling();

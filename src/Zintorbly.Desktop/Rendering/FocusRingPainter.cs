@@ -28,7 +28,8 @@ public static class FocusRingPainter
             ? image.sprite.Name == Picture.Circle.Name ? MathF.Min(size.X, size.Y) / 2 : image.cornerRadius * scale
             : 24;
         var brush = new PictureBrush(unscaled, outer);
-        brush.RoundedRect(Vector2.Zero, size + new Vector2(2 * (Gap + Band)), radius + Gap + Band, Band);
+        // The outer band reaches under the inner one, so their shared edge is the inner band's alone.
+        brush.RoundedRect(Vector2.Zero, size + new Vector2(2 * (Gap + Band)), radius + Gap + Band, Band + Inner / 2);
         brush.RoundedRect(Vector2.Zero, size + new Vector2(2 * Gap), radius + Gap, Inner, inner);
     }
 }

@@ -4,13 +4,18 @@ using Raylib_cs;
 namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
-/// Where a picture brush puts its filled shapes, in canvas coordinates. The window's canvas is
-/// raylib (<see cref="RaylibCanvas"/>); anything else that wants to know what a picture covers
-/// can take the same calls.
+/// Where a picture brush puts its filled shapes, in canvas coordinates. The window's canvas
+/// (<see cref="RaylibCanvas"/>) feathers their edges and sends them to raylib; anything else that
+/// wants to know what a picture covers can take the same calls. Shapes of one colour that only meet
+/// edge to edge show a faint seam there once feathered: a picture overlaps its parts or draws them
+/// as one outline.
 /// </summary>
 public interface IShapeCanvas
 {
-    void FillConvex(ReadOnlySpan<Vector2> points, Color color);
+    /// <summary>A convex polygon; bit i of <paramref name="hiddenEdges"/> marks the edge from point i to the next as lying inside a shape of the same colour.</summary>
+    void FillConvex(ReadOnlySpan<Vector2> points, Color color, uint hiddenEdges = 0);
+    /// <summary>A polygon every edge of which can be seen from <paramref name="centre"/> (a star), filled as one outline.</summary>
+    void FillFan(Vector2 centre, ReadOnlySpan<Vector2> outline, Color color);
     void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color);
     void Disc(Vector2 centre, float radius, Color color);
     void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color);

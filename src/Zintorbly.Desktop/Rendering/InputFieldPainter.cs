@@ -59,7 +59,7 @@ public static class InputFieldPainter
             var x = (showPlaceholder ? start : start + m.CaretX) - slide + 2;
             var top = Vector2.Transform(new Vector2(x, -fontSize * 0.6f), textFrame);
             var bottom = Vector2.Transform(new Vector2(x, fontSize * 0.6f), textFrame);
-            Shapes.Line(top, bottom, MathF.Max(2, fontSize * 0.07f) * ArcMapping.UniformScale(textFrame), color);
+            RaylibCanvas.Instance.Line(top, bottom, MathF.Max(2, fontSize * 0.07f) * ArcMapping.UniformScale(textFrame), color);
         }
         renderer.PopClip(saved);
     }

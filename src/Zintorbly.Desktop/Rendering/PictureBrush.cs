@@ -53,6 +53,22 @@ public readonly struct PictureBrush
 
     public void Polygon(params ReadOnlySpan<Vector2> convex) => Polygon(null, convex);
 
+    /// <summary>A polygon some of whose edges (bit i: from point i to the next) lie inside another part of the picture in its colour: those get no smooth edge.</summary>
+    public void PolygonOver(uint hiddenEdges, params ReadOnlySpan<Vector2> convex)
+    {
+        Span<Vector2> mapped = stackalloc Vector2[convex.Length];
+        for (var i = 0; i < convex.Length; i++) mapped[i] = Map(convex[i]);
+        canvas.FillConvex(mapped, Tint, hiddenEdges);
+    }
+
+    /// <summary>A polygon whose every edge can be seen from <paramref name="centre"/>, as one outline.</summary>
+    public void Fan(Vector2 centre, ReadOnlySpan<Vector2> outline, Color? color = null)
+    {
+        Span<Vector2> mapped = stackalloc Vector2[outline.Length];
+        for (var i = 0; i < outline.Length; i++) mapped[i] = Map(outline[i]);
+        canvas.FillFan(Map(centre), mapped, color ?? Tint);
+    }
+
     /// <summary>The band between two closed outlines of equal length, point for point (an outlined shape).</summary>
     public void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Color? color = null)
     {

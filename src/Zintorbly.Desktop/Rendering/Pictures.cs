@@ -91,7 +91,8 @@ public static class Pictures
             var a = i * MathF.Tau / teeth;
             var step = MathF.Tau / teeth;
             // A tooth leans forward: its tip sits ahead of its base, as a saw's does.
-            b.Polygon(Polar(0.34f, a), Polar(0.5f, a + step * 0.55f), Polar(0.34f, a + step * 0.85f));
+            // Its foot, from the last corner back to the first, lies in the disc.
+            b.PolygonOver(0b100, Polar(0.34f, a), Polar(0.5f, a + step * 0.55f), Polar(0.34f, a + step * 0.85f));
         }
         b.Disc(Vector2.Zero, 0.37f);
         b.Ring(Vector2.Zero, 0.12f, 0.2f, color: b.Detail(0.45f));
@@ -133,6 +134,9 @@ public static class Pictures
         HazardTeeth(b, centre, inner, outer, fromDegrees, toDegrees, phase);
     }
 
+    /// <summary>A saw tooth's edges in its band: up the foot, back down the foot and along its bottom.</summary>
+    private const uint Foot = 0b11001;
+
     /// <summary>The saw band's teeth alone, for a band drawn apart (a ring wall's cached band).</summary>
     public static void HazardTeeth(PictureBrush b, Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, float phase = 0)
     {
@@ -157,8 +161,9 @@ public static class Pictures
             var a0 = c0 * MathF.PI / 180f;
             var a1 = c1 * MathF.PI / 180f;
             var am = (a0 + a1) / 2;
-            b.Polygon(centre + Polar(outer - foot, a0), centre + Polar(outer, a0), centre + Polar(outer + height, am), centre + Polar(outer, a1), centre + Polar(outer - foot, a1));
-            b.Polygon(centre + Polar(inner + foot, a0), centre + Polar(inner, a0), centre + Polar(inner - height, am), centre + Polar(inner, a1), centre + Polar(inner + foot, a1));
+            // Only the two slopes up to the point show; the foot's three edges lie in the band.
+            b.PolygonOver(Foot, centre + Polar(outer - foot, a0), centre + Polar(outer, a0), centre + Polar(outer + height, am), centre + Polar(outer, a1), centre + Polar(outer - foot, a1));
+            b.PolygonOver(Foot, centre + Polar(inner + foot, a0), centre + Polar(inner, a0), centre + Polar(inner - height, am), centre + Polar(inner, a1), centre + Polar(inner + foot, a1));
         }
     }
 
@@ -170,29 +175,63 @@ public static class Pictures
         b.Disc(Vector2.Zero, 0.12f);
     }
 
+    /// <summary>
+    /// Two round lobes and a point, drawn as the one outline round them: from the point up each side
+    /// to where it meets its lobe, round the lobe to the notch between the two. Drawn as two discs
+    /// and a kite, each part would bring its own smooth edge where the others cover it.
+    /// </summary>
     private static void Heart(PictureBrush b)
     {
-        b.Disc(V(-0.215f, -0.14f), 0.245f);
-        b.Disc(V(0.215f, -0.14f), 0.245f);
-        b.Polygon(V(-0.445f, -0.06f), V(0, -0.2f), V(0.445f, -0.06f), V(0, 0.44f));
+        const float radius = 0.245f;
+        var lobe = V(-0.215f, -0.14f);
+        var tip = V(0, 0.44f);
+        var meet = WhereLineMeetsCircle(tip, V(-0.445f, -0.06f), lobe, radius);
+        var notch = V(0, lobe.Y - MathF.Sqrt(radius * radius - lobe.X * lobe.X));
+        var from = MathF.Atan2(meet.Y - lobe.Y, meet.X - lobe.X);
+        var to = MathF.Atan2(notch.Y - lobe.Y, notch.X - lobe.X);
+        if (to < from) to += MathF.Tau;
+        var pieces = Math.Min(HeartPieces, Shapes.Segments(radius * b.Scale, (to - from) * 180 / MathF.PI));
+        Span<Vector2> outline = stackalloc Vector2[2 * pieces + 2];
+        outline[0] = tip;
+        for (var k = 0; k <= pieces; k++)
+        {
+            var p = lobe + Polar(radius, from + (to - from) * k / pieces);
+            outline[1 + k] = p;
+            // The right lobe mirrors the left, walked back from the notch; the notch itself once.
+            if (k < pieces) outline[2 * pieces + 1 - k] = V(-p.X, p.Y);
+        }
+        b.Fan(V(0, 0.05f), outline);
+    }
+
+    private const int HeartPieces = 110;
+
+    /// <summary>The first point from <paramref name="a"/> towards <paramref name="b"/> on the circle, or b when the line misses it.</summary>
+    private static Vector2 WhereLineMeetsCircle(Vector2 a, Vector2 b, Vector2 centre, float radius)
+    {
+        var d = b - a;
+        var f = a - centre;
+        var (qa, qb, qc) = (Vector2.Dot(d, d), 2 * Vector2.Dot(f, d), Vector2.Dot(f, f) - radius * radius);
+        var discriminant = qb * qb - 4 * qa * qc;
+        if (discriminant < 0) return b;
+        var t = (-qb - MathF.Sqrt(discriminant)) / (2 * qa);
+        return t is >= 0 and <= 1 ? a + d * t : b;
     }
 
     private static readonly Vector2 StarCentre = V(0, 0.04f);
     private const float StarTip = 0.5f;
     private const float StarNotch = 0.2f;
 
+    /// <summary>One outline of tips and notches: a middle and five tips meeting edge to edge would show their joins.</summary>
     private static void Star(PictureBrush b)
     {
-        Span<Vector2> outer = stackalloc Vector2[5];
-        Span<Vector2> inner = stackalloc Vector2[5];
+        Span<Vector2> edge = stackalloc Vector2[10];
         for (var i = 0; i < 5; i++)
         {
             var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            outer[i] = Polar(StarTip, a) + StarCentre;
-            inner[i] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
+            edge[2 * i] = Polar(StarTip, a) + StarCentre;
+            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
         }
-        b.Polygon(inner);
-        for (var i = 0; i < 5; i++) b.Polygon(outer[i], inner[i], inner[(i + 4) % 5]);
+        b.Fan(StarCentre, edge);
     }
 
     /// <summary>
@@ -283,8 +322,9 @@ public static class Pictures
     private static void Lock(PictureBrush b)
     {
         b.Ring(V(0, -0.12f), 0.15f, 0.24f, 180, 360);
-        b.Rect(V(-0.195f, -0.06f), V(0.09f, 0.12f));
-        b.Rect(V(0.195f, -0.06f), V(0.09f, 0.12f));
+        // The shackle's legs reach a little into its arc, so the two overlap instead of meeting edge to edge.
+        b.Rect(V(-0.195f, -0.07f), V(0.09f, 0.14f));
+        b.Rect(V(0.195f, -0.07f), V(0.09f, 0.14f));
         b.RoundedRect(V(0, 0.18f), V(0.62f, 0.5f), 0.08f);
         var hole = b.Detail(0.45f);
         b.Disc(V(0, 0.13f), 0.07f, hole);

@@ -1,61 +1,61 @@
 using System.Numerics;
 using Zintorbly.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
 /// A ring wall's triangles in the ring's own frame, made once and drawn turned by its frame each
-/// frame. The pieces per span are those the canvas-angle rings used, so the outline is the same.
+/// frame, with their feathered edges (<see cref="Feather"/>) built in. A curve gets as many pieces
+/// as keep it round at its size in window pixels (<see cref="Shapes.SmoothSegments"/>).
 /// </summary>
 public static class RingGeometry
 {
+    /// <summary>The feather's width moves in steps of this factor, so a ring's mesh is made again only when the view's scale really changed.</summary>
+    public const float FringeStep = 1.01f;
+
     /// <summary>
-    /// The triangles (x, y, 0 per corner) of the spans between two radii in the ring's own units;
-    /// <paramref name="canvasScale"/> (canvas pixels per unit) only sets how many pieces a curve needs.
+    /// The triangles of the spans between two radii in the ring's own units, their colours white
+    /// (full, or clear at the feathered edges' outer side: the ring's colour comes with the draw);
+    /// <paramref name="pixel"/> is one window pixel in the ring's units.
     /// </summary>
-    public static float[] Build(IReadOnlyList<ArcSpan> spans, float inner, float outer, float canvasScale)
+    public static TriangleList Build(IReadOnlyList<ArcSpan> spans, float inner, float outer, float pixel)
     {
         inner = MathF.Max(0, inner);
-        var pieces = 0;
-        for (var i = 0; i < spans.Count; i++) pieces += PiecesOf(spans[i], outer, canvasScale);
-        var corners = new float[pieces * 6 * 3];
-        var at = 0;
+        var triangles = new TriangleList();
         for (var i = 0; i < spans.Count; i++)
         {
             var span = spans[i];
-            var (from, sweep) = span.Length >= 360 ? (0f, 360f) : (span.From, span.Length);
-            var count = PiecesOf(span, outer, canvasScale);
-            var step = sweep / count;
-            for (var k = 0; k < count; k++)
-            {
-                var a0 = (from + k * step) * MathF.PI / 180f;
-                var a1 = (from + (k + 1) * step) * MathF.PI / 180f;
-                var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
-                var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
-                at = Put(corners, at, d0 * outer, d1 * outer, d1 * inner);
-                at = Put(corners, at, d0 * outer, d1 * inner, d0 * inner);
-            }
+            var count = PiecesOf(span, outer / pixel);
+            if (count == 0) continue;
+            var whole = span.Length >= 360;
+            var (from, sweep) = whole ? (0f, 360f) : (span.From, span.Length);
+            var points = whole ? count : count + 1;
+            var outerRow = new Vector2[points];
+            var innerRow = new Vector2[points];
+            Shapes.Arc(Vector2.Zero, outer, from, sweep, whole, outerRow);
+            Shapes.Arc(Vector2.Zero, inner, from, sweep, whole, innerRow);
+            Feather.Band(outerRow, innerRow, closed: whole, pixel, Color.White, triangles);
         }
-        return corners;
+        return triangles;
     }
 
-    /// <summary>How many pieces a whole turn of this radius gets under the frame: what the cached triangles depend on besides the spans and radii.</summary>
-    public static int PiecesPerTurn(Matrix3x2 frame, float outer) => Shapes.Segments(outer * ArcMapping.UniformScale(frame), 360);
+
+    /// <summary>
+    /// The ring's size on the screen as a whole number of <see cref="FringeStep"/>s of window pixels
+    /// per ring unit: what the cached triangles depend on besides the spans and radii (the feather's
+    /// width and the pieces a curve gets). The frame's scale wobbles in its last digit as a ring
+    /// turns; a step of 1 % never sees that.
+    /// </summary>
+    public static int FringeKey(Matrix3x2 frame, float windowScale) =>
+        (int)MathF.Round(MathF.Log(MathF.Max(1e-6f, ArcMapping.UniformScale(frame) * windowScale)) / MathF.Log(FringeStep));
+
+    /// <summary>One window pixel in the ring's units, for a <see cref="FringeKey"/>.</summary>
+    public static float PixelOf(int fringeKey) => 1 / MathF.Pow(FringeStep, fringeKey);
 
     /// <summary>The frame as raylib's model matrix (column vectors, so the transpose of the row-vector form).</summary>
     public static Matrix4x4 ModelMatrix(Matrix3x2 frame) => Matrix4x4.Transpose(new Matrix4x4(frame));
 
-    private static int PiecesOf(ArcSpan span, float outer, float canvasScale) =>
-        span.Length <= 0 || outer <= 0 ? 0 : Shapes.Segments(outer * canvasScale, MathF.Min(360, span.Length));
-
-    private static int Put(float[] corners, int at, Vector2 a, Vector2 b, Vector2 c)
-    {
-        foreach (var p in (ReadOnlySpan<Vector2>)[a, b, c])
-        {
-            corners[at++] = p.X;
-            corners[at++] = p.Y;
-            corners[at++] = 0;
-        }
-        return at;
-    }
+    private static int PiecesOf(ArcSpan span, float outerPixels) =>
+        span.Length <= 0 || outerPixels <= 0 ? 0 : Shapes.SmoothSegments(outerPixels, MathF.Min(360, span.Length));
 }

@@ -6,9 +6,10 @@ using Color = Raylib_cs.Color;
 namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
-/// Each ring wall's triangles uploaded once to the GPU and drawn with its frame as the model matrix:
-/// one draw a ring, nothing tessellated or sent again while the ring keeps its size and spans.
-/// A ring not drawn for a while (its level closed) gives its buffers back.
+/// Each ring wall's triangles, feathered edges included, uploaded once to the GPU and drawn with its
+/// frame as the model matrix: one draw a ring, nothing tessellated or sent again while the ring keeps
+/// its size, its spans and its size in window pixels. A ring not drawn for a while (its level
+/// closed) gives its buffers back.
 /// </summary>
 public sealed class RingMeshes
 {
@@ -18,7 +19,7 @@ public sealed class RingMeshes
     {
         public ArcSpan[] Spans = [];
         public float Inner, Outer;
-        public int PerTurn;
+        public int FringeKey;
         public Mesh Mesh;
         public bool Uploaded;
         public long LastFrame;
@@ -32,20 +33,22 @@ public sealed class RingMeshes
     /// <summary>Rings with buffers on the GPU now.</summary>
     public int Count => entries.Count;
 
-    /// <summary>Draws the spans between two radii (the ring's own units) turned by the frame; the batch so far is drawn first, so the order stays.</summary>
-    public unsafe void Draw(RingCollider2D ring, IReadOnlyList<ArcSpan> spans, float inner, float outer, Matrix3x2 frameMatrix, Color color)
+    /// <summary>
+    /// Draws the spans between two radii (the ring's own units) turned by the frame; the batch so far
+    /// is drawn first, so the order stays. <paramref name="windowScale"/> is window pixels per canvas unit.
+    /// </summary>
+    public unsafe void Draw(RingCollider2D ring, IReadOnlyList<ArcSpan> spans, float inner, float outer, Matrix3x2 frameMatrix, float windowScale, Color color)
     {
-        // The scale only sets how many pieces the curve gets; it wobbles in the last digit as the ring
-        // turns, so the cache keys on the piece count, not on the scale itself.
-        var scale = ArcMapping.UniformScale(frameMatrix);
-        var perTurn = RingGeometry.PiecesPerTurn(frameMatrix, outer);
+        // The scale wobbles in its last digit as the ring turns, so the cache keys on the scale in
+        // steps, not on the scale itself.
+        var fringeKey = RingGeometry.FringeKey(frameMatrix, windowScale);
         if (!entries.TryGetValue(ring, out var entry))
         {
             entry = new Entry();
             entries.Add(ring, entry);
         }
-        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.PerTurn != perTurn || !Same(entry.Spans, spans))
-            Rebuild(entry, spans, inner, outer, scale, perTurn);
+        if (!entry.Uploaded || entry.Inner != inner || entry.Outer != outer || entry.FringeKey != fringeKey || !Same(entry.Spans, spans))
+            Rebuild(entry, spans, inner, outer, fringeKey);
         entry.LastFrame = frame;
         if (entry.Mesh.VertexCount == 0) return;
         if (!hasMaterial)
@@ -70,19 +73,28 @@ public sealed class RingMeshes
         }
     }
 
-    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, float scale, int perTurn)
+    private static unsafe void Rebuild(Entry entry, IReadOnlyList<ArcSpan> spans, float inner, float outer, int fringeKey)
     {
         Free(entry);
-        var corners = RingGeometry.Build(spans, inner, outer, scale);
+        var triangles = RingGeometry.Build(spans, inner, outer, RingGeometry.PixelOf(fringeKey));
         entry.Spans = spans.ToArray();
         entry.Inner = inner;
         entry.Outer = outer;
-        entry.PerTurn = perTurn;
+        entry.FringeKey = fringeKey;
         entry.Uploaded = true;
-        entry.Mesh = new Mesh(corners.Length / 3, corners.Length / 9);
-        if (corners.Length == 0) return;
+        var count = triangles.Corners.Count;
+        entry.Mesh = new Mesh(count, count / 3);
+        if (count == 0) return;
         entry.Mesh.AllocVertices();
-        corners.AsSpan().CopyTo(new Span<float>(entry.Mesh.Vertices, corners.Length));
+        entry.Mesh.AllocColors();
+        var vertices = new Span<float>(entry.Mesh.Vertices, count * 3);
+        var colors = new Span<byte>(entry.Mesh.Colors, count * 4);
+        for (var i = 0; i < count; i++)
+        {
+            var (p, c) = (triangles.Corners[i], triangles.Colors[i]);
+            (vertices[3 * i], vertices[3 * i + 1], vertices[3 * i + 2]) = (p.X, p.Y, 0);
+            (colors[4 * i], colors[4 * i + 1], colors[4 * i + 2], colors[4 * i + 3]) = (c.R, c.G, c.B, c.A);
+        }
         Raylib.UploadMesh(ref entry.Mesh, false);
     }
 

@@ -18,13 +18,14 @@ public static class RingPainter
 
     private static float SawPhase() => (float)(Runtime.Time.time * SawTeethPerSecond % 1.0);
 
-    public static void Draw(RingCollider2D ring, bool hatched, Color color, RingMeshes meshes)
+    /// <param name="windowScale">Window pixels per canvas unit: how wide the feathered edges are.</param>
+    public static void Draw(RingCollider2D ring, bool hatched, Color color, RingMeshes meshes, float windowScale)
     {
         var frame = ring.transform.WorldMatrix;
         var spans = ring.arcs.Count == 0 ? Whole : ring.arcs;
         var inner = ring.radius - ring.thickness / 2;
         var outer = ring.radius + ring.thickness / 2;
-        meshes.Draw(ring, spans, inner, outer, frame, color);
+        meshes.Draw(ring, spans, inner, outer, frame, windowScale, color);
         if (!hatched) return;
         var scale = ArcMapping.UniformScale(frame);
         var centre = Vector2.Transform(Vector2.Zero, frame);

@@ -34,6 +34,8 @@ public sealed class SceneRenderer(FontSet fonts)
     {
         box = view;
         windowClip = canvasInWindow;
+        // Feathered edges are one window pixel wide, whatever the window's size.
+        RaylibCanvas.Instance.Pixel = 1 / view.Scale;
         ShapesDrawn = 0;
         text.LinesDrawn = 0;
         scissorOn = false;
@@ -153,7 +155,7 @@ public sealed class SceneRenderer(FontSet fonts)
         var name = sprite.sprite.Name;
         if (sprite.ringShape is { } ring)
         {
-            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings);
+            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings, box.Scale);
             return;
         }
         var frame = sprite.transform.WorldMatrix;

@@ -1,30 +1,21 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
-/// Filled shapes in canvas coordinates. Back-face culling is off in the window, so triangles may
-/// come in either winding (a mirrored frame reverses it).
+/// How filled shapes are cut into triangles and how finely curves are pieced. Back-face culling is
+/// off in the window, so triangles may come in either winding (a mirrored frame reverses it).
 /// </summary>
 public static class Shapes
 {
     /// <summary>
-    /// A convex polygon. A plain fan from one corner lays long thin triangles across the whole shape,
-    /// and a software rasteriser pays for every triangle in every tile it crosses; so a large polygon
-    /// is cut into a core of every few corners (a few big triangles) and the thin caps between the
-    /// core and the outline, each fanned from its own end, which stay near the edge. The triangles
-    /// cover exactly the same polygon, edge to edge, so nothing is drawn twice.
+    /// Writes the corner numbers of a convex polygon's n - 2 triangles, three a triangle, in the
+    /// outline's winding. A plain fan from one corner lays long thin triangles across the whole
+    /// shape, and a software rasteriser pays for every triangle in every tile it crosses; so a large
+    /// polygon is cut into a core of every few corners (a few big triangles) and the thin caps
+    /// between the core and the outline, each fanned from its own end, which stay near the edge. The
+    /// triangles cover exactly the same polygon, edge to edge, so nothing is drawn twice.
     /// </summary>
-    public static void FillConvex(ReadOnlySpan<Vector2> points, Color color)
-    {
-        if (points.Length < 3) return;
-        Span<int> corners = stackalloc int[(points.Length - 2) * 3];
-        ConvexTriangles(points.Length, corners);
-        for (var t = 0; t < corners.Length; t += 3) Raylib.DrawTriangle(points[corners[t]], points[corners[t + 1]], points[corners[t + 2]], color);
-    }
-
-    /// <summary>Writes the corner numbers of a convex polygon's n - 2 triangles, three a triangle, in the outline's winding.</summary>
     public static void ConvexTriangles(int n, Span<int> corners)
     {
         var at = 0;
@@ -50,41 +41,32 @@ public static class Shapes
     /// <summary>How many corners apart the core's corners are: 1 (a plain fan) for small polygons.</summary>
     public static int CoreStep(int corners) => corners <= 12 ? 1 : (int)MathF.Ceiling(MathF.Sqrt(corners));
 
-    /// <summary>A band between two point rows of equal length, closed back to the start when asked.</summary>
-    public static void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color)
+    /// <summary>
+    /// Points along an arc, degrees from +x towards +y: as many as <paramref name="points"/> holds,
+    /// the last one on the arc's end, or for a closed arc (a whole turn) one piece short of it.
+    /// </summary>
+    public static void Arc(Vector2 centre, float radius, float startDegrees, float sweepDegrees, bool closed, Span<Vector2> points)
     {
-        var n = outer.Length;
-        var last = closed ? n : n - 1;
-        for (var i = 0; i < last; i++)
+        var pieces = closed ? points.Length : points.Length - 1;
+        for (var i = 0; i < points.Length; i++)
         {
-            var j = (i + 1) % n;
-            Raylib.DrawTriangle(outer[i], outer[j], inner[j], color);
-            Raylib.DrawTriangle(outer[i], inner[j], inner[i], color);
-        }
-    }
-
-    public static void Disc(Vector2 centre, float radius, Color color)
-    {
-        if (radius <= 0) return;
-        var count = Segments(radius, 360);
-        Span<Vector2> points = stackalloc Vector2[count];
-        for (var i = 0; i < count; i++)
-        {
-            var a = i * MathF.Tau / count;
+            var a = (startDegrees + sweepDegrees * i / pieces) * MathF.PI / 180f;
             points[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        FillConvex(points, color);
     }
 
-    public static void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color)
-    {
-        if (outer <= 0 || endDegrees <= startDegrees) return;
-        Raylib.DrawRing(centre, MathF.Max(0, inner), outer, startDegrees, endDegrees, Segments(outer, endDegrees - startDegrees), color);
-    }
+    /// <summary>How far, in window pixels, a pieced curve may stray inside its circle.</summary>
+    public const float Stray = 0.1f;
 
-    public static void Line(Vector2 a, Vector2 b, float width, Color color)
+    /// <summary>
+    /// Enough pieces that a curve of this radius, in window pixels, strays from the circle by less
+    /// than <see cref="Stray"/> between its corners: with feathered edges that is as round as a
+    /// circle gets on the screen, and no piece more than that is drawn.
+    /// </summary>
+    public static int SmoothSegments(float radiusPixels, float sweepDegrees)
     {
-        if (width > 0) Raylib.DrawLineEx(a, b, width, color);
+        var perTurn = radiusPixels <= Stray ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), 8, 220);
+        return Math.Max(2, (int)MathF.Ceiling(perTurn * sweepDegrees / 360f));
     }
 
     /// <summary>Enough pieces that a curve of this radius (canvas pixels) stays smooth on a full-size canvas.</summary>

@@ -9,8 +9,10 @@ namespace Zintorbly.Desktop.Window;
 
 /// <summary>
 /// The game's window: portrait and resizable, the 1080x1920 canvas letterboxed into it by a 2D
-/// camera (no render texture, so text stays sharp), 4x MSAA, 60 frames a second, F11 for full
-/// screen, its size kept between runs. Losing focus or being minimised pauses the game, as a phone
+/// camera (no render texture, so text stays sharp), 60 frames a second, F11 for full screen, its
+/// size kept between runs. No multisampling: under a software rasteriser 4x MSAA costs more memory,
+/// start-up and frame time than the game's whole drawing, so shapes feather their own edges
+/// (<see cref="Feather"/>), one window pixel wide. Losing focus or being minimised pauses the game, as a phone
 /// app sent to the background; getting the focus back resumes it. Escape is the game's back key,
 /// never raylib's close key.
 /// </summary>
@@ -50,7 +52,7 @@ public sealed class GameWindow : IHostView
         var (width, height) = WindowSize.Load(sizeFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var faces = FontSet.Prepare(Terminal.Error);   // while the window opens
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowException("Cannot open a window (is there a display? try xvfb-run, or --headless).");

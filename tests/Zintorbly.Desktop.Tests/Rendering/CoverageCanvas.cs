@@ -12,9 +12,14 @@ internal sealed class CoverageCanvas : IShapeCanvas
 
     public int ShapeCount => triangles.Count + rings.Count;
 
-    public void FillConvex(ReadOnlySpan<Vector2> points, Color color)
+    public void FillConvex(ReadOnlySpan<Vector2> points, Color color, uint hiddenEdges = 0)
     {
         for (var i = 1; i + 1 < points.Length; i++) triangles.Add((points[0], points[i], points[i + 1]));
+    }
+
+    public void FillFan(Vector2 centre, ReadOnlySpan<Vector2> outline, Color color)
+    {
+        for (var i = 0; i < outline.Length; i++) triangles.Add((centre, outline[i], outline[(i + 1) % outline.Length]));
     }
 
     public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color)

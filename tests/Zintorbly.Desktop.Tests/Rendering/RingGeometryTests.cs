@@ -15,6 +15,12 @@ public class RingGeometryTests
 
     private static readonly ArcSpan[] TwoGaps = [new(10, 170), new(200, 340)];
 
+    /// <summary>A feathered edge far thinner than anything measured here: these tests are about where the band is.</summary>
+    private const float NoFeather = 1e-4f;
+
+    /// <summary>One window pixel in ring units in a half-size window (the maze's 125 canvas pixels a unit at half scale).</summary>
+    private const float HalfWindowPixel = 1 / 62.5f;
+
     [Theory]
     [InlineData(0f)]
     [InlineData(37f)]
@@ -40,7 +46,7 @@ public class RingGeometryTests
     {
         const float inner = 1.925f, outer = 2.075f;
         var frame = MazeRing(ringDegrees);
-        var canvas = Canvas(RingGeometry.Build(TwoGaps, inner, outer, 125), frame);
+        var canvas = Canvas(RingGeometry.Build(TwoGaps, inner, outer, HalfWindowPixel), frame);
         var centre = Vector2.Transform(Vector2.Zero, frame);
         var middle = (inner + outer) / 2 * 125;
         foreach (var span in TwoGaps)
@@ -58,20 +64,28 @@ public class RingGeometryTests
     }
 
     [Fact]
-    public void ATurningRingKeepsItsPieceCount()
+    public void ATurningRingKeepsItsMesh()
     {
-        // The frame's scale wobbles in its last digit as the ring turns; the cached triangles must not
-        // be made again for that every frame.
-        var counts = Enumerable.Range(0, 3600).Select(i => RingGeometry.PiecesPerTurn(MazeRing(i * 0.1f), 3.283f)).Distinct();
-        Assert.Single(counts);
+        // The frame's scale wobbles in its last digit as the ring turns; the cached triangles (their
+        // pieces and feather) must not be made again for that every frame.
+        foreach (var windowScale in new[] { 0.5f, 0.9f })
+        {
+            var keys = Enumerable.Range(0, 3600).Select(i => RingGeometry.FringeKey(MazeRing(i * 0.1f), windowScale)).Distinct().ToArray();
+            Assert.Single(keys);
+            // The key stands for one window pixel, to within the step.
+            Assert.Equal(1 / (125 * windowScale), RingGeometry.PixelOf(keys[0]), 1 / (125 * windowScale) * (RingGeometry.FringeStep - 1));
+        }
+        // A window made larger by more than the step makes the ring's mesh again, with a thinner feather.
+        Assert.NotEqual(RingGeometry.FringeKey(MazeRing(0), 0.5f), RingGeometry.FringeKey(MazeRing(0), 0.52f));
     }
 
     [Fact]
     public void AFullRingHasNoGapAndAsManyPiecesAsTheCurveNeeds()
     {
-        var corners = RingGeometry.Build([new(0, 360)], 1, 1.2f, 125);
-        Assert.Equal(Shapes.Segments(1.2f * 125, 360) * 18, corners.Length);
-        var canvas = Canvas(corners, Matrix3x2.Identity);
+        var triangles = RingGeometry.Build([new(0, 360)], 1, 1.2f, HalfWindowPixel);
+        // Each piece: two triangles of band and two of feathered edge on either side.
+        Assert.Equal(Shapes.SmoothSegments(1.2f / HalfWindowPixel, 360) * 6, triangles.TriangleCount);
+        var canvas = Canvas(triangles, Matrix3x2.Identity);
         for (var a = 0f; a < 360; a += 2.5f) Assert.True(canvas.Covers(Polar(1.1f, a)), $"angle {a} is not painted");
     }
 
@@ -81,7 +95,7 @@ public class RingGeometryTests
         // A wide band in canvas pixels whose pieces are longer than a tooth: the band's edge is a
         // chord that sags under each tooth's foot.
         const float inner = 380, outer = 400;
-        var canvas = Canvas(RingGeometry.Build([new(0, 360)], inner, outer, 1), Matrix3x2.Identity);
+        var canvas = Canvas(RingGeometry.Build([new(0, 360)], inner, outer, NoFeather), Matrix3x2.Identity);
         Pictures.HazardTeeth(new PictureBrush(Matrix3x2.Identity, Color.Black, canvas), Vector2.Zero, inner, outer, 0, 360);
         for (var a = 0.05f; a < 360; a += 0.1f)
         {
@@ -90,16 +104,12 @@ public class RingGeometryTests
         }
     }
 
-    private static CoverageCanvas Canvas(float[] corners, Matrix3x2 frame)
+    private static CoverageCanvas Canvas(TriangleList triangles, Matrix3x2 frame)
     {
         var canvas = new CoverageCanvas();
-        for (var i = 0; i < corners.Length; i += 9)
-        {
-            var a = Vector2.Transform(new Vector2(corners[i], corners[i + 1]), frame);
-            var b = Vector2.Transform(new Vector2(corners[i + 3], corners[i + 4]), frame);
-            var c = Vector2.Transform(new Vector2(corners[i + 6], corners[i + 7]), frame);
-            canvas.FillConvex([a, b, c], Color.Black);
-        }
+        var corners = triangles.Corners;
+        for (var i = 0; i < corners.Count; i += 3)
+            canvas.FillConvex([Vector2.Transform(corners[i], frame), Vector2.Transform(corners[i + 1], frame), Vector2.Transform(corners[i + 2], frame)], Color.Black);
         return canvas;
     }
 
