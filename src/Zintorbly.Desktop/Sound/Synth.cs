@@ -84,6 +84,7 @@ public sealed class Synth
         return loop;
     }
 
+    /// <summary>5 ms in, an exponential fade, and 5 ms out at the end, so no note clicks.</summary>
     private static float Envelope(float t, float seconds, float decay)
     {
         const float edge = 0.005f;
