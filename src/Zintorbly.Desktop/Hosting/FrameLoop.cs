@@ -10,7 +10,8 @@ namespace Zintorbly.Desktop.Hosting;
 /// going while a pause panel holds the level's game time still, and stands still only while the
 /// app itself is paused (focus lost, minimised).
 /// </summary>
-public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null)
+public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null,
+    CalmCollector? calm = null)
 {
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
     public const float MaxDelta = 0.1f;
@@ -63,6 +64,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
             }
             var drawn = view.LastDrawn;
             timings?.EndFrame(drawn.Shapes, drawn.Texts);
+            calm?.AfterFrame();
 
             if (Runtime.QuitRequested) break;
             if (options.ExitAfter is { } end && Runtime.Time.unscaledTime >= end - 1e-9)

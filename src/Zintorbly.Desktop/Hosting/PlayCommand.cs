@@ -114,7 +114,9 @@ public static class PlayCommand
             var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
             var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
             var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;
-            var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay).Run();
+            // A window's run gives memory back after each scene loads; a headless one is a test or a bot.
+            var calm = options.Headless ? null : CalmCollector.ForRuntime();
+            var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay, calm).Run();
             timings?.Save();
             device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
             return code;

@@ -30,7 +30,7 @@ public static class CueRecipes
         [SoundCues.Click] = () => new Synth(0.03f).Noise(0, 0.03f, 0.6f, 0.2f, 150).Tone(0, 0.03f, 2000, 0.6f, 120, 0f).Normalised(0.5f),
     };
 
-    public static readonly IReadOnlyDictionary<string, Func<float[]>> Loops = new Dictionary<string, Func<float[]>>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, Func<ArraySegment<float>>> Loops = new Dictionary<string, Func<ArraySegment<float>>>(StringComparer.Ordinal)
     {
         // A soft rumble: low-passed noise with a slow wobble from two rumbles laid over each other.
         [SoundCues.Rolling] = () => new Synth(1.3f).Noise(0, 1.3f, 1f, 0.97f, 0).Noise(0, 1.3f, 0.3f, 0.8f, 0).Looped(0.3f, 0.6f),
@@ -38,7 +38,7 @@ public static class CueRecipes
     };
 
     /// <summary>Four slow bars of soft chords with a quiet arpeggio over them, twelve seconds round.</summary>
-    private static float[] MenuMusic()
+    private static ArraySegment<float> MenuMusic()
     {
         const float bar = 3f;
         (float Root, float Third, float Fifth)[] chords = [(C4, E4, G4), (A4 / 2, C4, E4), (D4, F4, A4), (G4 / 2, D4, G4)];

@@ -18,7 +18,8 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 
     private readonly Dictionary<string, Voices> cues = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopStream> loops = new(StringComparer.Ordinal);
-    private readonly Task<(string Name, float[] Samples)[]> makingCues;
+    /// <summary>The cues being made; let go once they are raylib sounds, which hold copies of their own.</summary>
+    private Task<(string Name, float[] Samples)[]>? makingCues;
     private bool disposed;
 
     private RaylibSound()
@@ -71,8 +72,9 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
     {
         if (cues.Count > 0) return true;
         // Should the synthesis ever fail, the game plays on without its cues rather than rethrow at every one.
-        if (!makingCues.IsCompletedSuccessfully) return false;
-        foreach (var (name, samples) in makingCues.Result) cues[name] = new Voices(samples, VoiceCount(name));
+        if (makingCues is not { IsCompletedSuccessfully: true } made) return false;
+        foreach (var (name, samples) in made.Result) cues[name] = new Voices(samples, VoiceCount(name));
+        makingCues = null;
         return true;
     }
 
@@ -146,12 +148,12 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
 
         private readonly AudioStream stream;
         private readonly int slot;
-        private readonly Task<float[]> making;
-        private bool installed;
+        /// <summary>The loop being made; let go once it is copied out for the audio thread (the music alone is 2.3 MB).</summary>
+        private Task<ArraySegment<float>>? making;
         private bool playing;
         private float loudnessSet = -1f, pitchSet = -1f;
 
-        public LoopStream(int slot, Task<float[]> making)
+        public LoopStream(int slot, Task<ArraySegment<float>> making)
         {
             this.slot = slot;
             this.making = making;
@@ -163,12 +165,12 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
         /// <summary>Hands the made loop to the audio thread: the length first, the data last, which the callback waits for.</summary>
         private void InstallWhenMade()
         {
-            if (installed || !making.IsCompletedSuccessfully) return;
-            installed = true;
-            var samples = making.Result;
-            var data = (float*)NativeMemory.Alloc((nuint)samples.Length, sizeof(float));
-            samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
-            Slots[slot].Length = samples.Length;
+            if (making is not { IsCompletedSuccessfully: true } made) return;
+            var samples = made.Result;
+            making = null;
+            var data = (float*)NativeMemory.Alloc((nuint)samples.Count, sizeof(float));
+            samples.AsSpan().CopyTo(new Span<float>(data, samples.Count));
+            Slots[slot].Length = samples.Count;
             Slots[slot].Position = 0;
             Volatile.Write(ref Slots[slot].Data, (nint)data);
         }

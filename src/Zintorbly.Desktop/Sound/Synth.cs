@@ -62,23 +62,25 @@ public sealed class Synth
 
     /// <summary>
     /// A loop with no click where it wraps: the last <paramref name="fadeSeconds"/> are cross-faded
-    /// into the start and cut off, so the buffer's end runs on into its beginning.
+    /// into the start and cut off, so the buffer's end runs on into its beginning. Done in place:
+    /// the loop is the front of this synth's own buffer (the music's is 2 MB, and a copy would be
+    /// garbage at once).
     /// </summary>
-    public float[] Looped(float fadeSeconds, float peak)
+    public ArraySegment<float> Looped(float fadeSeconds, float peak)
     {
         var fade = Math.Min((int)(fadeSeconds * SampleRate), samples.Length / 2);
         var length = samples.Length - fade;
-        var loop = new float[length];
-        Array.Copy(samples, loop, length);
+        // The tail read for sample i lies at length + i, past every sample written so far.
         for (var i = 0; i < fade; i++)
         {
             var w = i / (float)fade;
-            loop[i] = samples[i] * w + samples[length + i] * (1 - w);
+            samples[i] = samples[i] * w + samples[length + i] * (1 - w);
         }
+        var loop = new ArraySegment<float>(samples, 0, length);
         var max = 0f;
         foreach (var s in loop) max = MathF.Max(max, MathF.Abs(s));
         if (max > 0)
-            for (var i = 0; i < loop.Length; i++) loop[i] *= peak / max;
+            for (var i = 0; i < length; i++) samples[i] *= peak / max;
         return loop;
     }
 

@@ -35,6 +35,8 @@ public static class Runtime
     /// <summary>The name of the scene built last.</summary>
     public static string activeSceneName { get; private set; } = "";
     public static bool Paused { get; private set; }
+    /// <summary>How many scenes have been built since <see cref="Start"/>; a host sees a new scene, or the same one built again, by it changing.</summary>
+    public static int ScenesLoaded { get; private set; }
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Resets every piece of engine state and installs the host's services.</summary>
@@ -73,6 +75,7 @@ public static class Runtime
         pendingScene = null;
         physicsDebt = 0;
         activeSceneName = "";
+        ScenesLoaded = 0;
         Paused = false;
         QuitRequested = false;
     }
@@ -99,6 +102,7 @@ public static class Runtime
             if (!obj.keepOnLoad) Destroy(obj);
         FlushDestroyed();
         activeSceneName = scene.Name;
+        ScenesLoaded++;
         Time.frozen = false; // a freeze belongs to the scene that asked for it
         Registry.BeginDeferredAwake();
         try

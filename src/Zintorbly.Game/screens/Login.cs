@@ -16,10 +16,12 @@ public sealed class Login : Component
     // The pattern's nested repetitions make a backtracking matcher take exponential time on crafted
     // input, freezing the screen mid-typing. The non-backtracking engine gives the same answers
     // (the pattern has no back-references or look-arounds) in time linear in the text's length.
-    // Built once per process: making the matcher is the costly part.
-    private static readonly Regex SharedValidator = new(EmailPattern, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant);
+    // Built once per process, at the first address checked: making the matcher is the costly part
+    // (about a megabyte of working memory and the engine's code read in), and a returning player
+    // passes this screen without typing one.
+    private static readonly Lazy<Regex> SharedValidator = new(() => new(EmailPattern, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant));
 
-    private readonly Regex mailValidator = SharedValidator;
+    private static Regex mailValidator => SharedValidator.Value;
 
     public InputField? playerName;
     public InputField? email;
@@ -31,7 +33,7 @@ public sealed class Login : Component
     private bool playerNameDone;
     private bool emailDone;
 
-    public static bool IsValidEmail(string text) => SharedValidator.IsMatch(text);
+    public static bool IsValidEmail(string text) => mailValidator.IsMatch(text);
 
     protected override void Start()
     {

@@ -21,7 +21,7 @@ public class RaylibSoundTests
     {
         Assert.Equal(SoundCues.OneShots.Order(), CueRecipes.OneShots.Keys.Order());
         Assert.Equal(SoundCues.Loops.Order(), CueRecipes.Loops.Keys.Order());
-        foreach (var make in CueRecipes.OneShots.Values.Concat(CueRecipes.Loops.Values))
+        foreach (var make in CueRecipes.OneShots.Values.Select(m => (Func<IReadOnlyList<float>>)m).Concat(CueRecipes.Loops.Values.Select(m => (Func<IReadOnlyList<float>>)(() => m()))))
         {
             var samples = make();
             Assert.NotEmpty(samples);
