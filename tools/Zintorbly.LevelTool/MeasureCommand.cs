@@ -70,12 +70,29 @@ public static class MeasureCommand
         foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
         Console.WriteLine(HumanReport.Curve(file, levels));
         Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
-        if (docs != null)
-        {
-            var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)).Append("- " + HumanReport.Curve(file, levels)));
-            CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
-        }
+        if (docs != null) WriteDocs(docs, file, levels);
         return 0;
+    }
+
+    /// <summary>The figures already kept beside the levels, under the limits the files have now, without playing.</summary>
+    public static int Report(Arguments a)
+    {
+        var docs = a.Value("--docs");
+        var folder = a.LevelsFolder();
+        var levels = CheckCommand.Load(a);
+        var path = Path.Combine(folder, HumanFiguresFile.FileName);
+        if (!File.Exists(path)) throw new ToolException($"no figures in {folder}: run measure first");
+        var file = HumanFiguresFile.Load(path);
+        foreach (var input in new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }) Console.WriteLine(HumanReport.Summary(file, levels, input));
+        Console.WriteLine(HumanReport.Curve(file, levels));
+        if (docs != null) WriteDocs(docs, file, levels);
+        return 0;
+    }
+
+    private static void WriteDocs(string docs, HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels)
+    {
+        var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)).Append("- " + HumanReport.Curve(file, levels)));
+        CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
     }
 
     /// <summary>The worker: plays the attempts it is given and writes one line per attempt.</summary>

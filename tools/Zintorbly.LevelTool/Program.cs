@@ -43,6 +43,8 @@ public static class Program
                        --set-limits    give every level its time limit from the keyboard figures
                        --keep L,M      levels whose files --set-limits leaves alone
                        --docs FILE     also write the per-level table of figures into FILE (e.g. docs/LEVELS.md)
+          report     the figures kept in HumanFigures.tsv under the levels' limits as they stand, and the curve's rule, without playing
+                       --docs FILE     also write the per-level table of figures into FILE
 
         Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/leveldata of this repository).
         """;
@@ -62,6 +64,7 @@ public static class Program
                 "survey" => SurveyCommand.Run(a),
                 "measure" => MeasureCommand.Run(a),
                 "measure-worker" => MeasureCommand.Worker(a),
+                "report" => MeasureCommand.Report(a),
                 "help" or "--help" or "-h" or null => Help(),
                 _ => throw new ToolException($"unknown command '{a.Command}'"),
             };
