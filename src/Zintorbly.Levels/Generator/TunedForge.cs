@@ -90,16 +90,17 @@ public static class TunedForge
             return null;
         }
         var played = new List<HumanAttempt>(attempts);
-        while (played.Count < attempts)
+        HumanFigures keys;
+        int limit;
+        while (true)
         {
-            var from = played.Count;
-            var to = Math.Min(attempts, from + Round);
-            for (var i = from; i < to; i++) played.Add(HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i));
-            if (to < attempts && FarOff(played, target, closeEnough)) break;
+            var to = Math.Min(attempts, played.Count + Round);
+            for (var i = played.Count; i < to; i++) played.Add(HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i));
+            keys = HumanFigures.Of(plan.Number, played);
+            // The limit comes from the model's times, and the share that counts is the share won within it.
+            limit = TimeLimits.FromPlayers(keys, forged.Skilled.PlayTime);
+            if (to == attempts || FarOff(keys.WonShare(limit), played.Count, target, closeEnough)) break;
         }
-        var keys = HumanFigures.Of(plan.Number, played);
-        // The limit comes from the model's times, and the share that counts is the share won within it.
-        var limit = TimeLimits.FromPlayers(keys, forged.Skilled.PlayTime);
         var level = forged.Level with { TimeLimit = limit };
         forged = forged with { Level = level, Skilled = forged.Skilled with { TimeLimit = limit }, Newcomer = forged.Newcomer with { TimeLimit = limit } };
         var tuned = new TunedLevel(forged, keys, keys.WonShare(limit));
@@ -107,11 +108,14 @@ public static class TunedForge
         return tuned;
     }
 
-    /// <summary>Whether the share won so far lies off the aim by more than close enough and three standard errors.</summary>
-    private static bool FarOff(List<HumanAttempt> played, double target, double closeEnough)
+    /// <summary>
+    /// Whether the share won so far, within the limit those attempts set, lies off the aim by more
+    /// than close enough and three standard errors. (Not the share won at all: a level whose
+    /// slowest wins the limit leaves out would look far off when its share within the limit is not.)
+    /// </summary>
+    internal static bool FarOff(double share, int played, double target, double closeEnough)
     {
-        var share = (double)played.Count(a => a.Won) / played.Count;
-        var error = Math.Sqrt(Math.Max(share * (1 - share), 0.05) / played.Count);
+        var error = Math.Sqrt(Math.Max(share * (1 - share), 0.05) / played);
         return Math.Abs(share - target) > closeEnough + 3 * error;
     }
 }

@@ -18,7 +18,7 @@ public sealed class HumanFiguresFile
     /// The seed the shipped figures were measured with: one no level was tuned on, so a level kept
     /// for coming near the curve is judged on attempts it was not chosen by.
     /// </summary>
-    public const ulong ShippedSeed = 20261226;
+    public const ulong ShippedSeed = 20261227;
     private const string Header = "level\tinput\tmaze\tattempts\twinSeconds";
 
     private readonly SortedDictionary<(int Level, HumanInput Input), (string Maze, HumanFigures Figures)> entries = new();
