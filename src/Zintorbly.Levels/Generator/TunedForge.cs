@@ -21,9 +21,9 @@ public static class TunedForge
     /// </summary>
     public const ulong TuningSeed = 20261225;
     /// <summary>
-    /// Attempts are played in rounds of this many; a draw whose share is already clearly far from the
-    /// aim (by three standard errors more than close enough) is judged on what it has, so a long
-    /// tuning spends its attempts on the draws that come near.
+    /// Attempts are played in rounds of this many; a draw whose share within its limit is already
+    /// clearly far from the aim (by three standard errors more than close enough) is judged on what
+    /// it has, so a long tuning spends its attempts on the draws that come near.
     /// </summary>
     private const int Round = 100;
     /// <summary>
@@ -113,7 +113,7 @@ public static class TunedForge
     /// than close enough and three standard errors. (Not the share won at all: a level whose
     /// slowest wins the limit leaves out would look far off when its share within the limit is not.)
     /// </summary>
-    internal static bool FarOff(double share, int played, double target, double closeEnough)
+    private static bool FarOff(double share, int played, double target, double closeEnough)
     {
         var error = Math.Sqrt(Math.Max(share * (1 - share), 0.05) / played);
         return Math.Abs(share - target) > closeEnough + 3 * error;
