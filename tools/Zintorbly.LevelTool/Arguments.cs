@@ -6,7 +6,7 @@ namespace Zintorbly.LevelTool;
 /// <summary>The command, its positional words and its options (--name value, or --flag).</summary>
 public sealed class Arguments
 {
-    private static readonly HashSet<string> Flags = ["--force", "--newcomer", "--set-limits"];
+    private static readonly HashSet<string> Flags = ["--force", "--newcomer", "--set-limits", "--verbose"];
     private readonly Dictionary<string, string?> options = new(StringComparer.Ordinal);
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
 

@@ -16,6 +16,11 @@ public static class GenerateCommand
         var (from, to) = Arguments.Range(a.Value("--levels") ?? $"{DifficultyCurve.FirstGenerated}-{Global.totalLevels}", "--levels");
         var force = a.Flag("--force");
         var attempts = a.Number("--attempts", TunedForge.Attempts);
+        var close = a.Value("--close") is { } c
+            ? double.TryParse(c, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && x < 1 ? x : throw new ToolException($"--close needs a share between 0 and 1, not '{c}'")
+            : TunedForge.CloseEnough;
+        var mazes = a.Number("--mazes", TunedForge.OtherMazes);
+        var verbose = a.Flag("--verbose");
         var folder = a.LevelsFolder();
         a.NoOthers();
 
@@ -30,7 +35,7 @@ public static class GenerateCommand
             TunedLevel tuned;
             try
             {
-                tuned = TunedForge.Forge(seed, plans[n - 1], HumanFiguresFile.ShippedSeed, attempts);
+                tuned = TunedForge.Forge(seed, plans[n - 1], TunedForge.TuningSeed, attempts, close, mazes, verbose ? Console.WriteLine : null);
                 forged = tuned.Forged;
             }
             catch (InvalidOperationException ex)

@@ -7,13 +7,13 @@ namespace Zintorbly.LevelTool;
 
 /// <summary>
 /// Measures levels against the human model: many seeded attempts per level and input, spread over at
-/// most six worker processes (the game keeps its state in static members, so one process plays
+/// most nine worker processes (the game keeps its state in static members, so one process plays
 /// one level at a time). Shows a progress bar and the time taken, prints the figures under each
 /// level's time limit and keeps every winning time in the figures file.
 /// </summary>
 public static class MeasureCommand
 {
-    public const int MaxWorkers = 6;
+    public const int MaxWorkers = 9;
     public const string TableStart = "<!-- human table: written by `zintorbly-levels measure --docs` -->";
     public const string TableEnd = "<!-- end of human table -->";
     private const string WorkerCommand = "measure-worker";
@@ -68,13 +68,31 @@ public static class MeasureCommand
 
         if (setLimits) levels = SetLimits(folder, levels, file, keep);
         foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
+        Console.WriteLine(HumanReport.Curve(file, levels));
         Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
-        if (docs != null)
-        {
-            var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)));
-            CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
-        }
+        if (docs != null) WriteDocs(docs, file, levels);
         return 0;
+    }
+
+    /// <summary>The figures already kept beside the levels, under the limits the files have now, without playing.</summary>
+    public static int Report(Arguments a)
+    {
+        var docs = a.Value("--docs");
+        var folder = a.LevelsFolder();
+        var levels = CheckCommand.Load(a);
+        var path = Path.Combine(folder, HumanFiguresFile.FileName);
+        if (!File.Exists(path)) throw new ToolException($"no figures in {folder}: run measure first");
+        var file = HumanFiguresFile.Load(path);
+        foreach (var input in new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }) Console.WriteLine(HumanReport.Summary(file, levels, input));
+        Console.WriteLine(HumanReport.Curve(file, levels));
+        if (docs != null) WriteDocs(docs, file, levels);
+        return 0;
+    }
+
+    private static void WriteDocs(string docs, HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels)
+    {
+        var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)).Append("- " + HumanReport.Curve(file, levels)));
+        CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
     }
 
     /// <summary>The worker: plays the attempts it is given and writes one line per attempt.</summary>

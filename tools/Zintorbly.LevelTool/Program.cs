@@ -19,6 +19,9 @@ public static class Program
                        --levels A-B    which levels (default: 13-118; 1-12 are made by hand)
                        --force         overwrite files edited by hand too
                        --attempts N    the human model's attempts per draw while tuning (default 60)
+                       --close X       how near the curve's share a draw must come to be kept at once (default 0.04)
+                       --mazes N       other mazes tried at most when the search ends far off (default 12)
+                       --verbose       print every draw tried while tuning and its share
           check      play every level file with the solver; exit code 1 if one cannot be won in time
                        --docs FILE     also write the per-level table into FILE (e.g. docs/LEVELS.md)
           sheet      draw every level's opening layout and the difficulty curve as PNG files
@@ -28,18 +31,20 @@ public static class Program
                        --every K       print every K-th frame (default 10)
           survey A-B draws of the curve's plans for levels A to B and how often the solver wins them
                        --draws K       draws per level (default 4)
-          measure    play the levels with the human model: seeded attempts per level, on up to 6 workers;
+          measure    play the levels with the human model: seeded attempts per level, on up to 9 workers;
                      prints the won share and times and keeps them in HumanFigures.tsv beside the levels
                        --levels A-B    which levels (default: all)
                        --attempts N    attempts per level and input (default 40)
                        --input I       keyboard, precise (with the precision key), mouse or all (default keyboard)
                        --seed S        the attempts' seed (default: the shipped one)
-                       --workers W     worker processes, 1 to 6 (default 6)
+                       --workers W     worker processes, 1 to 9 (default 9)
                        --out FILE      write the figures there instead
                        --traits T      change the model's figures by name: SlipChance=0.02,ReactionSeconds=0.3
                        --set-limits    give every level its time limit from the keyboard figures
                        --keep L,M      levels whose files --set-limits leaves alone
                        --docs FILE     also write the per-level table of figures into FILE (e.g. docs/LEVELS.md)
+          report     the figures kept in HumanFigures.tsv under the levels' limits as they stand, and the curve's rule, without playing
+                       --docs FILE     also write the per-level table of figures into FILE
 
         Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/leveldata of this repository).
         """;
@@ -59,6 +64,7 @@ public static class Program
                 "survey" => SurveyCommand.Run(a),
                 "measure" => MeasureCommand.Run(a),
                 "measure-worker" => MeasureCommand.Worker(a),
+                "report" => MeasureCommand.Report(a),
                 "help" or "--help" or "-h" or null => Help(),
                 _ => throw new ToolException($"unknown command '{a.Command}'"),
             };

@@ -13,19 +13,40 @@ public static class TunedForge
     public const int Attempts = 60;
     private const int Probes = 10;
     /// <summary>A draw this near the curve's share is kept at once.</summary>
-    private const double CloseEnough = 0.04;
+    public const double CloseEnough = 0.04;
     /// <summary>
-    /// Other mazes tried at the difficulty of the nearest draw when the search ends far from the
+    /// The human model's seed while tuning. It is not the seed the shipped figures are measured
+    /// with (<see cref="HumanFiguresFile.ShippedSeed"/>): a draw kept for coming near the aim on
+    /// these attempts is then measured on others, so its figures do not flatter it.
+    /// </summary>
+    public const ulong TuningSeed = 20261225;
+    /// <summary>
+    /// Attempts are played in rounds of this many; a draw whose share within its limit is already
+    /// clearly far from the aim (by three standard errors more than close enough) is judged on what
+    /// it has, so a long tuning spends its attempts on the draws that come near.
+    /// </summary>
+    private const int Round = 100;
+    /// <summary>
+    /// Other mazes tried near the difficulty of the nearest draw when the search ends far from the
     /// aim: one maze's share jumps with every draw, so a fresh maze can be nearer than a finer step.
     /// </summary>
-    private const int OtherMazes = 12;
+    public const int OtherMazes = 12;
+    /// <summary>
+    /// Past the first <see cref="OtherMazes"/>, other mazes are drawn a little easier and harder in
+    /// turn: near the top of the curve the difficulty hardly moves a maze's share, its draw does,
+    /// and a neighbouring difficulty gives mazes of other shapes.
+    /// </summary>
+    private static readonly float[] Nearby = [-0.05f, 0.05f, -0.1f, 0.1f];
     /// <summary>Draws apart of the other mazes, more than a plan's own draws and easings use.</summary>
     private const int OtherMazeSpacing = 100;
     /// <summary>How much harder than the plain curve a level may be made when the model finds it easy.</summary>
     private const float Headroom = 0.5f;
 
     /// <param name="attempts">Attempts per draw; more tell nearer shares apart, for a level that came out off the curve.</param>
-    public static TunedLevel Forge(ulong seed, LevelPlan plan, ulong humanSeed, int attempts = Attempts)
+    /// <param name="closeEnough">How near the aim a draw's share must come to end the search at once.</param>
+    /// <param name="log">Told of every draw tried and its share, for following a search that ends far off.</param>
+    /// <param name="mazes">Other mazes tried at most when the search ends far from the aim.</param>
+    public static TunedLevel Forge(ulong seed, LevelPlan plan, ulong humanSeed, int attempts = Attempts, double closeEnough = CloseEnough, int mazes = OtherMazes, Action<string>? log = null)
     {
         var target = HumanCurve.Target(plan.Number);
         float low = DifficultyCurve.Easiest, high = Math.Min(1, plan.Difficulty + Headroom);
@@ -35,27 +56,28 @@ public static class TunedForge
         for (var probe = 0; probe < Probes; probe++)
         {
             var probed = DifficultyCurve.At(seed, plan, difficulty);
-            var candidate = Try(seed, probed, humanSeed, attempts);
+            var candidate = Try(seed, probed, humanSeed, attempts, target, closeEnough, log);
             if (candidate != null)
             {
                 var miss = Math.Abs(candidate.Share - target);
                 if (best == null || miss < Math.Abs(best.Share - target)) (best, bestPlan) = (candidate, probed);
-                if (miss < CloseEnough) break;
+                if (miss < closeEnough) break;
                 if (candidate.Share < target) high = difficulty; else low = difficulty;
             }
             else high = difficulty;
             difficulty = (low + high) / 2;
         }
         if (best == null) throw new InvalidOperationException($"Level {plan.Number}: no maze for its plan could be won, even eased.");
-        for (var other = 1; other <= OtherMazes && Math.Abs(best.Share - target) >= CloseEnough; other++)
+        for (var other = 1; other <= mazes && Math.Abs(best.Share - target) >= closeEnough; other++)
         {
-            var candidate = Try(seed, bestPlan, humanSeed, attempts, other * OtherMazeSpacing);
+            var at = other <= OtherMazes ? bestPlan : DifficultyCurve.At(seed, plan, bestPlan.Difficulty + Nearby[other % Nearby.Length]);
+            var candidate = Try(seed, at, humanSeed, attempts, target, closeEnough, log, other * OtherMazeSpacing);
             if (candidate != null && Math.Abs(candidate.Share - target) < Math.Abs(best.Share - target)) best = candidate;
         }
         return best;
     }
 
-    private static TunedLevel? Try(ulong seed, LevelPlan plan, ulong humanSeed, int attempts, int firstDraw = 0)
+    private static TunedLevel? Try(ulong seed, LevelPlan plan, ulong humanSeed, int attempts, double target, double closeEnough, Action<string>? log, int firstDraw = 0)
     {
         ForgedLevel forged;
         try
@@ -64,14 +86,37 @@ public static class TunedForge
         }
         catch (InvalidOperationException)
         {
+            log?.Invoke(FormattableString.Invariant($"  difficulty {plan.Difficulty:0.000}, draws from {firstDraw}: none proved"));
             return null;
         }
-        var keys = HumanFigures.Of(plan.Number, Enumerable.Range(0, attempts).Select(i => HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i)));
-        // The limit comes from the model's times, and the share that counts is the share won within it.
-        var limit = TimeLimits.FromPlayers(keys, forged.Skilled.PlayTime);
+        var played = new List<HumanAttempt>(attempts);
+        HumanFigures keys;
+        int limit;
+        while (true)
+        {
+            var to = Math.Min(attempts, played.Count + Round);
+            for (var i = played.Count; i < to; i++) played.Add(HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i));
+            keys = HumanFigures.Of(plan.Number, played);
+            // The limit comes from the model's times, and the share that counts is the share won within it.
+            limit = TimeLimits.FromPlayers(keys, forged.Skilled.PlayTime);
+            if (to == attempts || FarOff(keys.WonShare(limit), played.Count, target, closeEnough)) break;
+        }
         var level = forged.Level with { TimeLimit = limit };
         forged = forged with { Level = level, Skilled = forged.Skilled with { TimeLimit = limit }, Newcomer = forged.Newcomer with { TimeLimit = limit } };
-        return new TunedLevel(forged, keys, keys.WonShare(limit));
+        var tuned = new TunedLevel(forged, keys, keys.WonShare(limit));
+        log?.Invoke(FormattableString.Invariant($"  difficulty {plan.Difficulty:0.000}, draw {forged.Attempt}: won {tuned.Share:0.000} of {keys.Attempts} within {limit} s, for {target:0.000}"));
+        return tuned;
+    }
+
+    /// <summary>
+    /// Whether the share won so far, within the limit those attempts set, lies off the aim by more
+    /// than close enough and three standard errors. (Not the share won at all: a level whose
+    /// slowest wins the limit leaves out would look far off when its share within the limit is not.)
+    /// </summary>
+    private static bool FarOff(double share, int played, double target, double closeEnough)
+    {
+        var error = Math.Sqrt(Math.Max(share * (1 - share), 0.05) / played);
+        return Math.Abs(share - target) > closeEnough + 3 * error;
     }
 }
 

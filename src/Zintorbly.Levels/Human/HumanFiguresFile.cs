@@ -14,8 +14,11 @@ namespace Zintorbly.Levels;
 public sealed class HumanFiguresFile
 {
     public const string FileName = "HumanFigures.tsv";
-    /// <summary>The seed the shipped figures were measured with.</summary>
-    public const ulong ShippedSeed = 20261224;
+    /// <summary>
+    /// The seed the shipped figures were measured with: one no level was tuned on, so a level kept
+    /// for coming near the curve is judged on attempts it was not chosen by.
+    /// </summary>
+    public const ulong ShippedSeed = 20261227;
     private const string Header = "level\tinput\tmaze\tattempts\twinSeconds";
 
     private readonly SortedDictionary<(int Level, HumanInput Input), (string Maze, HumanFigures Figures)> entries = new();

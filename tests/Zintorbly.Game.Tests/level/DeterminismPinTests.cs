@@ -14,9 +14,9 @@ namespace Zintorbly.Game.Tests.level;
 public class DeterminismPinTests
 {
     /// <summary>SHA-256 (first 16 hex digits) of every ball's position, frame by frame.</summary>
-    private const string Pinned = "AB23FAABE971A138";
+    private const string Pinned = "7820B9A78CB9E0EB";
 
-    private const int Level = 104; // three balls, four rings (three turning), two deadly arcs
+    private const int Level = 104; // two balls, four rings (three turning), two deadly arcs
     private const int Frames = 900;
 
     [Fact]

@@ -10,7 +10,7 @@ public class ReplayFrameCostTests
     [Fact]
     public void RecordingAndRacingAGhostAllocateNothingAFrame()
     {
-        // Three balls on four rings, three of them turning, with a limit that outlasts the 11 s counted.
+        // Two balls on four rings, three of them turning, with a limit that outlasts the 11 s counted.
         var definition = LevelCatalogue.Shipped[104];
         var shelf = new MemoryReplayShelf();
         var f = new LevelFixture(definition);

@@ -27,6 +27,12 @@ public class ShippedFiguresTests
         var early = shares.Where(s => s.Key <= HumanCurve.EasyUntil && s.Value < 0.9).Select(s => s.Key).ToList();
         Assert.True(early.Count == 0, $"early levels won less than 9 times in 10: {string.Join(", ", early)}");
         Assert.InRange(shares.Values.TakeLast(10).Average(), 0.4, 0.6);
+
+        // No level is harder than one of the five after it by far more than the measurement can tell:
+        // the earlier levels broke the curve's rule by up to 0.27 past its tolerance.
+        var measured = HumanReport.KeyboardShares(file, LevelCatalogue.Shipped);
+        var far = CurveRule.Breaks(measured).Where(b => b.Excess > 0.1).Select(b => $"{b.Harder} ({b.HarderShare:0.00}) against {b.Easier} ({b.EasierShare:0.00})").ToList();
+        Assert.True(far.Count == 0, $"harder than a level after it by far more than the curve's step: {string.Join(", ", far)}");
     }
 
     [Fact]
