@@ -35,11 +35,12 @@ public class FontAtlasTests
 
     private const string BoldFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    /// <summary>Points of two glyphs as fractions of their box, and the coverage there: the bar of an I is solid, an o is hollow.</summary>
+    /// <summary>Points of two glyphs as fractions of their box, and the coverage there: an L is solid down its left and along its foot, an o is hollow.</summary>
     public static TheoryData<char, double, double, byte> Coverage => new()
     {
-        { 'I', 0.5, 0.5, 255 },
-        { 'I', 0.5, 0.1, 255 },
+        { 'L', 0.1, 0.1, 255 },
+        { 'L', 0.9, 0.1, 0 },
+        { 'L', 0.9, 0.95, 255 },
         { 'o', 0.5, 0.5, 0 },
         { 'o', 0.12, 0.5, 255 },
     };
@@ -48,11 +49,11 @@ public class FontAtlasTests
     [MemberData(nameof(Coverage))]
     public void TheAtlasIsOneByteOfCoverageAPixel(char glyph, double across, double down, byte coverage)
     {
-        var bake = FontBake.Bake(BoldFace, FontSet.BaseSize, ['I', 'o'])!;
+        var bake = FontBake.Bake(BoldFace, FontSet.BaseSize, ['L', 'o'])!;
         try
         {
             Assert.Equal(PixelFormat.UncompressedGrayscale, bake.AtlasFormat);
-            var place = bake.PlaceOf(glyph == 'I' ? 0 : 1);
+            var place = bake.PlaceOf(glyph == 'L' ? 0 : 1);
             var x = (int)(place.X + across * place.Width);
             var y = (int)(place.Y + down * place.Height);
             Assert.Equal(coverage, bake.AlphaAt(x, y));
