@@ -56,8 +56,8 @@ internal sealed unsafe class FontBake
 
     /// <summary>
     /// Copies the glyphs into an atlas packed to their size (raylib's own makes a square power of
-    /// two, mostly empty) as white with the glyph's coverage for alpha, as raylib's text drawing
-    /// expects; the glyphs' own bitmaps are freed then, since drawing reads only the atlas.
+    /// two, mostly empty), one byte of coverage a pixel; the glyphs' own bitmaps are freed then,
+    /// since drawing reads only the atlas.
     /// </summary>
     private void BuildAtlas()
     {
@@ -70,8 +70,7 @@ internal sealed unsafe class FontBake
             sizes[i] = image.Data == null || IsBlank(image) ? (0, 0) : (image.Width, image.Height);
         }
         var (width, height, places) = GlyphPacker.Pack(sizes, Padding);
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        for (var p = 0; p < width * height; p++) pixels[2 * p] = 255;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height)); // zeroed: raylib allocates with calloc
         recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
@@ -81,18 +80,40 @@ internal sealed unsafe class FontBake
             var source = (byte*)glyphs[i].Image.Data;
             for (var row = 0; row < h; row++)
                 for (var col = 0; col < w; col++)
-                    pixels[2 * ((y + row) * width + x + col) + 1] = source[row * w + col];
+                    pixels[(y + row) * width + x + col] = source[row * w + col];
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         AtlasWidth = width;
         AtlasHeight = height;
     }
 
-    /// <summary>The font, its atlas uploaded as a texture; the glyphs and places now belong to the font.</summary>
-    public Font Upload()
+    /// <summary>
+    /// The font, its atlas uploaded as a texture; the glyphs and places now belong to the font.
+    /// With <paramref name="oneChannel"/> the texture keeps the atlas's one byte a pixel and the GPU
+    /// reads it as white with that coverage for alpha (<see cref="CoverageTexture"/>); where the GL
+    /// cannot, <paramref name="oneChannel"/> turns false and the texture is white beside the coverage,
+    /// two bytes a pixel, as raylib's text drawing reads it without help.
+    /// </summary>
+    public Font Upload(ref bool oneChannel)
     {
+        var texture = default(Texture2D);
+        if (oneChannel)
+        {
+            texture = Raylib.LoadTextureFromImage(atlas);
+            if (texture.Id != 0 && !CoverageTexture.ReadAsAlpha(texture.Id))
+            {
+                Raylib.UnloadTexture(texture);
+                oneChannel = false;
+            }
+        }
+        if (!oneChannel)
+        {
+            var pair = WhiteWithCoverage();
+            texture = Raylib.LoadTextureFromImage(pair);
+            Raylib.UnloadImage(pair);
+        }
         var font = new Font
         {
             BaseSize = size,
@@ -100,7 +121,7 @@ internal sealed unsafe class FontBake
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = texture,
         };
         Raylib.UnloadImage(atlas);
         glyphs = null;
@@ -109,11 +130,28 @@ internal sealed unsafe class FontBake
         return font;
     }
 
+    /// <summary>The atlas as grey and alpha: grey always white, alpha the coverage.</summary>
+    private Image WhiteWithCoverage()
+    {
+        var pixelCount = atlas.Width * atlas.Height;
+        var coverage = (byte*)atlas.Data;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(pixelCount * 2));
+        for (var p = 0; p < pixelCount; p++)
+        {
+            pixels[2 * p] = 255;
+            pixels[2 * p + 1] = coverage[p];
+        }
+        return new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
     /// <summary>Where glyph <paramref name="index"/> stands on the atlas (before <see cref="Upload"/>).</summary>
     internal Rectangle PlaceOf(int index) => recs[index];
 
     /// <summary>The atlas's coverage at a pixel (before <see cref="Upload"/>).</summary>
-    internal byte AlphaAt(int x, int y) => ((byte*)atlas.Data)[2 * (y * atlas.Width + x) + 1];
+    internal byte AlphaAt(int x, int y) => ((byte*)atlas.Data)[y * atlas.Width + x];
+
+    /// <summary>The atlas image's pixel format (before <see cref="Upload"/>).</summary>
+    internal PixelFormat AtlasFormat => atlas.Format;
 
     /// <summary>Frees what a bake holds without uploading it.</summary>
     internal void Discard()

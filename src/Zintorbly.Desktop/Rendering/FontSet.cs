@@ -84,11 +84,15 @@ public sealed class FontSet : IDisposable
     {
         var fallback = Raylib.GetFontDefault();
         var set = new List<Font>();
+        var oneChannel = true;
         Font LoadFace(FontBake? bake)
         {
             if (bake == null) return fallback;
             var path = bake.Path;
-            var font = bake.Upload();
+            var wasOneChannel = oneChannel;
+            var font = bake.Upload(ref oneChannel);
+            if (wasOneChannel && !oneChannel)
+                warn("Zintorbly: the GL cannot read a one-channel font atlas as alpha (texture swizzle); the fonts take two bytes a pixel.");
             if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             {
                 warn($"Zintorbly: could not load the font {path}; using raylib's built-in font.");

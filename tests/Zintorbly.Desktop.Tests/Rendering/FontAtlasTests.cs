@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Zintorbly.Desktop.Rendering;
 
 namespace Zintorbly.Desktop.Tests.Rendering;
@@ -32,10 +33,41 @@ public class FontAtlasTests
             }
     }
 
+    private const string BoldFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    /// <summary>Points of two glyphs as fractions of their box, and the coverage there: an L is solid down its left and along its foot, an o is hollow.</summary>
+    public static TheoryData<char, double, double, byte> Coverage => new()
+    {
+        { 'L', 0.1, 0.1, 255 },
+        { 'L', 0.9, 0.1, 0 },
+        { 'L', 0.9, 0.95, 255 },
+        { 'o', 0.5, 0.5, 0 },
+        { 'o', 0.12, 0.5, 255 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Coverage))]
+    public void TheAtlasIsOneByteOfCoverageAPixel(char glyph, double across, double down, byte coverage)
+    {
+        var bake = FontBake.Bake(BoldFace, FontSet.BaseSize, ['L', 'o'])!;
+        try
+        {
+            Assert.Equal(PixelFormat.UncompressedGrayscale, bake.AtlasFormat);
+            var place = bake.PlaceOf(glyph == 'L' ? 0 : 1);
+            var x = (int)(place.X + across * place.Width);
+            var y = (int)(place.Y + down * place.Height);
+            Assert.Equal(coverage, bake.AlphaAt(x, y));
+        }
+        finally
+        {
+            bake.Discard();
+        }
+    }
+
     [Fact]
     public void TheGameFaceIsBakedIntoAFractionOfASquarePowerOfTwoAtlasWithEveryGlyphInPlace()
     {
-        var path = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+        var path = BoldFace;
         Assert.True(File.Exists(path), "the game needs fonts-dejavu-core");
         var codepoints = FontSet.Codepoints();
         var bake = FontBake.Bake(path, FontSet.BaseSize, codepoints)!;
