@@ -10,8 +10,9 @@ namespace Zintorbly.Desktop.Hosting;
 /// going while a pause panel holds the level's game time still, and stands still only while the
 /// app itself is paused (focus lost, minimised).
 /// </summary>
+/// <param name="afterFirstFrame">Called once the first frame is presented: what the run can start only then.</param>
 public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null,
-    CalmCollector? calm = null)
+    CalmCollector? calm = null, Action? afterFirstFrame = null)
 {
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>
     public const float MaxDelta = 0.1f;
@@ -21,6 +22,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
     {
         var shots = options.Screenshots.OrderBy(s => s.Time).ToList();
         var exitCode = 0;
+        var firstFrameShown = false;
         while (true)
         {
             if (view.CloseRequested)
@@ -61,6 +63,11 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
             {
                 reportError($"Could not save the screenshot {failed}.");
                 exitCode = 1;
+            }
+            if (!firstFrameShown)
+            {
+                firstFrameShown = true;
+                afterFirstFrame?.Invoke();
             }
             var drawn = view.LastDrawn;
             timings?.EndFrame(drawn.Shapes, drawn.Texts);

@@ -78,17 +78,20 @@ public static class PlayCommand
         device.Log($"Zintorbly starting in {dataDir}{(options.Headless ? " (headless)" : "")}.");
         // With no home directory there is no settings file to read, only the environment and the shipped defaults.
         var settings = Settings.Load(environment, directories.SettingsFile ?? "", device.LogError, Settings.ShippedDefaultsFile);
-        // The save and the replays open, and the level files are read and checked, on other threads
-        // while the window opens (the scene list needs only the level files' names); all are waited
-        // for before the first scene, so a save or a level that cannot be used still stops the run
-        // before its first frame.
+        // The save, the replays and the analytics events open, and the level files are read and
+        // checked, on other threads while the window opens (the scene list needs only the level
+        // files' names); all are waited for before the first scene, so a save or a level that cannot
+        // be used still stops the run before its first frame. The events open once the save has:
+        // they may carry over the events an older save kept.
         var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
         using var replays = new OpeningBeside<Replays.ReplayDatabase?>(Task.Run(() => Replays.ReplayShelfOpener.Open(dataDir, device.LogError)));
+        using var analyticsEvents = new OpeningBeside<AnalyticsEventLog>(saveOpening.ContinueWith(
+            save => DesktopServices.OpenEvents(dataDir, save.Result.Path, device.LogError), TaskScheduler.Default));
         using var view = OpenViewBeside(saveOpening, options, dataDir, device);
         // A run without a window is a test or a bot: it has nothing to hear. The sound device opens
-        // on another thread while the first frame is made; the game is silent until it is ready.
-        using var sound = options.Headless ? null : PendingSound.Open(device.Log);
+        // on another thread once the first frame is on the screen; the game is silent until it is ready.
+        using var sound = options.Headless ? null : PendingSound.OpenDefaultDevice(device.Log);
         using var store = WaitFor(saveOpening);
         CheckLevels(levelCheck);
         GameStatics.ResetAll();
@@ -105,7 +108,7 @@ public static class PlayCommand
         Runtime.UseSound(sound ?? (ISoundOutput)SilentSound.Instance);
         try
         {
-            using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, store.Path, options.Headless));
+            using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, options.Headless), analyticsEvents.Value);
             SaveNotice.Create(() => store.SavingFails);
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
             if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
@@ -116,7 +119,7 @@ public static class PlayCommand
             var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;
             // A window's run gives memory back after each scene loads; a headless one is a test or a bot.
             var calm = options.Headless ? null : CalmCollector.ForRuntime();
-            var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay, calm).Run();
+            var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay, calm, sound == null ? null : sound.Begin).Run();
             timings?.Save();
             device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
             return code;

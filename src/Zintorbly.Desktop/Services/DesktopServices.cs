@@ -24,7 +24,16 @@ public sealed class DesktopServices : IDisposable
     public DesktopCloudMessaging CloudMessaging { get; }
     public DesktopNotificationScheduler Notifications { get; }
 
-    public static DesktopServices Install(DesktopContext context)
+    /// <summary>
+    /// Opens events.db in <paramref name="dataDirectory"/>, moving over the events an older save at
+    /// <paramref name="saveDatabasePath"/> still holds; events are stamped with the engine's clock
+    /// when they are recorded. The host does this on a worker thread while the window opens.
+    /// </summary>
+    public static AnalyticsEventLog OpenEvents(string dataDirectory, string saveDatabasePath, Action<string> logError) =>
+        AnalyticsEventLog.Open(Path.Combine(dataDirectory, AnalyticsEventLog.FileName), () => Runtime.Clock.GetUtcNow(), saveDatabasePath, logError);
+
+    /// <summary>Installs the services on the game's platform; they record into <paramref name="events"/>, which they own from now on.</summary>
+    public static DesktopServices Install(DesktopContext context, AnalyticsEventLog events)
     {
         var device = context.Device;
         var settings = context.Settings;
@@ -32,7 +41,6 @@ public sealed class DesktopServices : IDisposable
         ServiceSettings.PushServiceApiKey = settings.Get(nameof(ServiceSettings.PushServiceApiKey), "");
         ServiceSettings.PushServiceSecretKey = settings.Get(nameof(ServiceSettings.PushServiceSecretKey), "");
 
-        var events = AnalyticsEventLog.Open(Path.Combine(context.DataDirectory, AnalyticsEventLog.FileName), () => Runtime.Clock.GetUtcNow(), context.SaveDatabasePath, device.LogError);
         var analytics = new DesktopAnalytics(events);
         var messaging = new DesktopCloudMessaging(device);
         var notifySend = DesktopNotificationScheduler.FindNotifySend();

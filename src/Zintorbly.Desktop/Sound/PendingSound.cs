@@ -9,13 +9,45 @@ namespace Zintorbly.Desktop.Sound;
 /// game asks for its loops again every frame, so the music starts as soon as it can); from then
 /// on everything goes straight to the opened output.
 /// </summary>
-public sealed class PendingSound(Task<ISoundOutput> opening) : ISoundOutput, IDisposable
+public sealed class PendingSound : ISoundOutput, IDisposable
 {
-    private readonly OpeningBeside<ISoundOutput> device = new(opening);
+    private readonly OpeningBeside<ISoundOutput> device;
+    /// <summary>What the opening waits for, when it waits for <see cref="Begin"/>.</summary>
+    private readonly TaskCompletionSource? begin;
     private ISoundOutput? ready;
 
-    /// <summary>Opens the default device on a worker thread (see <see cref="RaylibSound.Open"/>).</summary>
-    public static PendingSound Open(Action<string> log) => new(Task.Run(() => RaylibSound.Open(log)));
+    /// <summary>The output of an opening already under way.</summary>
+    public PendingSound(Task<ISoundOutput> opening) : this(opening, null)
+    {
+    }
+
+    private PendingSound(Task<ISoundOutput> opening, TaskCompletionSource? begin)
+    {
+        device = new(opening);
+        this.begin = begin;
+    }
+
+    /// <summary>
+    /// An output that opens with <paramref name="open"/> on a worker thread once <see cref="Begin"/>
+    /// is called; disposed before that, it never opens.
+    /// </summary>
+    public static PendingSound OnBegin(Func<ISoundOutput> open)
+    {
+        var begin = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var opening = begin.Task.ContinueWith(started => started.IsCanceled ? SilentSound.Instance : open(), TaskScheduler.Default);
+        return new(opening, begin);
+    }
+
+    /// <summary>
+    /// The default device (see <see cref="RaylibSound.Open"/>), opened once <see cref="Begin"/> is
+    /// called: the host calls it when the first frame is on the screen, because opening the device
+    /// loads the audio libraries, and while the loader is busy with them the main thread's first
+    /// calls into any native library wait.
+    /// </summary>
+    public static PendingSound OpenDefaultDevice(Action<string> log) => OnBegin(() => RaylibSound.Open(log));
+
+    /// <summary>Starts an opening that waits for it; more calls do nothing.</summary>
+    public void Begin() => begin?.TrySetResult();
 
     /// <summary>The output, once the device has opened.</summary>
     public ISoundOutput? Ready => ready ??= device.Opened;
@@ -25,5 +57,9 @@ public sealed class PendingSound(Task<ISoundOutput> opening) : ISoundOutput, IDi
     public void Loop(string loop, float loudness, float pitch) => Ready?.Loop(loop, loudness, pitch);
 
     /// <summary>Waits for the opening to end, so a device opened late is still closed.</summary>
-    public void Dispose() => device.Dispose();
+    public void Dispose()
+    {
+        begin?.TrySetCanceled();
+        device.Dispose();
+    }
 }

@@ -44,14 +44,24 @@ public sealed class FrameLoopTests : IDisposable
 
     private static ScriptPlayer Script(string text) => new(InputScriptParser.Parse(text), new PointerRouter(), _ => { });
 
-    private int RunGame(IHostView view, Options options, ScriptPlayer? script = null)
+    private int RunGame(IHostView view, Options options, ScriptPlayer? script = null, Action? afterFirstFrame = null)
     {
         // A returning player: the start scene goes straight on to "Home".
         var store = new MemoryStore();
         store.SetInt(Zintorbly.Game.StoreKeys.loginDone, 1);
         var f = new GameFixture(store: store);
         f.Host.Boot();
-        return new FrameLoop(view, options with { FixedStep = true }, script, errors.Add).Run();
+        return new FrameLoop(view, options with { FixedStep = true }, script, errors.Add, afterFirstFrame: afterFirstFrame).Run();
+    }
+
+    [Fact]
+    public void WhatWaitsForTheFirstFrameStartsOnceAfterItIsPresented()
+    {
+        var view = new FakeView();
+        var presentedAtEachCall = new List<int>();
+        RunGame(view, new Options { ExitAfter = 0.5 }, afterFirstFrame: () => presentedAtEachCall.Add(view.Accelerations.Count));
+
+        Assert.Equal([1], presentedAtEachCall);
     }
 
     [Fact]

@@ -48,6 +48,46 @@ public class PendingSoundTests
     }
 
     [Fact]
+    public void AnOpeningOnBeginWaitsForItAndOpensOnce()
+    {
+        var output = new Output();
+        var opens = 0;
+        var sound = PendingSound.OnBegin(() =>
+        {
+            Interlocked.Increment(ref opens);
+            return output;
+        });
+        Thread.Sleep(20);
+        Assert.Equal(0, Volatile.Read(ref opens));
+        sound.Play("click", 1f, 1f);
+
+        sound.Begin();
+        sound.Begin();
+        SpinWait.SpinUntil(() => sound.Ready != null, TimeSpan.FromSeconds(5));
+        sound.Play("wallHit", 1f, 1f);
+        sound.Dispose();
+
+        Assert.Equal(1, opens);
+        Assert.Equal(["play wallHit 1 1"], output.Heard);
+        Assert.Equal(1, output.Disposed);
+    }
+
+    [Fact]
+    public void ARunThatEndsBeforeTheBeginNeverOpensTheDevice()
+    {
+        var opens = 0;
+        var sound = PendingSound.OnBegin(() =>
+        {
+            Interlocked.Increment(ref opens);
+            return new Output();
+        });
+        sound.Dispose();
+        sound.Begin();
+
+        Assert.Equal(0, Volatile.Read(ref opens));
+    }
+
+    [Fact]
     public void AnOpeningThatFailedLeavesTheGameSilentAndClosesWithoutAnError()
     {
         var sound = new PendingSound(Task.FromException<ISoundOutput>(new InvalidOperationException("no audio")));
