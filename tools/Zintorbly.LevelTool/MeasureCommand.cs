@@ -17,6 +17,8 @@ public static class MeasureCommand
     public const string TableStart = "<!-- human table: written by `zintorbly-levels measure --docs` -->";
     public const string TableEnd = "<!-- end of human table -->";
     private const string WorkerCommand = "measure-worker";
+    /// <summary>Every input the model plays with, in the order the figures are shown.</summary>
+    private static readonly HumanInput[] AllInputs = [HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag];
 
     public static int Run(Arguments a)
     {
@@ -67,8 +69,7 @@ public static class MeasureCommand
         file.Save(path);
 
         if (setLimits) levels = SetLimits(folder, levels, file, keep);
-        foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
-        Console.WriteLine(HumanReport.Curve(file, levels));
+        PrintFigures(file, levels, inputs);
         Console.WriteLine($"{total} attempts at {numbers.Count} levels in {clock.Elapsed.TotalSeconds:0} s with {processes.Count} workers. Figures: {path}");
         if (docs != null) WriteDocs(docs, file, levels);
         return 0;
@@ -83,15 +84,20 @@ public static class MeasureCommand
         var path = Path.Combine(folder, HumanFiguresFile.FileName);
         if (!File.Exists(path)) throw new ToolException($"no figures in {folder}: run measure first");
         var file = HumanFiguresFile.Load(path);
-        foreach (var input in new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }) Console.WriteLine(HumanReport.Summary(file, levels, input));
-        Console.WriteLine(HumanReport.Curve(file, levels));
+        PrintFigures(file, levels, AllInputs);
         if (docs != null) WriteDocs(docs, file, levels);
         return 0;
     }
 
+    private static void PrintFigures(HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels, IReadOnlyList<HumanInput> inputs)
+    {
+        foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
+        Console.WriteLine(HumanReport.Curve(file, levels));
+    }
+
     private static void WriteDocs(string docs, HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels)
     {
-        var summary = string.Join("\n", new[] { HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag }.Select(i => "- " + HumanReport.Summary(file, levels, i)).Append("- " + HumanReport.Curve(file, levels)));
+        var summary = string.Join("\n", AllInputs.Select(i => "- " + HumanReport.Summary(file, levels, i)).Append("- " + HumanReport.Curve(file, levels)));
         CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
     }
 
@@ -157,11 +163,11 @@ public static class MeasureCommand
         "keyboard" => [HumanInput.Keyboard],
         "precise" => [HumanInput.KeyboardPrecise],
         "mouse" => [HumanInput.MouseDrag],
-        "all" => [HumanInput.Keyboard, HumanInput.KeyboardPrecise, HumanInput.MouseDrag],
+        "all" => AllInputs,
         _ => throw new ToolException($"--input is keyboard, precise, mouse or all, not '{text}'"),
     };
 
-    private static string InputWord(IReadOnlyList<HumanInput> inputs) => inputs.Count == 3 ? "all" : inputs[0] switch
+    private static string InputWord(IReadOnlyList<HumanInput> inputs) => inputs.Count == AllInputs.Length ? "all" : inputs[0] switch
     {
         HumanInput.Keyboard => "keyboard",
         HumanInput.KeyboardPrecise => "precise",
