@@ -20,4 +20,6 @@ public interface IShapeCanvas
     void Disc(Vector2 centre, float radius, Color color);
     void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color);
     void Line(Vector2 a, Vector2 b, float width, Color color);
+    /// <summary>How many pieces this canvas gives a curve of this radius (canvas units) and sweep, for a picture that pieces its own outline.</summary>
+    int ArcPieces(float radius, float sweepDegrees);
 }

@@ -79,6 +79,9 @@ public readonly struct PictureBrush
         canvas.FillBand(mappedOuter, mappedInner, closed: true, color ?? Tint);
     }
 
+    /// <summary>How many pieces the canvas gives a curve of this radius (picture units) and sweep.</summary>
+    public int ArcPieces(float radius, float sweepDegrees) => canvas.ArcPieces(radius * scale, sweepDegrees);
+
     public void Line(Vector2 a, Vector2 b, float width, Color? color = null) =>
         canvas.Line(Map(a), Map(b), width * scale, color ?? Tint);
 

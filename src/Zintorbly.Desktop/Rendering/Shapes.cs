@@ -55,13 +55,18 @@ public static class Shapes
         }
     }
 
-    /// <summary>How far, in window pixels, a pieced curve may stray inside its circle.</summary>
-    public const float Stray = 0.1f;
+    /// <summary>
+    /// How far, in window pixels, a pieced curve may stray inside its circle. A quarter pixel moves an
+    /// edge pixel's shade by at most a quarter of the way between the two colours, at the middle of
+    /// a piece; a software rasteriser pays for every triangle, and each piece of a feathered curve is
+    /// three of them.
+    /// </summary>
+    public const float Stray = 0.25f;
 
     /// <summary>
     /// Enough pieces that a curve of this radius, in window pixels, strays from the circle by less
-    /// than <see cref="Stray"/> between its corners: with feathered edges that is as round as a
-    /// circle gets on the screen, and no piece more than that is drawn.
+    /// than <see cref="Stray"/> between its corners: with feathered edges that looks round on the
+    /// screen, and no piece more than that is drawn.
     /// </summary>
     public static int SmoothSegments(float radiusPixels, float sweepDegrees)
     {
