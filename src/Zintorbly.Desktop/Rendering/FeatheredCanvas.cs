@@ -56,16 +56,18 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
     }
 
     /// <summary>A thin line is widened to one pixel and made as much fainter, so it neither vanishes nor thickens.</summary>
-    public void Line(Vector2 a, Vector2 b, float width, Color color)
+    public void Line(Vector2 a, Vector2 b, float width, Color color, bool endsCovered = false)
     {
         if (width <= 0 || a == b) return;
+        // A joint's disc covers the end only where the line is not widened to a pixel.
+        var hiddenEnds = endsCovered && width >= Pixel ? 0b1010u : 0u;
         if (width < Pixel)
         {
             color = Paint.WithAlpha(color, width / Pixel);
             width = Pixel;
         }
         var side = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X)) * (width / 2);
-        Feather.Polygon([a + side, b + side, b - side, a - side], Pixel, color, sink);
+        Feather.Polygon([a + side, b + side, b - side, a - side], Pixel, color, sink, hiddenEnds);
     }
 
     /// <summary>A slice of a disc: one outline from the centre round the arc, fanned from a point inside it.</summary>

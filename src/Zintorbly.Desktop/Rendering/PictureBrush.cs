@@ -89,7 +89,7 @@ public readonly struct PictureBrush
     public void Stroke(float width, Color? color, params ReadOnlySpan<Vector2> points)
     {
         var c = color ?? Tint;
-        for (var i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], width, c);
+        for (var i = 0; i + 1 < points.Length; i++) canvas.Line(Map(points[i]), Map(points[i + 1]), width * scale, c, endsCovered: true);
         foreach (var p in points) Disc(p, width / 2, c);
     }
 

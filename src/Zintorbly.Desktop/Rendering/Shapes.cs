@@ -63,6 +63,9 @@ public static class Shapes
     /// </summary>
     public const float Stray = 0.25f;
 
+    /// <summary>The fewest pieces a whole turn gets: a stroke's joint a pixel or two across is still a round dot.</summary>
+    public const int FewestPerTurn = 6;
+
     /// <summary>
     /// Enough pieces that a curve of this radius, in window pixels, strays from the circle by less
     /// than <see cref="Stray"/> between its corners: with feathered edges that looks round on the
@@ -70,7 +73,7 @@ public static class Shapes
     /// </summary>
     public static int SmoothSegments(float radiusPixels, float sweepDegrees)
     {
-        var perTurn = radiusPixels <= Stray ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), 8, 220);
+        var perTurn = radiusPixels <= Stray ? FewestPerTurn : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), FewestPerTurn, 220);
         return Math.Max(2, (int)MathF.Ceiling(perTurn * sweepDegrees / 360f));
     }
 

@@ -99,6 +99,7 @@ public class FeatheredEdgeTests
     }
 
     [Theory]
+    [InlineData(1.5f)]
     [InlineData(4f)]
     [InlineData(12f)]
     [InlineData(60f)]
@@ -109,7 +110,7 @@ public class FeatheredEdgeTests
         static float Sag(float r, int perTurn) => r * (1 - MathF.Cos(MathF.PI / perTurn));
         var perTurn = Shapes.SmoothSegments(radiusPixels, 360);
         Assert.True(Sag(radiusPixels, perTurn) <= Shapes.Stray, $"{perTurn} pieces sag {Sag(radiusPixels, perTurn)} px");
-        if (perTurn > 8) Assert.True(Sag(radiusPixels, perTurn - 1) > Shapes.Stray, $"{perTurn - 1} pieces would do");
+        if (perTurn > Shapes.FewestPerTurn) Assert.True(Sag(radiusPixels, perTurn - 1) > Shapes.Stray, $"{perTurn - 1} pieces would do");
     }
 
     [Fact]
