@@ -27,6 +27,35 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// How many free bytes may sit at the heap's top before glibc gives them back by itself. Its
+    /// default (128 KB) is less than Mesa's software rasteriser takes for a frame's binned triangles
+    /// and lets go again, so every few frames the heap shrank and grew again: each shrink a system
+    /// call that flushes the address translations of all the rasteriser's threads, each growth a page
+    /// fault a page. The pages are given back at the calm moments instead (<see cref="Trim"/>).
+    /// </summary>
+    public const int TopKept = 32 << 20;
+
+    /// <summary>Lets the heap keep <see cref="TopKept"/> free bytes at its top; false where the C library has no such setting.</summary>
+    public static bool KeepFreedTop()
+    {
+        if (unavailable) return false;
+        try
+        {
+            return MallOpt(TrimThreshold, TopKept) == 1;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
+        }
+    }
+
+    private const int TrimThreshold = -1; // M_TRIM_THRESHOLD
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

@@ -20,10 +20,12 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
     public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color) =>
         Feather.Band(outer, inner, closed, Pixel, color, sink);
 
+    public int ArcPieces(float radius, float sweepDegrees) => Shapes.SmoothSegments(radius / Pixel, sweepDegrees);
+
     public void Disc(Vector2 centre, float radius, Color color)
     {
         if (radius <= 0) return;
-        var count = Shapes.SmoothSegments(radius / Pixel, 360);
+        var count = ArcPieces(radius, 360);
         Span<Vector2> points = stackalloc Vector2[count];
         Shapes.Arc(centre, radius, 0, 360, closed: true, points);
         Feather.Polygon(points, Pixel, color, sink);
@@ -44,7 +46,7 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
             Pie(centre, outer, startDegrees, sweep, color);
             return;
         }
-        var count = Shapes.SmoothSegments(outer / Pixel, sweep);
+        var count = ArcPieces(outer, sweep);
         var points = whole ? count : count + 1;
         Span<Vector2> outerRow = stackalloc Vector2[points];
         Span<Vector2> innerRow = stackalloc Vector2[points];
@@ -54,22 +56,24 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
     }
 
     /// <summary>A thin line is widened to one pixel and made as much fainter, so it neither vanishes nor thickens.</summary>
-    public void Line(Vector2 a, Vector2 b, float width, Color color)
+    public void Line(Vector2 a, Vector2 b, float width, Color color, bool endsCovered = false)
     {
         if (width <= 0 || a == b) return;
+        // A joint's disc covers the end only where the line is not widened to a pixel.
+        var hiddenEnds = endsCovered && width >= Pixel ? 0b1010u : 0u;
         if (width < Pixel)
         {
             color = Paint.WithAlpha(color, width / Pixel);
             width = Pixel;
         }
         var side = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X)) * (width / 2);
-        Feather.Polygon([a + side, b + side, b - side, a - side], Pixel, color, sink);
+        Feather.Polygon([a + side, b + side, b - side, a - side], Pixel, color, sink, hiddenEnds);
     }
 
     /// <summary>A slice of a disc: one outline from the centre round the arc, fanned from a point inside it.</summary>
     private void Pie(Vector2 centre, float radius, float startDegrees, float sweep, Color color)
     {
-        var count = Shapes.SmoothSegments(radius / Pixel, sweep);
+        var count = ArcPieces(radius, sweep);
         Span<Vector2> outline = stackalloc Vector2[count + 2];
         outline[0] = centre;
         Shapes.Arc(centre, radius, startDegrees, sweep, closed: false, outline[1..]);

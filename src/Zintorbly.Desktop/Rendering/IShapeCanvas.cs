@@ -19,5 +19,8 @@ public interface IShapeCanvas
     void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, Color color);
     void Disc(Vector2 centre, float radius, Color color);
     void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color);
-    void Line(Vector2 a, Vector2 b, float width, Color color);
+    /// <summary>A straight stroke; <paramref name="endsCovered"/>: a disc as wide as the line is drawn over each end (a joint), so the ends are left hard.</summary>
+    void Line(Vector2 a, Vector2 b, float width, Color color, bool endsCovered = false);
+    /// <summary>How many pieces this canvas gives a curve of this radius (canvas units) and sweep, for a picture that pieces its own outline.</summary>
+    int ArcPieces(float radius, float sweepDegrees);
 }

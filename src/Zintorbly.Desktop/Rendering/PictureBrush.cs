@@ -79,6 +79,9 @@ public readonly struct PictureBrush
         canvas.FillBand(mappedOuter, mappedInner, closed: true, color ?? Tint);
     }
 
+    /// <summary>How many pieces the canvas gives a curve of this radius (picture units) and sweep.</summary>
+    public int ArcPieces(float radius, float sweepDegrees) => canvas.ArcPieces(radius * scale, sweepDegrees);
+
     public void Line(Vector2 a, Vector2 b, float width, Color? color = null) =>
         canvas.Line(Map(a), Map(b), width * scale, color ?? Tint);
 
@@ -86,7 +89,7 @@ public readonly struct PictureBrush
     public void Stroke(float width, Color? color, params ReadOnlySpan<Vector2> points)
     {
         var c = color ?? Tint;
-        for (var i = 0; i + 1 < points.Length; i++) Line(points[i], points[i + 1], width, c);
+        for (var i = 0; i + 1 < points.Length; i++) canvas.Line(Map(points[i]), Map(points[i + 1]), width * scale, c, endsCovered: true);
         foreach (var p in points) Disc(p, width / 2, c);
     }
 

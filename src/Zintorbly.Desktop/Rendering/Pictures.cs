@@ -190,7 +190,7 @@ public static class Pictures
         var from = MathF.Atan2(meet.Y - lobe.Y, meet.X - lobe.X);
         var to = MathF.Atan2(notch.Y - lobe.Y, notch.X - lobe.X);
         if (to < from) to += MathF.Tau;
-        var pieces = Math.Min(HeartPieces, Shapes.Segments(radius * b.Scale, (to - from) * 180 / MathF.PI));
+        var pieces = Math.Clamp(b.ArcPieces(radius, (to - from) * 180 / MathF.PI), 2, HeartPieces);
         Span<Vector2> outline = stackalloc Vector2[2 * pieces + 2];
         outline[0] = tip;
         for (var k = 0; k <= pieces; k++)

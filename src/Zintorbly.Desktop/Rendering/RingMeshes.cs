@@ -6,7 +6,8 @@ using Color = Raylib_cs.Color;
 namespace Zintorbly.Desktop.Rendering;
 
 /// <summary>
-/// Each ring wall's triangles, feathered edges included, uploaded once to the GPU and drawn with its
+/// Each ring wall's triangles, feathered edges included, uploaded once to the GPU (each corner once,
+/// the triangles as indices: <see cref="IndexedCorners"/>) and drawn with its
 /// frame as the model matrix: one draw a ring, nothing tessellated or sent again while the ring keeps
 /// its size, its spans and its size in window pixels. A ring not drawn for a while (its level
 /// closed) gives its buffers back.
@@ -82,18 +83,28 @@ public sealed class RingMeshes
         entry.Outer = outer;
         entry.FringeKey = fringeKey;
         entry.Uploaded = true;
-        var count = triangles.Corners.Count;
-        entry.Mesh = new Mesh(count, count / 3);
-        if (count == 0) return;
+        if (triangles.Corners.Count == 0)
+        {
+            entry.Mesh = default;
+            return;
+        }
+        var indexed = IndexedCorners.From(triangles);
+        var (points, colours) = indexed is null ? (triangles.Corners.ToArray(), triangles.Colors.ToArray()) : (indexed.Points, indexed.Colors);
+        entry.Mesh = new Mesh(points.Length, triangles.TriangleCount);
         entry.Mesh.AllocVertices();
         entry.Mesh.AllocColors();
-        var vertices = new Span<float>(entry.Mesh.Vertices, count * 3);
-        var colors = new Span<byte>(entry.Mesh.Colors, count * 4);
-        for (var i = 0; i < count; i++)
+        var vertices = new Span<float>(entry.Mesh.Vertices, points.Length * 3);
+        var colors = new Span<byte>(entry.Mesh.Colors, points.Length * 4);
+        for (var i = 0; i < points.Length; i++)
         {
-            var (p, c) = (triangles.Corners[i], triangles.Colors[i]);
+            var (p, c) = (points[i], colours[i]);
             (vertices[3 * i], vertices[3 * i + 1], vertices[3 * i + 2]) = (p.X, p.Y, 0);
             (colors[4 * i], colors[4 * i + 1], colors[4 * i + 2], colors[4 * i + 3]) = (c.R, c.G, c.B, c.A);
+        }
+        if (indexed is not null)
+        {
+            entry.Mesh.AllocIndices();
+            indexed.Indices.CopyTo(new Span<ushort>(entry.Mesh.Indices, indexed.Indices.Length));
         }
         Raylib.UploadMesh(ref entry.Mesh, false);
     }

@@ -55,17 +55,25 @@ public static class Shapes
         }
     }
 
-    /// <summary>How far, in window pixels, a pieced curve may stray inside its circle.</summary>
-    public const float Stray = 0.1f;
+    /// <summary>
+    /// How far, in window pixels, a pieced curve may stray inside its circle. A quarter pixel moves an
+    /// edge pixel's shade by at most a quarter of the way between the two colours, at the middle of
+    /// a piece; a software rasteriser pays for every triangle, and each piece of a feathered curve is
+    /// three of them.
+    /// </summary>
+    public const float Stray = 0.25f;
+
+    /// <summary>The fewest pieces a whole turn gets: a stroke's joint a pixel or two across is still a round dot.</summary>
+    public const int FewestPerTurn = 6;
 
     /// <summary>
     /// Enough pieces that a curve of this radius, in window pixels, strays from the circle by less
-    /// than <see cref="Stray"/> between its corners: with feathered edges that is as round as a
-    /// circle gets on the screen, and no piece more than that is drawn.
+    /// than <see cref="Stray"/> between its corners: with feathered edges that looks round on the
+    /// screen, and no piece more than that is drawn.
     /// </summary>
     public static int SmoothSegments(float radiusPixels, float sweepDegrees)
     {
-        var perTurn = radiusPixels <= Stray ? 8 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), 8, 220);
+        var perTurn = radiusPixels <= Stray ? FewestPerTurn : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), FewestPerTurn, 220);
         return Math.Max(2, (int)MathF.Ceiling(perTurn * sweepDegrees / 360f));
     }
 

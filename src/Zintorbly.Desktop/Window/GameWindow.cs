@@ -51,6 +51,7 @@ public sealed class GameWindow : IHostView
         var sizeFile = Path.Combine(dataDirectory, WindowSize.FileName);
         var (width, height) = WindowSize.Load(sizeFile);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeHeap.KeepFreedTop();
         var faces = FontSet.Prepare(Terminal.Error);   // while the window opens
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);

@@ -79,5 +79,8 @@ public sealed class CalmCollectorTests
         // resolves would leave the C heap's free pages with the game unnoticed.
         Assert.True(NativeHeap.Trim());
         Assert.True(NativeHeap.Trim());
+        // So is mallopt, which keeps a frame's freed rasteriser memory from being given back and
+        // taken again every few frames.
+        Assert.True(NativeHeap.KeepFreedTop());
     }
 }

@@ -35,10 +35,12 @@ internal sealed class CoverageCanvas : IShapeCanvas
 
     public void Disc(Vector2 centre, float radius, Color color) => rings.Add((centre, 0, radius));
 
+    public int ArcPieces(float radius, float sweepDegrees) => Shapes.Segments(radius, sweepDegrees);
+
     // Whole rings are enough for the pictures these tests paint.
     public void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color) => rings.Add((centre, inner, outer));
 
-    public void Line(Vector2 a, Vector2 b, float width, Color color)
+    public void Line(Vector2 a, Vector2 b, float width, Color color, bool endsCovered = false)
     {
         var side = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X)) * width / 2;
         FillConvex([a + side, b + side, b - side, a - side], color);

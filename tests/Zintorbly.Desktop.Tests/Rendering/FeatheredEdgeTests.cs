@@ -98,6 +98,38 @@ public class FeatheredEdgeTests
         Assert.Equal(0, TriangleAlpha.At(drawn, new(200, 100 + 1.05f * canvas.Pixel)), 0.001f);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(4f)]
+    [InlineData(12f)]
+    [InlineData(60f)]
+    [InlineData(265f)]
+    public void ACurveGetsTheFewestPiecesThatKeepItWithinTheStrayOfItsCircle(float radiusPixels)
+    {
+        // A piece of a circle of radius r cut into n per turn sags r (1 - cos(pi / n)) inside it.
+        static float Sag(float r, int perTurn) => r * (1 - MathF.Cos(MathF.PI / perTurn));
+        var perTurn = Shapes.SmoothSegments(radiusPixels, 360);
+        Assert.True(Sag(radiusPixels, perTurn) <= Shapes.Stray, $"{perTurn} pieces sag {Sag(radiusPixels, perTurn)} px");
+        if (perTurn > Shapes.FewestPerTurn) Assert.True(Sag(radiusPixels, perTurn - 1) > Shapes.Stray, $"{perTurn - 1} pieces would do");
+    }
+
+    [Fact]
+    public void AHeartIsPiecedByItsSizeInTheWindow()
+    {
+        // The HUD's hearts are small on the screen: their lobes get the pieces a curve that size
+        // needs in window pixels, fewer in a small window than in a large one.
+        int Corners(float windowScale)
+        {
+            var drawn = new TriangleList();
+            var canvas = new FeatheredCanvas(drawn) { Pixel = 1 / windowScale };
+            Pictures.Draw("heart", new PictureBrush(Matrix3x2.CreateScale(90) * Matrix3x2.CreateTranslation(300, 300), Ink, canvas));
+            return drawn.Corners.Count;
+        }
+        var (small, large) = (Corners(Letterbox.Fit(540, 960).Scale), Corners(Letterbox.Fit(1620, 2880).Scale));
+        Assert.True(small < large, $"{small} corners at half size, {large} at one and a half");
+        Assert.InRange(small, 1, 240);
+    }
+
     private static void AssertFeathered(TriangleList drawn, (Vector2 At, Vector2 Out)[] edges, float pixel)
     {
         foreach (var (edge, outwards) in edges)
