@@ -63,8 +63,10 @@ fi
 run start2 "" 0.2
 run start3 "" 0.2
 
-counts() { # csv scene -> "shapes texts" of its last frame
-    awk -F, -v s="$2" '$2==s {sh=$7; tx=$8} END {print sh, tx}' "$1"
+counts() { # csv scene -> "shapes texts" the scene drew in most of its frames
+    # Not the last frame's: a banner that arrives late or a level's end panel would set the bare
+    # loop to a picture the measured frames mostly did not have.
+    awk -F, -v s="$2" '$2==s {n[$7" "$8]++} END {for (k in n) if (n[k] > best) {best = n[k]; top = k}; print top}' "$1"
 }
 for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     n=${name%%:*}; scene=${name#*:}
