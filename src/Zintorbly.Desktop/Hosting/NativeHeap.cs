@@ -32,7 +32,8 @@ public static partial class NativeHeap
     /// default (128 KB) is less than Mesa's software rasteriser takes for a frame's binned triangles
     /// and lets go again, so every few frames the heap shrank and grew again: each shrink a system
     /// call that flushes the address translations of all the rasteriser's threads, each growth a page
-    /// fault a page. The pages are given back at the calm moments instead (<see cref="Trim"/>).
+    /// fault a page. The pages are given back at the calm moments instead (<see cref="Trim"/>). Set,
+    /// it also fixes the size from which a block is mapped on its own at glibc's default, 128 KB.
     /// </summary>
     public const int TopKept = 32 << 20;
 

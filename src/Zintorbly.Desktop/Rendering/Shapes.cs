@@ -76,11 +76,4 @@ public static class Shapes
         var perTurn = radiusPixels <= Stray ? FewestPerTurn : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Stray / radiusPixels)), FewestPerTurn, 220);
         return Math.Max(2, (int)MathF.Ceiling(perTurn * sweepDegrees / 360f));
     }
-
-    /// <summary>Enough pieces that a curve of this radius (canvas pixels) stays smooth on a full-size canvas.</summary>
-    public static int Segments(float radius, float sweepDegrees)
-    {
-        var perTurn = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius) * 7), 24, 220);
-        return Math.Max(4, (int)MathF.Ceiling(perTurn * sweepDegrees / 360f));
-    }
 }

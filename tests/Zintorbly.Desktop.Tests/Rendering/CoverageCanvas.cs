@@ -35,7 +35,8 @@ internal sealed class CoverageCanvas : IShapeCanvas
 
     public void Disc(Vector2 centre, float radius, Color color) => rings.Add((centre, 0, radius));
 
-    public int ArcPieces(float radius, float sweepDegrees) => Shapes.Segments(radius, sweepDegrees);
+    // A canvas unit for a window pixel: the pictures these tests paint are a few hundred units across.
+    public int ArcPieces(float radius, float sweepDegrees) => Shapes.SmoothSegments(radius, sweepDegrees);
 
     // Whole rings are enough for the pictures these tests paint.
     public void Ring(Vector2 centre, float inner, float outer, float startDegrees, float endDegrees, Color color) => rings.Add((centre, inner, outer));
