@@ -36,14 +36,10 @@ public sealed class CalmCollector(Func<int> scenesLoaded, Action giveBack)
         giveBack();
     }
 
-    /// <summary>
-    /// A full compacting collection that returns its free pages to the system, then the C heap's free
-    /// pages, then the pages of the program's own code that building the scene read in.
-    /// </summary>
+    /// <summary>A full compacting collection that returns its free pages to the system, then the C heap's free pages.</summary>
     public static void GiveBack()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
-        ResidentCode.Release();
     }
 }
