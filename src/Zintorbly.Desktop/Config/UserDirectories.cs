@@ -20,6 +20,9 @@ public sealed class UserDirectories(Func<string, string?> environment, Func<stri
     /// <summary>$XDG_DATA_HOME/zintorbly, else ~/.local/share/zintorbly; null with no home directory.</summary>
     public string? DataDirectory => Base("XDG_DATA_HOME", ".local", "share") is { } b ? Path.Combine(b, AppFolder) : null;
 
+    /// <summary>The folder given with --data-dir, else <see cref="DataDirectory"/>, as a full path; null with neither (say <see cref="NoHomeMessage"/>).</summary>
+    public string? ChosenDataDirectory(string? dataDirOption) => (dataDirOption ?? DataDirectory) is { } chosen ? Path.GetFullPath(chosen) : null;
+
     /// <summary>$XDG_CONFIG_HOME/zintorbly/settings.json, else ~/.config/zintorbly/settings.json; null with no home directory.</summary>
     public string? SettingsFile => Base("XDG_CONFIG_HOME", ".config") is { } b ? Path.Combine(b, AppFolder, "settings.json") : null;
 

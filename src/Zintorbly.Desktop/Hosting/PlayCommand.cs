@@ -172,11 +172,8 @@ public static class PlayCommand
     }
 
     /// <summary>The folder given with --data-dir, else the user's data folder; with no usable home there is none to guess.</summary>
-    private static string ChooseDataDirectory(Options options, UserDirectories directories)
-    {
-        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) throw new StartUpFailed(1, UserDirectories.NoHomeMessage);
-        return Path.GetFullPath(chosen);
-    }
+    private static string ChooseDataDirectory(Options options, UserDirectories directories) =>
+        directories.ChosenDataDirectory(options.DataDir) ?? throw new StartUpFailed(1, UserDirectories.NoHomeMessage);
 
     /// <summary>
     /// Creates the data directory if need be and takes its lock before anything in it is written:
@@ -249,7 +246,7 @@ public static class PlayCommand
         }
         catch (StartUpFailed)
         {
-            saveOpening.ContinueWith(t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default).Wait();
+            new OpeningBeside<SqliteStore>(saveOpening).Dispose();
             throw;
         }
     }

@@ -94,9 +94,9 @@ public static class FocusNavigator
     /// </summary>
     public static bool Confirm()
     {
-        if (!Shown || focused is not { Visible: true } widget || !Candidates().Contains(widget))
+        var candidates = Candidates();
+        if (!Shown || focused is not { Visible: true } widget || !candidates.Contains(widget))
         {
-            var candidates = Candidates();
             if (candidates.Count == 0) return false;
             Reveal(candidates);
             return true;

@@ -18,7 +18,7 @@ public static class FocusRingPainter
     public static void Draw(Widget widget, Color outer, Color inner)
     {
         var frame = widget.transform.WorldMatrix;
-        var scale = MathF.Sqrt(MathF.Abs(frame.M11 * frame.M22 - frame.M12 * frame.M21));
+        var scale = ArcMapping.UniformScale(frame);
         if (scale <= 0) return;
         // The ring keeps its width in canvas pixels whatever the control's own scale.
         var unscaled = Matrix3x2.CreateScale(1 / scale) * frame;

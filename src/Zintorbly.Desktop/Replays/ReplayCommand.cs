@@ -19,8 +19,7 @@ public static class ReplayCommand
     public static int Export(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
         var level = options.Level ?? 0;
-        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) return Fail(errors, UserDirectories.NoHomeMessage, 1);
-        var dataDir = Path.GetFullPath(chosen);
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
         var path = Path.Combine(dataDir, ReplayDatabase.FileName);
         if (!File.Exists(path)) return Fail(errors, $"no runs are recorded in {dataDir}.", 1);
         Replay? run;
@@ -53,8 +52,7 @@ public static class ReplayCommand
         if (!LevelCatalogue.Shipped.ContainsKey(run.Level))
             return Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
 
-        if ((options.DataDir ?? directories.DataDirectory) is not { } chosen) return Fail(errors, UserDirectories.NoHomeMessage, 1);
-        var dataDir = Path.GetFullPath(chosen);
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
         bool best;
         try
         {

@@ -11,12 +11,11 @@ public static class EventsCommand
 
     public static int Run(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
-        if ((options.DataDir ?? directories.DataDirectory) is not { } chosenDir)
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir)
         {
             errors.WriteLine($"{CommandLineParser.ProgramName}: {UserDirectories.NoHomeMessage}");
             return 1;
         }
-        var dataDir = Path.GetFullPath(chosenDir);
         var database = Path.Combine(dataDir, AnalyticsEventLog.FileName);
         // Until the game has run once since events moved out of the save, they are still there.
         if (!File.Exists(database)) database = Path.Combine(dataDir, PlayCommand.SaveFileName);
