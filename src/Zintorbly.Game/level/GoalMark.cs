@@ -24,10 +24,7 @@ public static class GoalMark
             var angle = index * MathF.Tau / 6;
             mark.transform.localPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * 2.2f;
         }
-        var sprite = mark.AddComponent<SpriteRenderer>();
-        sprite.sprite = Picture.Ball;
-        sprite.color = Global.Foreground;
-        sprite.size = new Vector2(2 * radius, 2 * radius);
+        LevelMazeBuilder.DiscPicture(mark, Picture.Ball, radius).color = Global.Foreground;
         return mark;
     }
 
@@ -35,11 +32,7 @@ public static class GoalMark
     {
         if (ball.transform.Find(HaloName) != null) return;
         var halo = new GameObject(HaloName, ball.transform);
-        var sprite = halo.AddComponent<SpriteRenderer>();
-        sprite.sprite = Picture.Halo;
-        sprite.color = Global.Foreground;
-        var side = 2 * LevelGeometry.BallRadius * 1.7f;
-        sprite.size = new Vector2(side, side);
+        LevelMazeBuilder.DiscPicture(halo, Picture.Halo, LevelGeometry.BallRadius * 1.7f).color = Global.Foreground;
     }
 
     public static void RemoveHalo(GameObject ball)

@@ -71,7 +71,7 @@ public sealed class LevelPause : Component
     {
         if (pausePanel == null) return;
         focusNote?.SetActive(focusLost);
-        if (keysHint != null) keysHint.text = KeysHint();
+        if (keysHint != null) keysHint.text = KeysHint("resume");
         foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
         pausePanel.SetActive(true);
         Runtime.Time.frozen = true;
@@ -121,8 +121,9 @@ public sealed class LevelPause : Component
         settings = null;
     }
 
-    private static string KeysHint() =>
-        $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: resume     " +
+    /// <summary>The pause and restart keys and pad buttons, the first named by what it does here.</summary>
+    internal static string KeysHint(string pauseDoes) =>
+        $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: {pauseDoes}     " +
         $"{Bindings.KeyOf(GameAction.Restart)} / {Bindings.PadOf(GameAction.Restart)}: restart";
 
     internal static void ResetForNewRun() => Current = null;

@@ -36,10 +36,7 @@ public sealed class GhostRunner : Component
         for (var b = 0; b < ghosts.Length; b++)
         {
             var obj = new GameObject("Ghost" + (b + 1), level.maze.transform);
-            var sprite = obj.AddComponent<SpriteRenderer>();
-            sprite.sprite = Picture.Ball;
-            sprite.size = new System.Numerics.Vector2(2 * LevelGeometry.BallRadius, 2 * LevelGeometry.BallRadius);
-            sprite.color = colour;
+            LevelMazeBuilder.DiscPicture(obj, Picture.Ball, LevelGeometry.BallRadius).color = colour;
             obj.SetActive(false);
             ghosts[b] = obj;
         }

@@ -164,7 +164,7 @@ public static class ReplayCodec
         };
     }
 
-    private static long Ticks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);
+    internal static long Ticks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);
 
     private static int Coordinate(int value) =>
         Math.Abs(value) <= MaxCoordinate ? value : throw new ReplayFormatException("a ball leaves the maze in the replay.");

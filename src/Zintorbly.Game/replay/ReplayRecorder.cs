@@ -9,7 +9,7 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class ReplayRecorder : Component
 {
-    private const double MinFrameGap = 1.0 / 60 - 1e-4;
+    private const double MinFrameGap = GameTime.FixedStep - 1e-4;
 
     public Level? level;
 
@@ -134,5 +134,5 @@ public sealed class ReplayRecorder : Component
         return new ReplayRing(startHundredths, ring.speed, tenths);
     }
 
-    private static double Quantised(double seconds) => Math.Round(seconds * ReplayCodec.TicksPerSecond) / ReplayCodec.TicksPerSecond;
+    private static double Quantised(double seconds) => ReplayCodec.Ticks(seconds) / (double)ReplayCodec.TicksPerSecond;
 }

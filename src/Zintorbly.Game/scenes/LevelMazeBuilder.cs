@@ -159,10 +159,12 @@ internal static class LevelMazeBuilder
         sprite.size = new Vector2(outer, outer);
     }
 
-    private static void DiscPicture(GameObject obj, Picture picture, float radius)
+    /// <summary>A round picture as wide as the disc of this radius, on the object.</summary>
+    internal static SpriteRenderer DiscPicture(GameObject obj, Picture picture, float radius)
     {
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.sprite = picture;
         sprite.size = new Vector2(2 * radius, 2 * radius);
+        return sprite;
     }
 }

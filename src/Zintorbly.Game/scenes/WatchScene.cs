@@ -61,14 +61,14 @@ public static class WatchScene
         Ui.Button(row.transform, "Restart", new Vector2(110, 0), new Vector2(124, 124), Picture.Reload, onClick: watch.OnRestartButtonClicked);
         var pause = Ui.Button(row.transform, "Pause", new Vector2(330, 0), new Vector2(240, 120), caption: "Pause", fontSize: 52, onClick: watch.OnPauseButtonClicked);
         watch.pauseButton = pause;
-        watch.pauseCaption = pause.transform.Find("Text")?.gameObject.GetComponent<TextLabel>();
+        watch.pauseCaption = SettingsPage.Caption(pause);
         watch.speedButtons =
         [
             Ui.Button(row.transform, "Slow", new Vector2(580, 0), new Vector2(170, 120), caption: "0.5x", fontSize: 52, onClick: watch.OnSlowButtonClicked),
             Ui.Button(row.transform, "Normal", new Vector2(770, 0), new Vector2(170, 120), caption: "1x", fontSize: 52, onClick: watch.OnNormalButtonClicked),
             Ui.Button(row.transform, "Fast", new Vector2(960, 0), new Vector2(170, 120), caption: "2x", fontSize: 52, onClick: watch.OnFastButtonClicked),
         ];
-        Ui.Label(t, "Keys", $"{Bindings.KeyOf(GameAction.Pause)} / {Bindings.PadOf(GameAction.Pause)}: pause     {Bindings.KeyOf(GameAction.Restart)} / {Bindings.PadOf(GameAction.Restart)}: restart",
+        Ui.Label(t, "Keys", LevelPause.KeysHint("pause"),
             new Vector2(540, KeysY), new Vector2(1000, 38), 32);
     }
 

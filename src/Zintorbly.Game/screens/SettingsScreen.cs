@@ -30,8 +30,6 @@ public sealed class SettingsScreen : Component
 
     protected override void Awake() => live = this;
 
-    protected override void Start() => Refresh();
-
     protected override void OnDestroy()
     {
         if (live == this) live = null;
