@@ -35,9 +35,9 @@ save() { # dir: a logged-in player with every level open and full energy
 }
 if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
 
-run() { # name input-file exit-after
+run() { # name input-file exit-after [binary, the game's build if not given]
     save "$work/$1"
-    xvfb-run -a -s '-screen 0 1280x1024x24' "$game" --data-dir "$work/$1" --fixed-step --frame-log "$work/$1.csv" \
+    xvfb-run -a -s '-screen 0 1280x1024x24' "${4:-$game}" --data-dir "$work/$1" --fixed-step --frame-log "$work/$1.csv" \
         ${2:+--input "$2"} --exit-after "$3" >/dev/null 2>"$work/$1.err" || { cat "$work/$1.err"; exit 1; }
 }
 
@@ -54,11 +54,8 @@ run home "" 8
 run levels "$work/levels.in" 9
 run market "$work/market.in" 9
 run level "$work/level.in" 13
-if [ -n "${BEFORE_JIT:-}" ]; then # the older build in the same level, for the drawing's before and after
-    save "$work/level-before"
-    xvfb-run -a -s '-screen 0 1280x1024x24' "$BEFORE_JIT" --data-dir "$work/level-before" --fixed-step --frame-log "$work/level-before.csv" \
-        --input "$work/level.in" --exit-after 13 >/dev/null 2>"$work/level-before.err" || { cat "$work/level-before.err"; exit 1; }
-fi
+# The older build in the same level, for the drawing's before and after.
+if [ -n "${BEFORE_JIT:-}" ]; then run level-before "$work/level.in" 13 "$BEFORE_JIT"; fi
 # Two more plain starts, so the cold start is a median of six.
 run start2 "" 0.2
 run start3 "" 0.2

@@ -25,7 +25,8 @@ public static class MeasureCommand
         var (from, to) = Arguments.Range(a.Value("--levels") ?? $"1-{Global.totalLevels}", "--levels");
         var attempts = a.Number("--attempts", 40);
         var seed = Seed(a);
-        var inputs = Inputs(a.Value("--input") ?? "keyboard");
+        var inputWord = a.Value("--input") ?? "keyboard";
+        var inputs = Inputs(inputWord);
         var workers = Math.Min(MaxWorkers, a.Number("--workers", MaxWorkers));
         var output = a.Value("--out");
         var traits = a.Value("--traits");
@@ -41,7 +42,7 @@ public static class MeasureCommand
         var results = new List<(HumanInput Input, HumanAttempt Attempt)>();
         var total = numbers.Count * inputs.Count * attempts;
         var shares = Enumerable.Range(0, workers).Select(w => numbers.Where((_, i) => i % workers == w).ToList()).Where(s => s.Count > 0).ToList();
-        var processes = shares.Select(share => Start(folder, share, attempts, seed, inputs, traits)).ToList();
+        var processes = shares.Select(share => Start(folder, share, attempts, seed, inputWord, traits)).ToList();
         var readers = processes.Select(p => Task.Run(() =>
         {
             string? line;
@@ -167,20 +168,13 @@ public static class MeasureCommand
         _ => throw new ToolException($"--input is keyboard, precise, mouse or all, not '{text}'"),
     };
 
-    private static string InputWord(IReadOnlyList<HumanInput> inputs) => inputs.Count == AllInputs.Length ? "all" : inputs[0] switch
-    {
-        HumanInput.Keyboard => "keyboard",
-        HumanInput.KeyboardPrecise => "precise",
-        _ => "mouse",
-    };
-
-    private static Process Start(string folder, IReadOnlyList<int> share, int attempts, ulong seed, IReadOnlyList<HumanInput> inputs, string? traits)
+    private static Process Start(string folder, IReadOnlyList<int> share, int attempts, ulong seed, string inputWord, string? traits)
     {
         var self = Environment.ProcessPath ?? throw new ToolException("cannot tell where the tool runs from");
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         // Run through `dotnet tool.dll`, the host needs the tool's own file first.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(MeasureCommand).Assembly.Location);
-        foreach (var arg in new[] { WorkerCommand, "--dir", folder, "--only", string.Join(',', share), "--attempts", attempts.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--input", InputWord(inputs) })
+        foreach (var arg in new[] { WorkerCommand, "--dir", folder, "--only", string.Join(',', share), "--attempts", attempts.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--input", inputWord })
             info.ArgumentList.Add(arg);
         if (traits != null)
         {

@@ -10,11 +10,13 @@ public static class AllocationProbe
 
     public static void Run(string scene, Action<string> say)
     {
+        // The survey that finds the heaviest level boots the game for each level: done before this boot.
+        var heaviest = scene is "physics" or "Level" ? BenchGame.HeaviestLevel() : 0;
         var game = BenchGame.Boot();
         Action frame;
         if (scene == "physics")
         {
-            game.OpenLevelRolling(BenchGame.HeaviestLevel());
+            game.OpenLevelRolling(heaviest);
             using var stepTypes = new AllocationTypes();
             stepTypes.Start();
             long total = 0;
@@ -30,7 +32,7 @@ public static class AllocationProbe
         }
         if (scene == "Level")
         {
-            game.OpenLevelRolling(BenchGame.HeaviestLevel());
+            game.OpenLevelRolling(heaviest);
             frame = game.RollingFrame;
         }
         else

@@ -11,8 +11,9 @@ public static class FrameBreakdown
 {
     public static void Run(Action<string> say, int frames = 1200)
     {
+        var heaviest = BenchGame.HeaviestLevel(); // its survey boots the game level by level: before this boot
         var game = BenchGame.Boot();
-        game.OpenLevelRolling(BenchGame.HeaviestLevel());
+        game.OpenLevelRolling(heaviest);
         game.Host.Step(60);
         var parts = new[] { "starts", "fixed updates", "world step", "updates", "sequences", "destroy" };
         var times = parts.Select(_ => new double[frames]).ToArray();

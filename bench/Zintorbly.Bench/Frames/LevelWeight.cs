@@ -40,8 +40,7 @@ public sealed record LevelWeight(int Number, int TurningPieces, int TurningRings
             var ring = wall.GetComponent<RotatingRings>() ?? wall.transform.parent?.gameObject.GetComponent<RotatingRings>();
             if (ring == null || ring.speed == 0) continue;
             if (wall.GetComponent<RotatingRings>() != null) rings++;
-            // The collider's own split: each solid span in pieces of at most MaxPieceDegrees.
-            pieces += wall.arcs.Count == 0 ? (int)MathF.Ceiling(360 / RingCollider2D.MaxPieceDegrees) : wall.arcs.Sum(a => Math.Max(1, (int)MathF.Ceiling(a.Length / RingCollider2D.MaxPieceDegrees)));
+            pieces += wall.Pieces().Count(); // the collider's own split
         }
         return new LevelWeight(number, pieces, rings, Runtime.FindObjectsOfType<Balls>().Length, Runtime.FindObjectsOfType<Destroyers>().Length);
     }
