@@ -12,18 +12,8 @@ public class AutoPlayerPauseTests
     [InlineData("P")]
     public void APauseMidLevelDoesNotStopTheBuiltInPlayer(string way)
     {
-        var store = new MemoryStore();
-        var log = new List<string>();
-        AutoPlayer.PrepareSave(store, log.Add);
-        var f = new GameFixture(store: store);
-        f.Host.Boot();
-        var player = new AutoPlayer(log.Add);
-        bool Run(Func<bool> until, double seconds) => f.Host.RunUntil(() =>
-        {
-            if (until()) return true;
-            player.BeforeFrame();
-            return false;
-        }, seconds);
+        var (f, player, log) = AutoPlayerTests.Start();
+        bool Run(Func<bool> until, double seconds) => AutoPlayerTests.Run(f, player, until, seconds);
 
         Assert.True(Run(() => Level.levelInstance is { InPlay: true }, 10));
         if (way == "focus loss")

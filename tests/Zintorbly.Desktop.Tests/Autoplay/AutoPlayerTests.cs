@@ -6,7 +6,7 @@ namespace Zintorbly.Desktop.Tests.Autoplay;
 
 public class AutoPlayerTests
 {
-    private static (GameFixture Fixture, AutoPlayer Player, List<string> Log) Start(Action<IKeyValueStore>? prepare = null)
+    internal static (GameFixture Fixture, AutoPlayer Player, List<string> Log) Start(Action<IKeyValueStore>? prepare = null)
     {
         var store = new MemoryStore();
         prepare?.Invoke(store);
@@ -17,7 +17,7 @@ public class AutoPlayerTests
         return (f, new AutoPlayer(log.Add), log);
     }
 
-    private static bool Run(GameFixture f, AutoPlayer player, Func<bool> until, double seconds) =>
+    internal static bool Run(GameFixture f, AutoPlayer player, Func<bool> until, double seconds) =>
         f.Host.RunUntil(() =>
         {
             if (until()) return true;

@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Zintorbly.Desktop.CommandLine;
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop.Tests.Doubles;
 
 namespace Zintorbly.Desktop.Tests.Hosting;
 
@@ -48,21 +49,10 @@ public sealed class PlayCommandStartUpTests : IDisposable
                 break;
         }
 
-        var terminal = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(terminal);
-        int exit;
-        try
-        {
-            exit = PlayCommand.Run(options, new UserDirectories(_ => dir), _ => null);
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
+        var (exit, said) = ErrorOutput.Of(() => PlayCommand.Run(options, new UserDirectories(_ => dir), _ => null));
 
         Assert.Equal(code, exit);
-        var line = Assert.Single(terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(CommandLineParser.ProgramName + ": ", line, StringComparison.Ordinal);
         Assert.Contains(says, line, StringComparison.Ordinal);
         var errorLog = Path.Combine(Data, DesktopDevice.ErrorLogFileName);

@@ -3,6 +3,7 @@ using Zintorbly.Desktop.CommandLine;
 using Zintorbly.Desktop.Config;
 using Zintorbly.Desktop.Hosting;
 using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop.Tests.Doubles;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop.Tests.Input;
@@ -115,17 +116,8 @@ public sealed class ScriptedControlsTests : IDisposable
     {
         var input = Path.Combine(dir, "moves.txt");
         File.WriteAllText(input, "0.2 wheel -1\n0.4 drag 1 2 3\n");
-        var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(2, PlayCommand.Run(new Options { DataDir = Data, Headless = true, FixedStep = true, InputFile = input }, Dirs, _ => null));
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains("moves.txt:2: drag needs X1 Y1 X2 Y2", error.ToString(), StringComparison.Ordinal);
+        var (exit, said) = ErrorOutput.Of(() => PlayCommand.Run(new Options { DataDir = Data, Headless = true, FixedStep = true, InputFile = input }, Dirs, _ => null));
+        Assert.Equal(2, exit);
+        Assert.Contains("moves.txt:2: drag needs X1 Y1 X2 Y2", said, StringComparison.Ordinal);
     }
 }

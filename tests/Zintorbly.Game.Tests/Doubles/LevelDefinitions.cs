@@ -6,6 +6,9 @@ namespace Zintorbly.Game.Tests.Doubles;
 internal static class LevelDefinitions
 {
     /// <summary>One ball straight below a Finish goal, nothing between: a tilt up brings it home in a few frames.</summary>
+    /// <summary>A finish goal off to the side of a straight level, away from where its ball starts.</summary>
+    public static readonly GoalDefinition GoalAside = new(GoalKind.Finish, 2.5f, -2, 0.4f);
+
     public static LevelDefinition Straight(int number = 1, int timeLimit = 30) => new()
     {
         Number = number,

@@ -7,8 +7,6 @@ namespace Zintorbly.Game.Tests.level;
 
 public class PieceTests
 {
-    private static readonly GoalDefinition GoalAside = new(GoalKind.Finish, 2.5f, -2, 0.4f);
-
     /// <summary>
     /// Two balls roll up into one hazard, or into one hazard each, side by side: both are lost in the
     /// same step and each hazard reports its first loss, so the failure shows 0.5 s after the loss.

@@ -7,7 +7,6 @@ namespace Zintorbly.Game.Tests.sound;
 /// <summary>What the window tells the player beside the rules: the hint about what kills, the timer's last seconds, the second tone.</summary>
 public class FeedbackTests
 {
-    private static readonly GoalDefinition GoalAside = new(GoalKind.Finish, 2.5f, -2, 0.4f);
     private static readonly LevelDefinition Deadly = Straight(number: 2) with { Goal = GoalAside, Hazards = [new(-2.5f, 2, 0.3f)] };
 
     [Fact]

@@ -7,8 +7,6 @@ namespace Zintorbly.Game.Tests.sound;
 /// <summary>The level's cues, heard through a recording output: which cue, at what moment, how loud.</summary>
 public class LevelSoundTests
 {
-    private static readonly GoalDefinition GoalAside = new(GoalKind.Finish, 2.5f, -2, 0.4f);
-
     private static (LevelFixture F, RecordingSound Sound) Open(LevelDefinition level, IKeyValueStore? store = null)
     {
         var f = new LevelFixture(store, level);

@@ -117,7 +117,7 @@ public class SoundSettingsTests
     {
         var store = new MemoryStore();
         store.SetInt(SoundSettings.MuteKey, 1);
-        var f = new LevelFixture(store, Straight(timeLimit: 6).WithHazards(new HazardDefinition(0, 2, 0.3f)) with { Balls = [new(0, -1)], Goal = new(GoalKind.Finish, 2.5f, -2, 0.4f) });
+        var f = new LevelFixture(store, Straight(timeLimit: 6).WithHazards(new HazardDefinition(0, 2, 0.3f)) with { Balls = [new(0, -1)], Goal = GoalAside });
         var sound = new RecordingSound();
         Runtime.UseSound(sound);
         f.Open(1).Release();
