@@ -125,6 +125,18 @@ public static class Feather
         sink.End();
     }
 
+    /// <summary>The band between two radii along an arc, in <paramref name="pieces"/> pieces; a whole turn closes on itself.</summary>
+    public static void ArcBand(Vector2 centre, float inner, float outer, float startDegrees, float sweepDegrees, int pieces, float pixel, Color color, ITriangleSink sink)
+    {
+        var whole = sweepDegrees >= 360;
+        var points = whole ? pieces : pieces + 1;
+        Span<Vector2> outerRow = stackalloc Vector2[points];
+        Span<Vector2> innerRow = stackalloc Vector2[points];
+        Shapes.Arc(centre, outer, startDegrees, sweepDegrees, whole, outerRow);
+        Shapes.Arc(centre, inner, startDegrees, sweepDegrees, whole, innerRow);
+        Band(outerRow, innerRow, closed: whole, pixel, color, sink);
+    }
+
     /// <summary>The colour at alpha 0: the strip fades out in the shape's own colour, never towards black.</summary>
     public static Color Clear(Color c) => new(c.R, c.G, c.B, (byte)0);
 

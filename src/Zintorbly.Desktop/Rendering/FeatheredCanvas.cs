@@ -46,13 +46,7 @@ public sealed class FeatheredCanvas(ITriangleSink sink) : IShapeCanvas
             Pie(centre, outer, startDegrees, sweep, color);
             return;
         }
-        var count = ArcPieces(outer, sweep);
-        var points = whole ? count : count + 1;
-        Span<Vector2> outerRow = stackalloc Vector2[points];
-        Span<Vector2> innerRow = stackalloc Vector2[points];
-        Shapes.Arc(centre, outer, startDegrees, sweep, whole, outerRow);
-        Shapes.Arc(centre, inner, startDegrees, sweep, whole, innerRow);
-        Feather.Band(outerRow, innerRow, closed: whole, Pixel, color, sink);
+        Feather.ArcBand(centre, inner, outer, startDegrees, sweep, ArcPieces(outer, sweep), Pixel, color, sink);
     }
 
     /// <summary>A thin line is widened to one pixel and made as much fainter, so it neither vanishes nor thickens.</summary>

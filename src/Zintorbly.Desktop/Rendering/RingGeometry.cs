@@ -28,14 +28,8 @@ public static class RingGeometry
             var span = spans[i];
             var count = PiecesOf(span, outer / pixel);
             if (count == 0) continue;
-            var whole = span.Length >= 360;
-            var (from, sweep) = whole ? (0f, 360f) : (span.From, span.Length);
-            var points = whole ? count : count + 1;
-            var outerRow = new Vector2[points];
-            var innerRow = new Vector2[points];
-            Shapes.Arc(Vector2.Zero, outer, from, sweep, whole, outerRow);
-            Shapes.Arc(Vector2.Zero, inner, from, sweep, whole, innerRow);
-            Feather.Band(outerRow, innerRow, closed: whole, pixel, Color.White, triangles);
+            var (from, sweep) = span.Length >= 360 ? (0f, 360f) : (span.From, span.Length);
+            Feather.ArcBand(Vector2.Zero, inner, outer, from, sweep, count, pixel, Color.White, triangles);
         }
         return triangles;
     }
