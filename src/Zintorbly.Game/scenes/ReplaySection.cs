@@ -6,16 +6,6 @@ internal static class ReplaySection
     public static void Build(SettingsPage page)
     {
         page.Heading("ReplaysHeading", "Replays");
-        var row = page.Row("Ghost", "Ghost of best run");
-        var screen = page.Screen;
-        var toggle = page.RowButton(row, "Toggle", "", 245, 300, () =>
-        {
-            GhostSetting.Set(!GhostSetting.On);
-            screen.Refresh();
-        });
-        screen.refreshers.Add(() =>
-        {
-            if (SettingsPage.Caption(toggle) is { } caption) caption.text = GhostSetting.On ? "On" : "Off";
-        });
+        page.Toggle("Ghost", "Ghost of best run", 300, () => GhostSetting.On, () => GhostSetting.Set(!GhostSetting.On));
     }
 }

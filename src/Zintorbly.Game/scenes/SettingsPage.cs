@@ -57,6 +57,27 @@ public sealed class SettingsPage(Transform content, SettingsScreen screen)
         return button;
     }
 
+    /// <summary>A row that steps a number down ("-") and up ("+") by <paramref name="step"/>, its value shown between them.</summary>
+    public void Stepper(string name, string text, Func<int> read, Action<int> write, int step, Func<int, string> show)
+    {
+        var row = Row(name, text);
+        RowButton(row, "Less", "-", 60, 130, () => { write(read() - step); Screen.Refresh(); });
+        var value = Ui.Label(row.transform, "Value", "", new Vector2(245, 0), new Vector2(200, 100), 56, bold: true);
+        value.color = Foreground;
+        RowButton(row, "More", "+", 430, 130, () => { write(read() + step); Screen.Refresh(); });
+        Screen.refreshers.Add(() => value.text = show(read()));
+    }
+
+    /// <summary>A row whose one button says whether the setting is "On" or "Off" and turns it over.</summary>
+    public void Toggle(string name, string text, float width, Func<bool> isOn, Action turnOver)
+    {
+        var toggle = RowButton(Row(name, text), "Toggle", "", 245, width, () => { turnOver(); Screen.Refresh(); });
+        Screen.refreshers.Add(() =>
+        {
+            if (Caption(toggle) is { } caption) caption.text = isOn() ? "On" : "Off";
+        });
+    }
+
     public void Gap(float pixels) => Y += pixels;
 
     /// <summary>The caption label of a button made by <see cref="RowButton"/>.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
@@ -12,26 +10,10 @@ internal static class SoundSection
     public static void Build(SettingsPage page)
     {
         page.Heading("SoundHeading", "Sound");
-        Volume(page, "EffectsVolume", "Effects", () => SoundSettings.EffectsPercent, SoundSettings.SetEffectsPercent);
-        Volume(page, "MusicVolume", "Music", () => SoundSettings.MusicPercent, SoundSettings.SetMusicPercent);
-
-        var screen = page.Screen;
-        var mute = page.Row("SoundOff", "Mute");
-        var toggle = page.RowButton(mute, "Toggle", "Off", 245, 320, () => { SoundSettings.ToggleMute(); screen.Refresh(); });
-        screen.refreshers.Add(() =>
-        {
-            if (SettingsPage.Caption(toggle) is { } caption) caption.text = SoundSettings.Mute ? "On" : "Off";
-        });
+        page.Stepper("EffectsVolume", "Effects", () => SoundSettings.EffectsPercent, SoundSettings.SetEffectsPercent, VolumeStep, Percent);
+        page.Stepper("MusicVolume", "Music", () => SoundSettings.MusicPercent, SoundSettings.SetMusicPercent, VolumeStep, Percent);
+        page.Toggle("SoundOff", "Mute", 320, () => SoundSettings.Mute, SoundSettings.ToggleMute);
     }
 
-    private static void Volume(SettingsPage page, string name, string text, Func<int> read, Action<int> write)
-    {
-        var row = page.Row(name, text);
-        var screen = page.Screen;
-        page.RowButton(row, "Less", "-", 60, 130, () => { write(read() - VolumeStep); screen.Refresh(); });
-        var value = Ui.Label(row.transform, "Value", "", new Vector2(245, 0), new Vector2(200, 100), 56, bold: true);
-        value.color = page.Foreground;
-        page.RowButton(row, "More", "+", 430, 130, () => { write(read() + VolumeStep); screen.Refresh(); });
-        screen.refreshers.Add(() => value.text = read() == 0 ? "Off" : read().ToString(CultureInfo.InvariantCulture) + "%");
-    }
+    private static string Percent(int value) => value == 0 ? "Off" : value.ToString(CultureInfo.InvariantCulture) + "%";
 }
