@@ -47,9 +47,13 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
         return new RaylibSound();
     }
 
-    /// <summary>raylib's own warning about a missing device is held back: the game's log line says it.</summary>
+    /// <summary>
+    /// raylib's own warning about a missing device is held back: the game's log line says it. Where
+    /// no sound system exists at all, raylib is not asked (<see cref="SoundSystems"/>).
+    /// </summary>
     private static bool OpenRaylibDevice()
     {
+        if (!SoundSystems.OfThisMachine().AnyPresent()) return false;
         AlsaErrors.Quieten();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
