@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -10,18 +9,11 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class Login : Component
 {
-    /// <summary>Lower-case addresses only outside a quoted local part; the exact text matters.</summary>
+    /// <summary>
+    /// The game's address rule as it has always been written: lower-case addresses only outside a quoted
+    /// local part; the exact text matters. <see cref="EmailAddressRule"/> answers as it does.
+    /// </summary>
     public const string EmailPattern = @"^((([a-z]|\d|[!#\$%&'\*\+\-\/=\?\^_`{\|}~]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])+(\.([a-z]|\d|[!#\$%&'\*\+\-\/=\?\^_`{\|}~]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])+)*)|((\x22)((((\x20|\x09)*(\x0d\x0a))?(\x20|\x09)+)?(([\x01-\x08\x0b\x0c\x0e-\x1f\x7f]|\x21|[\x23-\x5b]|[\x5d-\x7e]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])|(\\([\x01-\x09\x0b\x0c\x0d-\x7f]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF]))))*(((\x20|\x09)*(\x0d\x0a))?(\x20|\x09)+)?(\x22)))@((([a-z]|\d|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])|(([a-z]|\d|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])([a-z]|\d|-|\.|_|~|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])*([a-z]|\d|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])))\.)+(([a-z]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])|(([a-z]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])([a-z]|\d|-|\.|_|~|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])*([a-z]|[\u00A0-\uD7FF\uF900-\uFDCF\uFDF0-\uFFEF])))\.?$";
-
-    // The pattern's nested repetitions make a backtracking matcher take exponential time on crafted
-    // input, freezing the screen mid-typing. The non-backtracking engine gives the same answers
-    // (the pattern has no back-references or look-arounds) in time linear in the text's length.
-    // Built once per process, at the first address checked: making the matcher is the costly part
-    // (about a megabyte of working memory and the engine's code read in), and a returning player
-    // passes this screen without typing one.
-    private static readonly Lazy<Regex> SharedValidator = new(() => new(EmailPattern, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant));
-
-    private static Regex mailValidator => SharedValidator.Value;
 
     public InputField? playerName;
     public InputField? email;
@@ -33,7 +25,12 @@ public sealed class Login : Component
     private bool playerNameDone;
     private bool emailDone;
 
-    public static bool IsValidEmail(string text) => mailValidator.IsMatch(text);
+    /// <summary>
+    /// The address check, on every edit. The pattern's nested repetitions would make a backtracking
+    /// matcher take exponential time on crafted input and freeze the screen mid-typing; the rule is
+    /// read by hand instead, in linear time (<see cref="EmailAddressRule"/>).
+    /// </summary>
+    public static bool IsValidEmail(string text) => EmailAddressRule.Matches(text);
 
     protected override void Start()
     {
@@ -60,7 +57,7 @@ public sealed class Login : Component
             emailDone = false;
             Show(playerNameDone ? "Enter e-mail address." : "Enter details.");
         }
-        else if (!mailValidator.IsMatch(text))
+        else if (!IsValidEmail(text))
         {
             emailDone = false;
             Show("Enter a valid e-mail address.");

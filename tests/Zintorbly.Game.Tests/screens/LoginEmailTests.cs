@@ -32,14 +32,18 @@ public class LoginEmailTests
     }
 
     /// <summary>
-    /// The check runs on the non-backtracking engine; it must answer exactly as the plain engine does
-    /// with the same pattern. Near-miss addresses (valid ones with random edits) probe the edges.
+    /// The check is the pattern read by hand; it must answer exactly as a regular-expression engine
+    /// does with the pattern itself. Near-miss addresses (valid ones with random edits) probe the edges.
     /// </summary>
     [Fact]
-    public void TheLinearCheckAnswersAsTheBacktrackingOneDoes()
+    public void TheHandReadCheckAnswersAsThePatternDoes()
     {
         var backtracking = new Regex(Login.EmailPattern, RegexOptions.None, TimeSpan.FromSeconds(5));
-        string[] seeds = { "asha.rao@mail.example.com", "\"a b\\\"c\"@x.io", "x@y.z.", "jos\u00e9@caf\u00e9.example", "a_b@c-d.e~f.gh" };
+        string[] seeds =
+        {
+            "asha.rao@mail.example.com", "\"a b\\\"c\"@x.io", "x@y.z.", "jos\u00e9@caf\u00e9.example", "a_b@c-d.e~f.gh",
+            "\"a \r\n\tb\"@x.io", "\"\\\r\"@x-1.y2.z", "a.b.c@1.2.c3d", "\"@\"@a.b",
+        };
         const string alphabet = "aZ09.@-_~\"\\ \t\r\n!#é\u00a0\ud7ff\uf900\ufdd0\ufffe\x01\x7f";
         var random = new Random(20261206);
         foreach (var seed in seeds)
@@ -51,8 +55,38 @@ public class LoginEmailTests
                 Assert.True(backtracking.IsMatch(text) == Login.IsValidEmail(text), $"differs on \"{text}\"");
             }
         }
-        foreach (var text in new[] { "asha@example.com\n", "asha@example.com\r\n", "\nasha@example.com", "\"\"@x.io", "\"\r\n \"@x.io" })
+        foreach (var text in new[] { "asha@example.com\n", "asha@example.com\r\n", "\nasha@example.com", "\"\"@x.io", "\"\r\n \"@x.io", "\" \r\n\"@x.io", "\"\r\n\r\n \"@x.io", "a@\u0663.b", "a@b.\u0663", "a@b.c\n\n" })
             Assert.True(backtracking.IsMatch(text) == Login.IsValidEmail(text), $"differs on \"{text}\"");
+    }
+
+    /// <summary>
+    /// Short addresses drawn piece by piece from the characters each part cares about (a dot-separated
+    /// or quoted local part, "@", labels, an end), some with a stray character, against the linear engine.
+    /// </summary>
+    [Fact]
+    public void RandomShortAddressesAreAnsweredAsThePatternDoes()
+    {
+        var linear = new Regex(Login.EmailPattern, RegexOptions.NonBacktracking | RegexOptions.CultureInvariant);
+        var random = new Random(20261224);
+        string Draw(string alphabet, int most)
+        {
+            var text = "";
+            for (var n = random.Next(most + 1); n > 0; n--) text += alphabet[random.Next(alphabet.Length)];
+            return text;
+        }
+        var matched = 0;
+        for (var i = 0; i < 20_000; i++)
+        {
+            var local = random.Next(3) == 0 ? "\"" + Draw("a  \t\r\n\\\"@A\x01", 6) + "\"" : Draw("aa9.-_~!\u00e9Z", 5);
+            var domain = Draw("a9\u00e9-", 1) + Draw("ab9.-_~\u00e9\u0663", 3) + "." + Draw("b\u00e99", 1) + Draw("ab9.-", 2) + Draw("b9-", 1);
+            var text = local + "@" + domain + Draw(".\n", 1);
+            if (random.Next(4) == 0) text = text.Insert(random.Next(text.Length + 1), Draw("a.@\" \\\r\n\ufdd0\ue000", 1));
+            var expected = linear.IsMatch(text);
+            if (expected) matched++;
+            Assert.True(expected == Login.IsValidEmail(text), $"differs on \"{text}\"");
+        }
+        // Enough of the draws are addresses for both answers to be tried often.
+        Assert.InRange(matched, 500, 19_500);
     }
 
     [Fact]
