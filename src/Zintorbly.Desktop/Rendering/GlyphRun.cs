@@ -57,11 +57,13 @@ public sealed class GlyphRun
     public void Draw(Vector2 origin, float size, Color color)
     {
         var k = size / FontSize;
+        var flat = FlatShader.Suspend();
         for (var i = 0; i < boxes.Length; i++)
         {
             var b = boxes[i];
             var dst = new Rectangle(origin.X + b.X * k, origin.Y + b.Y * k, b.Width * k, b.Height * k);
             Raylib.DrawTexturePro(Texture, sources[i], dst, Vector2.Zero, 0, color);
         }
+        FlatShader.Resume(flat);
     }
 }

@@ -58,6 +58,7 @@ public sealed class RingMeshes
             hasMaterial = true;
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        material.Shader = FlatShader.ForMeshes;
         Rlgl.DrawRenderBatchActive();
         Raylib.DrawMesh(entry.Mesh, material, RingGeometry.ModelMatrix(frameMatrix));
     }

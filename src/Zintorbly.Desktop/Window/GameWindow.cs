@@ -106,7 +106,9 @@ public sealed class GameWindow : IHostView
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         Raylib.BeginMode2D(new Camera2D(view.Offset, Vector2.Zero, 0, view.Scale));
+        FlatShader.Begin();
         renderer.Draw(drawList.Refill(), view, canvas);
+        FlatShader.End();
         Raylib.EndMode2D();
         if (screenshotPaths.Count > 0)
         {
@@ -121,6 +123,7 @@ public sealed class GameWindow : IHostView
         }
         Raylib.EndDrawing();
         fonts.FinishMipmaps();
+        FlatShader.Load();
         return failed;
     }
 
@@ -129,6 +132,7 @@ public sealed class GameWindow : IHostView
         device.Vibrated -= shake.Start;
         WindowSize.Save(sizeFile, windowedSize.W, windowedSize.H, device.LogError);
         fonts.Dispose();
+        FlatShader.Unload();
         Raylib.CloseWindow();
     }
 
