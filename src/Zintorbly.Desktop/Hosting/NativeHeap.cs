@@ -52,7 +52,29 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// One heap for every thread. glibc gives each thread that allocates while another holds the
+    /// heap an arena of its own, up to eight a core; the game's start-up workers, the runtime's
+    /// threads and the rasteriser's fifteen each kept a few hundred KB of their own, well over a
+    /// megabyte in all, for threads that allocate little and seldom at once (no frame took longer
+    /// with one, in interleaved runs). False where the C library has no such setting.
+    /// </summary>
+    public static bool OneArena()
+    {
+        if (unavailable) return false;
+        try
+        {
+            return MallOpt(ArenaMax, 1) == 1;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
+        }
+    }
+
     private const int TrimThreshold = -1; // M_TRIM_THRESHOLD
+    private const int ArenaMax = -8; // M_ARENA_MAX
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);

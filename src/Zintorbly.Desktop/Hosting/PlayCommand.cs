@@ -14,7 +14,12 @@ public static class PlayCommand
 {
     public const string SaveFileName = "save.db";
 
-    public static int Run(Options options) => Run(options, UserDirectories.FromProcess(), Environment.GetEnvironmentVariable);
+    public static int Run(Options options)
+    {
+        // Before the start-up's worker threads and the window's exist, so none makes an arena of its own.
+        NativeHeap.OneArena();
+        return Run(options, UserDirectories.FromProcess(), Environment.GetEnvironmentVariable);
+    }
 
     public static int Run(Options options, UserDirectories directories, Func<string, string?> environment)
     {

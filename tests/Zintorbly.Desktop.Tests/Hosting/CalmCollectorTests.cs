@@ -82,5 +82,7 @@ public sealed class CalmCollectorTests
         // So is mallopt, which keeps a frame's freed rasteriser memory from being given back and
         // taken again every few frames.
         Assert.True(NativeHeap.KeepFreedTop());
+        // And the one-arena setting, without which every thread that allocates may keep a heap of its own.
+        Assert.True(NativeHeap.OneArena());
     }
 }
