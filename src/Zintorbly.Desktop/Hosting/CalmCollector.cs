@@ -36,9 +36,15 @@ public sealed class CalmCollector(Func<int> scenesLoaded, Action giveBack)
         giveBack();
     }
 
-    /// <summary>A full compacting collection that returns its free pages to the system, then the C heap's free pages.</summary>
+    /// <summary>
+    /// Full compacting collections that return their free pages to the system, then the C heap's
+    /// free pages. Two: the first packs what lives into fresh space, but the regions it emptied
+    /// were still its own while it ran, and stay committed, a few MB of dead objects' bytes for
+    /// the whole scene; the second finds them empty and gives them back.
+    /// </summary>
     public static void GiveBack()
     {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
