@@ -108,14 +108,6 @@ public sealed class RingMeshes
             indexed.Indices.CopyTo(new Span<ushort>(entry.Mesh.Indices, indexed.Indices.Length));
         }
         Raylib.UploadMesh(ref entry.Mesh, false);
-        // The GL holds its own copy now and drawing reads only that: raylib's would stay until the
-        // mesh is unloaded, which frees whatever pointers are left (none).
-        Raylib.MemFree(entry.Mesh.Vertices);
-        Raylib.MemFree(entry.Mesh.Colors);
-        Raylib.MemFree(entry.Mesh.Indices);
-        entry.Mesh.Vertices = null;
-        entry.Mesh.Colors = null;
-        entry.Mesh.Indices = null;
     }
 
     private static void Free(Entry entry)
