@@ -34,12 +34,12 @@ internal static unsafe class FlatShader
     public static void Load()
     {
         if (ready || shader.Id != 0) return;
-        var previous = Rlgl.GetShaderIdDefault();
+        var raylibs = Rlgl.GetShaderIdDefault();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         shader = Raylib.LoadShaderFromMemory(null, Fragment);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib hands back its own shader when this one does not compile.
-        ready = shader.Id != 0 && shader.Id != previous;
+        ready = shader.Id != 0 && shader.Id != raylibs;
     }
 
     /// <summary>Draws what follows with this shader, until <see cref="End"/>.</summary>
