@@ -38,19 +38,7 @@ public static partial class NativeHeap
     public const int TopKept = 32 << 20;
 
     /// <summary>Lets the heap keep <see cref="TopKept"/> free bytes at its top; false where the C library has no such setting.</summary>
-    public static bool KeepFreedTop()
-    {
-        if (unavailable) return false;
-        try
-        {
-            return MallOpt(TrimThreshold, TopKept) == 1;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            unavailable = true;
-            return false;
-        }
-    }
+    public static bool KeepFreedTop() => Set(TrimThreshold, TopKept);
 
     /// <summary>
     /// One heap for every thread. glibc gives each thread that allocates while another holds the
@@ -59,12 +47,15 @@ public static partial class NativeHeap
     /// megabyte in all, for threads that allocate little and seldom at once (no frame took longer
     /// with one, in interleaved runs). False where the C library has no such setting.
     /// </summary>
-    public static bool OneArena()
+    public static bool OneArena() => Set(ArenaMax, 1);
+
+    /// <summary>One of glibc's malloc settings; false where the C library has no such call or refuses it.</summary>
+    private static bool Set(int parameter, int value)
     {
         if (unavailable) return false;
         try
         {
-            return MallOpt(ArenaMax, 1) == 1;
+            return MallOpt(parameter, value) == 1;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
