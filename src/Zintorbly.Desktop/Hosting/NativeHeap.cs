@@ -41,8 +41,8 @@ public static partial class NativeHeap
     public static bool KeepFreedTop() => Set(TrimThreshold, TopKept);
 
     /// <summary>
-    /// One heap for every thread. glibc gives each thread that allocates while another holds the
-    /// heap an arena of its own, up to eight a core; the game's start-up workers, the runtime's
+    /// One heap for every thread. glibc gives the threads that allocate arenas of their own, up to
+    /// eight a core; the game's start-up workers, the runtime's
     /// threads and the rasteriser's fifteen each kept a few hundred KB of their own, well over a
     /// megabyte in all, for threads that allocate little and seldom at once (no frame took longer
     /// with one, in interleaved runs). False where the C library has no such setting.
