@@ -225,12 +225,8 @@ public static class Pictures
     private static void Star(PictureBrush b)
     {
         Span<Vector2> edge = stackalloc Vector2[10];
-        for (var i = 0; i < 5; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            edge[2 * i] = Polar(StarTip, a) + StarCentre;
-            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5) + StarCentre;
-        }
+        StarEdge(edge);
+        for (var i = 0; i < 10; i++) edge[i] += StarCentre;
         b.Fan(StarCentre, edge);
     }
 
@@ -241,12 +237,7 @@ public static class Pictures
     private static void StarOutline(PictureBrush b, float width)
     {
         Span<Vector2> edge = stackalloc Vector2[10];
-        for (var i = 0; i < 5; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
-            edge[2 * i] = Polar(StarTip, a);
-            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5);
-        }
+        StarEdge(edge);
         var tip = edge[0];
         var along = Vector2.Normalize(edge[1] - tip);
         var edgeDistance = MathF.Abs(tip.X * along.Y - tip.Y * along.X);
@@ -383,5 +374,16 @@ public static class Pictures
     }
 
     /// <summary>A point at this distance and angle (radians, from +x towards +y, which points down).</summary>
+    /// <summary>A star's ten corners round its own centre, tips and notches in turn, the first tip straight up.</summary>
+    private static void StarEdge(Span<Vector2> edge)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.Tau / 5;
+            edge[2 * i] = Polar(StarTip, a);
+            edge[2 * i + 1] = Polar(StarNotch, a + MathF.PI / 5);
+        }
+    }
+
     private static Vector2 Polar(float radius, float radians) => new(MathF.Cos(radians) * radius, MathF.Sin(radians) * radius);
 }
