@@ -46,9 +46,10 @@ public sealed class GhostRunner : Component
     {
         if (ghost == null || level == null || double.IsNaN(level.ReleasedAt)) return;
         var t = Runtime.Time.time - level.ReleasedAt;
+        var frame = ghost.FrameAt(t);
         for (var b = 0; b < ghosts.Length; b++)
         {
-            var at = ghost.PositionAtTime(t, b);
+            var at = ghost.PositionAtTime(t, b, frame);
             var shown = at.HasValue && GhostSetting.On && (level.InPlay || t <= ghost.Seconds);
             if (ghosts[b].activeSelf != shown) ghosts[b].SetActive(shown);
             if (at is { } p) ghosts[b].transform.localPosition = p;

@@ -54,14 +54,16 @@ public sealed class Replay
     /// The ball's place at any time, between the two frames around it; null once it has left the
     /// maze. Past the last frame it stays where the run ended.
     /// </summary>
-    public Vector2? PositionAtTime(double seconds, int ball)
+    public Vector2? PositionAtTime(double seconds, int ball) => FrameCount == 0 ? null : PositionAtTime(seconds, ball, FrameAt(seconds));
+
+    /// <summary>The same, with the frame at that time (<see cref="FrameAt"/>) already found for all the balls.</summary>
+    public Vector2? PositionAtTime(double seconds, int ball, int frame)
     {
         if (FrameCount == 0) return null;
-        var f = FrameAt(seconds);
-        var here = PositionAt(f, ball);
-        if (here is not { } a || f + 1 >= FrameCount || seconds <= Times[f]) return here;
-        if (PositionAt(f + 1, ball) is not { } b) return a;
-        var share = (float)((seconds - Times[f]) / (Times[f + 1] - Times[f]));
+        var here = PositionAt(frame, ball);
+        if (here is not { } a || frame + 1 >= FrameCount || seconds <= Times[frame]) return here;
+        if (PositionAt(frame + 1, ball) is not { } b) return a;
+        var share = (float)((seconds - Times[frame]) / (Times[frame + 1] - Times[frame]));
         return Vector2.Lerp(a, b, share);
     }
 }

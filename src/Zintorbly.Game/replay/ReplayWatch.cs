@@ -97,7 +97,7 @@ public sealed class ReplayWatch : Component
         var frame = replay.FrameAt(Position);
         for (var b = 0; b < balls.Length && b < replay.BallCount; b++)
         {
-            var at = replay.PositionAtTime(Position, b);
+            var at = replay.PositionAtTime(Position, b, frame);
             if (balls[b].activeSelf != at.HasValue) balls[b].SetActive(at.HasValue);
             if (at is { } p) balls[b].transform.localPosition = p;
         }
