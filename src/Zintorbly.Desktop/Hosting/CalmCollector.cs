@@ -6,7 +6,7 @@ namespace Zintorbly.Desktop.Hosting;
 /// Gives memory back at the calm moments of a run: a few frames after a scene is built, when the
 /// building's leftovers (parsed level files and templates at start, the last scene's objects, the
 /// first frames' caches) are garbage. A game this small makes little garbage, so the collector
-/// would otherwise keep every page it ever touched; one full collection then costs a few
+/// would otherwise keep every page it ever touched; the full collections then cost a few
 /// milliseconds in a frame nobody is steering through, and the run's peak is what the scenes
 /// hold, not what they once made. Between scenes, nothing: play itself allocates next to nothing.
 /// </summary>
