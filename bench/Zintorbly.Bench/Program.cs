@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Running;
-using Zintorbly.Bench.Budgets;
-using Zintorbly.Bench.Frames;
 
 namespace Zintorbly.Bench;
 
@@ -24,7 +22,7 @@ public static class Program
                 AllocationProbe.Run(args.Skip(1).FirstOrDefault() ?? "Level", Console.WriteLine);
                 return 0;
             case "bare-raylib":
-                return Desktop.BareRaylibLoop.Run(args.Skip(1).ToArray());
+                return BareRaylibLoop.Run(args.Skip(1).ToArray());
             case "replay":
                 ReplayCost.Run(Console.WriteLine);
                 return 0;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zintorbly.Desktop.CommandLine;
 
 namespace Zintorbly.Desktop;
 
@@ -17,7 +16,7 @@ public static class Program
         }
         catch (CommandLineException ex)
         {
-            Hosting.Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
+            Terminal.Error($"{CommandLineParser.ProgramName}: {ex.Message}");
             Console.Error.WriteLine();
             Console.Error.Write(CommandLineParser.Usage());
             return 2;

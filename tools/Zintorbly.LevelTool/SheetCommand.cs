@@ -1,5 +1,4 @@
 using Zintorbly.Levels;
-using Zintorbly.LevelTool.Rendering;
 
 namespace Zintorbly.LevelTool;
 

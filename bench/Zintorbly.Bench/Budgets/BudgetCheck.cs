@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Zintorbly.Bench.Frames;
 
-namespace Zintorbly.Bench.Budgets;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// Holds a run against the budgets: every budgeted figure that was measured is shown with its

@@ -3,10 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Zintorbly.Desktop.Rendering;
-using Zintorbly.Desktop.Window;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Bench.Desktop;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// The floor the game's drawing is held against: a window made as the game makes its own (size,

@@ -1,7 +1,7 @@
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>Runs a screen's frames (draw list included) under <see cref="AllocationTypes"/> and prints what they allocate.</summary>
 public static class AllocationProbe

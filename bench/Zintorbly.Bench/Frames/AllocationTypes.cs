@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// Which types a stretch of frames allocates, from the runtime's allocation samples (one about every

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// A run of the whole game without a window, opened on a screen the way a player reaches it: a

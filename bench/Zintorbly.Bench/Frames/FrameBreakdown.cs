@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// A rolling level's frame taken apart in the engine's own order, each part timed on its own

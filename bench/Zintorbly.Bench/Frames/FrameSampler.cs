@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>What a run of frames cost: time per frame (median and 95th percentile) and managed bytes.</summary>
 public sealed record FrameFigures(string Name, int Frames, double MedianMicros, double P95Micros, double BytesPerFrame, int AllocatingFrames)

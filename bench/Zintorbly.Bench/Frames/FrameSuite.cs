@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// The headless figures: each screen's frame at steady state (the engine's frame, then the same

@@ -1,4 +1,4 @@
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>One shipped level under the suite's rolling tilt: its counts, how long all its balls stay in play, and what a frame costs.</summary>
 public sealed record LevelRun(LevelWeight Weight, int FramesRolling, int FramesWanted, double MedianMicros)

@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Zintorbly.Desktop.Replays;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>
 /// <c>replay</c>: what recording a run and racing a ghost cost a frame, in the level with the most

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zintorbly.Bench.Frames;
+namespace Zintorbly.Bench;
 
 /// <summary>Named figures of one run ("frame.Home.median_us" = 41.2), saved as a flat JSON object so runs and budgets diff line by line.</summary>
 public sealed class Results

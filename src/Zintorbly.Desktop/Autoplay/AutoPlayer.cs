@@ -5,7 +5,7 @@ using Zintorbly.Engine;
 using Zintorbly.Game;
 using Zintorbly.Levels;
 
-namespace Zintorbly.Desktop.Autoplay;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: before every frame it looks at the screen and answers as

@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.CommandLine;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// A command of the program: its name, a one-line summary, its options (besides the shared ones),

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zintorbly.Desktop.CommandLine;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Reads the arguments against <see cref="CommandTable"/>: an optional command name first, then

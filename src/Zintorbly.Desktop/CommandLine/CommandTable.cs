@@ -1,6 +1,4 @@
-using Zintorbly.Desktop.Hosting;
-
-namespace Zintorbly.Desktop.CommandLine;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Every command and option the program takes. To add an option: a property on <see cref="Options"/>
@@ -53,10 +51,10 @@ public static class CommandTable
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
-        new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, Services.EventsCommand.Run),
-        new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, Replays.ReplayCommand.Export,
+        new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, EventsCommand.Run),
+        new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, ReplayCommand.Export,
             o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
-        new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), Replays.ReplayCommand.Import, Operand: "FILE"),
+        new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), ReplayCommand.Import, Operand: "FILE"),
     };
 
     private static string? CheckPlay(Options o) =>

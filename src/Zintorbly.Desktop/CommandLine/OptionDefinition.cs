@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zintorbly.Desktop.CommandLine;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// One option: its name, the name of its value (null for a flag), a line of help, and how it

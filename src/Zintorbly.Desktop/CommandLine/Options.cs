@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.CommandLine;
+namespace Zintorbly.Desktop;
 
 /// <summary>A frame to save as PNG once game time reaches <see cref="Time"/> seconds.</summary>
 public sealed record ScreenshotRequest(double Time, string File);

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Zintorbly.Desktop.CommandLine;
+namespace Zintorbly.Desktop;
 
 /// <summary>The release's version, as the build stamped it on the program (set once, in Directory.Build.props).</summary>
 public static class ProgramVersion

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Zintorbly.Desktop.Config;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Ad ids, service keys and the like. A setting NAME comes from the environment variable

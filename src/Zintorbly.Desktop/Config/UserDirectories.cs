@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Config;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The XDG base directories for this game. A relative XDG_* value is ignored, as the XDG rules say,

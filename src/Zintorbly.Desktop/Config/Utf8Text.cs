@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text;
 
-namespace Zintorbly.Desktop.Config;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Where a file that should be UTF-8 text stops being so. The JSON reader only finds out when it

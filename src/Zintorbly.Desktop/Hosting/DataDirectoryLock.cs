@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// One running copy of the game per data directory. The lock is the operating system's lock on a

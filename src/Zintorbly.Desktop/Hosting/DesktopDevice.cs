@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The device services of a desktop run: the log and the error log as files in the data directory,

@@ -1,8 +1,6 @@
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Input;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The run, frame by frame: input file events due, the device, one engine frame, the drawing and
@@ -11,7 +9,7 @@ namespace Zintorbly.Desktop.Hosting;
 /// app itself is paused (focus lost, minimised).
 /// </summary>
 /// <param name="afterFirstFrame">Called once the first frame is presented: what the run can start only then.</param>
-public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, Autoplay.AutoPlayer? autoplay = null,
+public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? script, Action<string> reportError, FrameTimings? timings = null, AutoPlayer? autoplay = null,
     CalmCollector? calm = null, Action? afterFirstFrame = null)
 {
     /// <summary>A longer stall (a dragged window, a debugger) is not caught up in one leap.</summary>

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// What each frame cost, for benchmarks (<c>--frame-log FILE</c>): the engine's frame, the drawing,

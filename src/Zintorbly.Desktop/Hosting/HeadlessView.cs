@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// No window: nothing is drawn and no device is read. Frames are paced to 60 a second of real time,

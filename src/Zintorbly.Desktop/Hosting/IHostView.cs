@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>What the frame loop runs in: a window, or nothing at all for headless runs.</summary>
 public interface IHostView : IDisposable

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>What this computer says it is: the maker and model from the firmware tables, the OS from os-release.</summary>
 public static class MachineInfo

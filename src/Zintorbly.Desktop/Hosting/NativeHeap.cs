@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The C heap that raylib, Mesa and SQLite allocate from. glibc keeps the pages of freed blocks

@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Something opened on a worker thread while the window opens, closed with the run whether or not

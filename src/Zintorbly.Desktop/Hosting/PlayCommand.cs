@@ -1,13 +1,7 @@
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Input;
-using Zintorbly.Desktop.Services;
-using Zintorbly.Desktop.Sound;
-using Zintorbly.Desktop.Window;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>Plays the game: the data directory, logs, settings and save, the engine, the window, the loop.</summary>
 public static class PlayCommand
@@ -90,7 +84,7 @@ public static class PlayCommand
         // they may carry over the events an older save kept.
         var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
-        using var replays = new OpeningBeside<Replays.ReplayDatabase?>(Task.Run(() => Replays.ReplayShelfOpener.Open(dataDir, device.LogError)));
+        using var replays = new OpeningBeside<ReplayDatabase?>(Task.Run(() => ReplayShelfOpener.Open(dataDir, device.LogError)));
         using var analyticsEvents = new OpeningBeside<AnalyticsEventLog>(saveOpening.ContinueWith(
             save => DesktopServices.OpenEvents(dataDir, save.Result.Path, device.LogError), TaskScheduler.Default));
         using var view = OpenViewBeside(saveOpening, options, dataDir, device);
@@ -116,12 +110,12 @@ public static class PlayCommand
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, options.Headless), analyticsEvents.Value);
             SaveNotice.Create(() => store.SavingFails);
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
-            if (options.Autoplay) Autoplay.AutoPlayer.PrepareSave(store, device.Log);
+            if (options.Autoplay) AutoPlayer.PrepareSave(store, device.Log);
             Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
             if (watchFirst != null) ReplayWatch.Open(watchFirst, "Home");
             var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
             var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
-            var autoplay = options.Autoplay ? new Autoplay.AutoPlayer(device.Log) : null;
+            var autoplay = options.Autoplay ? new AutoPlayer(device.Log) : null;
             // A window's run gives memory back after each scene loads; a headless one is a test or a bot.
             var calm = options.Headless ? null : CalmCollector.ForRuntime();
             var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay, calm, sound == null ? null : sound.Begin).Run();
@@ -168,7 +162,7 @@ public static class PlayCommand
         if (options.ReplayFile == null) return null;
         try
         {
-            return Replays.ReplayFile.Read(options.ReplayFile);
+            return ReplayFile.Read(options.ReplayFile);
         }
         catch (ReplayFormatException ex)
         {

@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Looks at the save file's place before the store opens it, so that a save the game cannot write

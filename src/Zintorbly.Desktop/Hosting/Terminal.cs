@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Hosting;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Lines for the terminal. Most of what goes there quotes something from outside (an argument, a

@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>Finds the button an input file names: a path from a root ("Home/Play") or the name of one active object.</summary>
 public static class ButtonLookup

@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Device keys and pad buttons, by name, on their way to the game through the player's bindings.

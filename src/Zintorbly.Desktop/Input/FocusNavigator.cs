@@ -1,9 +1,8 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The focus ring for keys and pads. The controls it can reach are the shown buttons (those with

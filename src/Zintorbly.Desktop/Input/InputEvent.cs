@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>One line of an input file: something that happens at <see cref="Time"/> seconds of the run.</summary>
 public abstract record InputEvent(double Time, int Line);

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Tells the game which control the player touched last (a key, a mouse button, the gamepad), so

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Reads an input file: one event a line, "T kind arguments", T in seconds of the run; blank lines

@@ -1,7 +1,6 @@
-using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Keys and typing on their way to the game. Every key reaches the game's input; while an input

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The mouse as the screen's finger. A left click presses the button under it (on release, if it is

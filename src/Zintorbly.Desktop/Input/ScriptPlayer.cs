@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Plays an input file against the running game: before each frame, every event whose time the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>Turns the sum of the tilt sources into the device's acceleration, as a phone reports it.</summary>
 public static class Tilt

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Input;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// What the pointer is over: the topmost screen widget at a canvas point (world sprites are not

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// A screen's backdrop: an opaque, square-cornered panel over the whole canvas. Painting it is the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>An axis-aligned rectangle in canvas pixels (y down).</summary>
 public readonly record struct CanvasRect(float Left, float Top, float Right, float Bottom)

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Makes the GPU read a one-channel texture as white with that channel for alpha, through the

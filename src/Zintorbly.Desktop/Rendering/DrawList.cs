@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The widgets on screen in the order they are drawn: root objects by sort order, then creation

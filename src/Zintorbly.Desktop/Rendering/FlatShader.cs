@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The shader for everything the game draws without a texture. A shape carries its colour, and its

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The focus ring: a rounded band around the focused control, in the theme's foreground colour with

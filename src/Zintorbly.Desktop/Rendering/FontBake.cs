@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// One face rasterised off the main thread: the glyphs and their atlas are plain memory, so they

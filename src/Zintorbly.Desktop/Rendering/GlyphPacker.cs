@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Places a face's glyph bitmaps in rows on an atlas only as big as they need: tallest first, each

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// One line of text as the atlas rectangles of its glyphs and where each lands, worked out once

@@ -4,7 +4,7 @@ using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 using Image = Zintorbly.Engine.Image;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// How an image widget becomes shapes: a panel is a rounded rectangle, any other picture fills the

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Zintorbly.Engine;
 using Image = Zintorbly.Engine.Image;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// An input field: its box (the image on its object, or an outline when it has none), its text or

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The virtual canvas fitted into the window whole: scaled to the largest size that fits, centred,

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using EngineColor = Zintorbly.Engine.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>The engine's float colours as raylib's bytes, with dimming and shading.</summary>
 public static class Paint

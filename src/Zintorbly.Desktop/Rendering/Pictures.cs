@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The catalogue of named vector pictures, each drawn in its unit box (see <see cref="PictureBrush"/>).

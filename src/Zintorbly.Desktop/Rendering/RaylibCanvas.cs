@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>The window's canvas: every shape feathered and sent to raylib's batch.</summary>
 public static class RaylibCanvas

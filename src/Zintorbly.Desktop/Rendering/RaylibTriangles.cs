@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>Triangles straight into raylib's batch; a colour is sent only when it changes from the corner before.</summary>
 public sealed class RaylibTriangles : ITriangleSink

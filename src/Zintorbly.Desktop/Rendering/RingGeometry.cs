@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// A ring wall's triangles in the ring's own frame, made once and drawn turned by its frame each

@@ -3,7 +3,7 @@ using Raylib_cs;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Each ring wall's triangles, feathered edges included, uploaded once to the GPU (each corner once,

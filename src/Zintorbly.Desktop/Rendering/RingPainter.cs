@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Ring walls from the same spans the physics uses, so what the player sees is what the ball hits.

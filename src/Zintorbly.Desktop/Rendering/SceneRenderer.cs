@@ -4,7 +4,7 @@ using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 using Image = Zintorbly.Engine.Image;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Draws the draw list into the canvas: images, labels, input fields and world sprites, each clipped
@@ -74,7 +74,7 @@ public sealed class SceneRenderer(FontSet fonts)
     /// <summary>The ring over everything, clipped as its control is (a level button inside the grid's view).</summary>
     private void DrawFocusRing(DrawList list)
     {
-        if (Input.FocusNavigator.Focused is not { } focused) return;
+        if (FocusNavigator.Focused is not { } focused) return;
         var entries = list.Entries;
         for (var i = 0; i < entries.Count; i++)
         {
@@ -175,7 +175,7 @@ public sealed class SceneRenderer(FontSet fonts)
     {
         var brush = new PictureBrush(frame, color);
         if (Pictures.Draw(name, brush)) return;
-        if (unknownPictures.Add(name)) Hosting.Terminal.Error($"Zintorbly: no picture named '{name}'; drawing a plain square.");
+        if (unknownPictures.Add(name)) Terminal.Error($"Zintorbly: no picture named '{name}'; drawing a plain square.");
         brush.Rect(Vector2.Zero, Vector2.One);
     }
 }

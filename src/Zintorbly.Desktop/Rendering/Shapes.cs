@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// How filled shapes are cut into triangles and how finely curves are pieced. Back-face culling is

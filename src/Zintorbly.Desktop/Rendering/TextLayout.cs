@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// A text broken into lines that fit a width, each with its measured width, in the label's own

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Draws labels with the font set, measuring each label again only when its text, size or face

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zintorbly.Desktop.Rendering;
+namespace Zintorbly.Desktop;
 
 /// <summary>Keeps the triangles it is given, for geometry made once and drawn many times (a ring wall's mesh).</summary>
 public sealed class TriangleList : ITriangleSink

@@ -1,10 +1,7 @@
 using System.Globalization;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Replays;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// `zintorbly replay export --level N FILE` and `zintorbly replay import FILE`: a run shared as a file.

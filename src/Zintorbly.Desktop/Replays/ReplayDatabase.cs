@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Replays;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// replays.db beside the save: table replays(level, kind, ...) with one "last" and one "best" row

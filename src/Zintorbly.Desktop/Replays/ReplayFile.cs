@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Replays;
+namespace Zintorbly.Desktop;
 
 /// <summary>A replay as a file on disk, for sharing: read in full (never more than a replay can be) and checked.</summary>
 public static class ReplayFile

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Zintorbly.Desktop.Replays;
+namespace Zintorbly.Desktop;
 
 /// <summary>Opens replays.db in the data directory; a file that cannot be opened at all costs the run its replays, never the game.</summary>
 public static class ReplayShelfOpener

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>One recorded analytics event: when, which service, what kind, and its payload as JSON.</summary>
 public sealed record RecordedEvent(long Id, string Time, string Sdk, string Kind, string Payload);

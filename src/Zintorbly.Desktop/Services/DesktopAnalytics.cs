@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The desktop's analytics: the engine's custom events and the game-analytics SDK's events, each

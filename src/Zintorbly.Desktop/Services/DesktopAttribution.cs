@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>The install-attribution stand-in: it starts and says so in the log (never its key).</summary>
 public sealed class DesktopAttribution(IDeviceServices device) : IAttributionSdk

@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The customer-engagement stand-in: it says in the log what it was given, never the token itself.

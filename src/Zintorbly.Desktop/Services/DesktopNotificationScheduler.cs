@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>A notification waiting for its moment.</summary>
 public sealed record PendingNotification(int Id, DateTimeOffset Due, LocalNotificationRequest Request);

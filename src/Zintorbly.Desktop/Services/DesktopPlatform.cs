@@ -1,6 +1,3 @@
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Services;
 using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;

@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>The push service stand-in: it starts, registers, and says so in the log (never its keys).</summary>
 public sealed class DesktopPushService(IDeviceServices device) : IPushServiceSdk, IPushServiceClient

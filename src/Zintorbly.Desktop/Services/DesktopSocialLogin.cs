@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The social-login stand-in: a login opens a dialog in the game's window (continue or cancel),

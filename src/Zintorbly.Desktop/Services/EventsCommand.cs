@@ -1,8 +1,4 @@
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
-
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>`zintorbly events [--last N]`: prints the recorded analytics events, oldest first, one a line.</summary>
 public static class EventsCommand

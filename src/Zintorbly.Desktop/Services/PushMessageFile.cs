@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Zintorbly.Desktop.Config;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>A push message file that cannot be used; the message says what is wrong and where.</summary>
 public sealed class PushMessageFileException(string message) : Exception(message);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Services;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The social login's own dialog, drawn over everything in the window: what the game asks to read,

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Zintorbly.Desktop.Sound;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// ALSA prints every device it fails to open straight to stderr ("ALSA lib pcm.c: Unknown PCM ...")

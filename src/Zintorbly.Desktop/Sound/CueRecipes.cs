@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Sound;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// How each of the game's cues is made, all in code. Effects are short and soft-edged; the loops

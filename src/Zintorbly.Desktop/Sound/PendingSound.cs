@@ -1,7 +1,6 @@
-using Zintorbly.Desktop.Hosting;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Sound;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The sound output while the device opens on another thread: the window and the first frame do

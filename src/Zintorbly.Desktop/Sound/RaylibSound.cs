@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Sound;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The game's sound through raylib's audio device. Every cue is synthesised once, on a worker thread

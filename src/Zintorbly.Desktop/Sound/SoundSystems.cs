@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zintorbly.Desktop.Sound;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Whether this machine has anything raylib's audio could play through: a PulseAudio (or PipeWire)

@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Sound;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The few instruments every cue is made of: tones with an envelope, sweeps, and filtered noise,

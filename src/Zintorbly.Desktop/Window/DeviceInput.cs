@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using Zintorbly.Desktop.Input;
-using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Window;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Reads the keyboard, mouse and gamepad each frame and hands them on: keys and pad buttons by name

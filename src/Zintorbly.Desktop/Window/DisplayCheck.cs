@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Zintorbly.Desktop.Window;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// Whether an X display is there to open a window on. raylib 5.5 crashes inside InitWindow when

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Rendering;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Window;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The game's window: portrait and resizable, the 1080x1920 canvas letterboxed into it by a 2D
@@ -90,7 +88,7 @@ public sealed class GameWindow : IHostView
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var lean = input.Read(CanvasView(), deltaSeconds);
-        Input.InputKindWatch.Update();
+        InputKindWatch.Update();
         return lean;
     }
 

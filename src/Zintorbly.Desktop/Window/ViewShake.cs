@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zintorbly.Desktop.Window;
+namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The desktop's vibration: the view shakes for a moment, fading out. It runs on game time, like

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zintorbly.Desktop.Window;
+namespace Zintorbly.Desktop;
 
 /// <summary>The window's icon, drawn at start: a ball inside target rings on a rounded tile.</summary>
 public static class WindowIcon

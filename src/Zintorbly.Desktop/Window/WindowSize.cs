@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zintorbly.Desktop.Window;
+namespace Zintorbly.Desktop;
 
 /// <summary>The window's size between runs: "WIDTHxHEIGHT" in a small file in the data directory.</summary>
 public static class WindowSize

@@ -1,9 +1,8 @@
 using Zintorbly.Desktop;
-using Zintorbly.Desktop.Autoplay;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Autoplay;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>The built-in player in front of the house ads: it answers what covers the screen before it plays on.</summary>
 public class AutoPlayerOverlayTests

@@ -1,9 +1,8 @@
-using Zintorbly.Desktop.Autoplay;
-using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Autoplay;
+namespace Zintorbly.Desktop.Tests;
 
 public class AutoPlayerPauseTests
 {

@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.CommandLine;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.CommandLine;
+namespace Zintorbly.Desktop.Tests;
 
 public class CommandLineParserTests
 {

@@ -1,8 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Zintorbly.Desktop.Tests.Doubles;
 
-namespace Zintorbly.Desktop.Tests.CommandLine;
+namespace Zintorbly.Desktop.Tests;
 
 public class ProgramVersionTests
 {

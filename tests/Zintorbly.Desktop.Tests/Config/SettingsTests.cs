@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Config;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Config;
+namespace Zintorbly.Desktop.Tests;
 
 public sealed class SettingsTests : IDisposable
 {

@@ -1,11 +1,9 @@
 using System.Text.RegularExpressions;
 using Zintorbly.Desktop;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Services;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Docs;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// docs/SCENES.md against the scenes: every object path it writes with slashes, and every object it

@@ -1,4 +1,4 @@
-namespace Zintorbly.Desktop.Tests.Doubles;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>What a run wrote to the standard error stream (tests run one at a time, so swapping it is safe).</summary>
 internal static class ErrorOutput

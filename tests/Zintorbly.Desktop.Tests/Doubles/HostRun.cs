@@ -1,9 +1,7 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Doubles;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// A data directory of its own and the real host run on it in this process, headless with fixed

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Zintorbly.Desktop.Tests.Doubles;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// A sound device on a machine without one: ALSA's file plugin writing the mix to /dev/null, as

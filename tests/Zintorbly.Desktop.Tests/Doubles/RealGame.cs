@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Doubles;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// The game's own binary in a process of its own, as a player starts it: a home, a config and a data

@@ -1,11 +1,10 @@
 using System.Reflection;
 using Xunit.Sdk;
-using Zintorbly.Desktop.Input;
-using Zintorbly.Desktop.Tests.Doubles;
+using Zintorbly.Desktop;
 
 [assembly: ResetDesktopStatics]
 
-namespace Zintorbly.Desktop.Tests.Doubles;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// The desktop keeps a little process-wide state of its own (where the focus ring stands), which the

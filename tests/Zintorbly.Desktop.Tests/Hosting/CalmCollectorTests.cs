@@ -1,10 +1,8 @@
 using System.Numerics;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 public sealed class CalmCollectorTests
 {

@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// A save file damaged on disk: the game starts all the same, says what it found in the error log,

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 public class DesktopDeviceTests
 {
@@ -53,7 +53,7 @@ public class DisplayCheckTests
     [InlineData("remote.example:0", false, null)]
     public void AWindowIsTriedOnlyWhereADisplayAnswers(string? display, bool socket, string? problem)
     {
-        var said = Zintorbly.Desktop.Window.DisplayCheck.Problem(n => n == "DISPLAY" ? display : null, path => socket && path == "/tmp/.X11-unix/X99");
+        var said = Zintorbly.Desktop.DisplayCheck.Problem(n => n == "DISPLAY" ? display : null, path => socket && path == "/tmp/.X11-unix/X99");
         if (problem == null) Assert.Null(said);
         else Assert.Contains(problem, said, StringComparison.Ordinal);
     }

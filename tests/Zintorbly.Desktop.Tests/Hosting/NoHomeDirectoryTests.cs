@@ -1,9 +1,6 @@
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// With no usable home directory the game does not make its data folder relative to wherever it

@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 public class OpeningBesideTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// Files and texts from outside the game met at start, through the real binary: files that are not

@@ -1,10 +1,7 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Tests.Doubles;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// A start-up step that cannot go on ends the program with its exit code and one clear line on the

@@ -1,8 +1,8 @@
-using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>While the disk refuses the save the player is told on screen; once a save works again the notice goes.</summary>
 public sealed class SaveNoticeTests : IDisposable

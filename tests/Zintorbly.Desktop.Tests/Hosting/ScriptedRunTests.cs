@@ -6,7 +6,7 @@ using Zintorbly.Engine;
 using Zintorbly.Game;
 using Zintorbly.Levels;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// The real program, run headless with an input file: a returning player presses play on the home

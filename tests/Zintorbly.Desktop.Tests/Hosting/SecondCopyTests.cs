@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Zintorbly.Desktop.Hosting;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>One copy of the game per data directory, held by the operating system's file lock.</summary>
 public class SecondCopyTests

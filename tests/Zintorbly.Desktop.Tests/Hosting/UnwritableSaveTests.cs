@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zintorbly.Desktop.Tests.Hosting;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>A save the game cannot write: it says what it found, where, and what the player can do, and leaves it be.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 public class InputScriptParserTests
 {

@@ -1,8 +1,8 @@
-using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 public class LevelGridScrollTests
 {

@@ -1,9 +1,8 @@
-using Zintorbly.Desktop.Input;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>What lies over the menus: the heart-ad panel must hide what it blocks, a passing notice must block nothing, a preview must not hide the hearts.</summary>
 public class OverlayTests

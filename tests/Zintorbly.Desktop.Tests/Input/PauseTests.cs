@@ -1,10 +1,10 @@
 using System.Numerics;
-using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
-using static Zintorbly.Game.Tests.Doubles.LevelDefinitions;
+using static Zintorbly.Game.Tests.LevelDefinitions;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 public class PauseTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Zintorbly.Desktop.Input;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>Mouse and keys against a small screen: two buttons, an overlay, a scroll list and two text fields.</summary>
 public class PointerAndKeyRoutingTests

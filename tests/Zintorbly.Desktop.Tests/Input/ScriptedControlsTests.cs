@@ -1,12 +1,8 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Services;
-using Zintorbly.Desktop.Tests.Doubles;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>Whole runs of the game as the command line starts them, driven by input files: pause, restart, rebinding.</summary>
 public sealed class ScriptedControlsTests : IDisposable

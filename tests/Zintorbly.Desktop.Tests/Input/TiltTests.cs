@@ -1,8 +1,8 @@
 using System.Numerics;
-using Zintorbly.Desktop.Input;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Tests.Input;
+namespace Zintorbly.Desktop.Tests;
 
 public class TiltTests
 {

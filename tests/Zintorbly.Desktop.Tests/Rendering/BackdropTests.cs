@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>A panel may stand in for a clear only where it paints every pixel the canvas may.</summary>
 public class BackdropTests

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 public class CanvasMappingTests
 {

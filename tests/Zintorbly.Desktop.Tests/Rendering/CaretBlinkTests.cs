@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>A focused field's caret blinks on game time: lit for the first half of each 1.06 s.</summary>
 public class CaretBlinkTests

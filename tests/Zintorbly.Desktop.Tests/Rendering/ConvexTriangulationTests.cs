@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>A convex fill must cover its polygon exactly once: no gap, no triangle drawn over another.</summary>
 public class ConvexTriangulationTests

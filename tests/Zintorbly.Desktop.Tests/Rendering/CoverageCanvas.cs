@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>A canvas that keeps the shapes it is given and tells whether a canvas point is painted.</summary>
 internal sealed class CoverageCanvas : IShapeCanvas

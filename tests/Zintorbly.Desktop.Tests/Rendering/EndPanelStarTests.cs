@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 using Image = Zintorbly.Engine.Image;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>What the window paints for the stars of a win: the stars earned full, the rest as empty outlines.</summary>
 public class EndPanelStarTests

@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 public class FontAtlasTests
 {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 using Color = Raylib_cs.Color;
 using EngineColor = Zintorbly.Engine.Color;
 using Image = Zintorbly.Engine.Image;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// A card filled in one colour with a border of another drawn right over its edge (the market's

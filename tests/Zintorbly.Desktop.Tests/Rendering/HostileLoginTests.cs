@@ -1,8 +1,8 @@
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// What a player can paste into the login form: very long text, control characters, right-to-left

@@ -1,8 +1,8 @@
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>Marks and captions that must read apart on the canvas: greyed buttons' captions, the current level, the grid's header.</summary>
 public class MarkAndCaptionLayoutTests

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Zintorbly.Desktop;
-using Zintorbly.Desktop.Rendering;
-using Zintorbly.Desktop.Services;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>Where the overlays' parts land on the canvas, read from the draw list the window paints.</summary>
 public class OverlayLayoutTests

@@ -1,8 +1,8 @@
 using System.Reflection;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>The engine names the pictures and the desktop draws them: the two lists are kept by hand, so they are checked here.</summary>
 public class PicturesTests

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>A ring wall's cached triangles, drawn with its frame, must paint where the old per-frame ring did.</summary>
 public class RingGeometryTests

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Zintorbly.Desktop.Rendering;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Rendering;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>What recorded triangles paint at a point: their corner alphas spread across them, laid over each other in order.</summary>
 internal static class TriangleAlpha

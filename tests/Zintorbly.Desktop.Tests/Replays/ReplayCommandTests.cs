@@ -1,12 +1,9 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Replays;
-using Zintorbly.Desktop.Tests.Doubles;
+using Zintorbly.Desktop;
 using Zintorbly.Game;
-using Zintorbly.Game.Tests.Doubles;
+using Zintorbly.Game.Tests;
 
-namespace Zintorbly.Desktop.Tests.Replays;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>`replay export`, `replay import` and `--replay`, run in this process as a player would run them.</summary>
 public sealed class ReplayCommandTests : IDisposable

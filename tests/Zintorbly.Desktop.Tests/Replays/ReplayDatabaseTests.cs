@@ -1,9 +1,9 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.Replays;
+using Zintorbly.Desktop;
 using Zintorbly.Game;
-using Zintorbly.Game.Tests.Doubles;
+using Zintorbly.Game.Tests;
 
-namespace Zintorbly.Desktop.Tests.Replays;
+namespace Zintorbly.Desktop.Tests;
 
 public sealed class ReplayDatabaseTests : IDisposable
 {

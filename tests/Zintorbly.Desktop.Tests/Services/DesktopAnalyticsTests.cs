@@ -1,9 +1,9 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Services;
+namespace Zintorbly.Desktop.Tests;
 
 public sealed class DesktopAnalyticsTests : IDisposable
 {

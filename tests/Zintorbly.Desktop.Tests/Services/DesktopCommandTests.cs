@@ -1,10 +1,7 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Hosting;
-using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Services;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>The command line's services parts, run in this process as a player would run them.</summary>
 public sealed class DesktopCommandTests : IDisposable

@@ -1,9 +1,9 @@
 using System.Diagnostics;
-using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Services;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>The desktop stand-ins behind the game, booted as the desktop installs them.</summary>
 public class DesktopServicesTests

@@ -1,9 +1,7 @@
 using Microsoft.Data.Sqlite;
-using Zintorbly.Desktop.CommandLine;
-using Zintorbly.Desktop.Config;
-using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Services;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>Analytics events live in events.db, bounded, and those an older save held are carried over once.</summary>
 public class EventsDatabaseTests

@@ -1,7 +1,7 @@
 using System.Text;
-using Zintorbly.Desktop.Services;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Services;
+namespace Zintorbly.Desktop.Tests;
 
 public class PushMessageFileTests
 {

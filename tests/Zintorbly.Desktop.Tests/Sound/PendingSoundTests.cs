@@ -1,7 +1,7 @@
-using Zintorbly.Desktop.Sound;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Desktop.Tests.Sound;
+namespace Zintorbly.Desktop.Tests;
 
 public class PendingSoundTests
 {

@@ -1,9 +1,9 @@
 using Raylib_cs;
-using Zintorbly.Desktop.Sound;
+using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Sound;
+namespace Zintorbly.Desktop.Tests;
 
 public class RaylibSoundTests
 {

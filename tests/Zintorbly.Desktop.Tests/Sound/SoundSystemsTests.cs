@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Sound;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Sound;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>
 /// The search for a sound system before raylib is asked to open a device: a made-up machine whose

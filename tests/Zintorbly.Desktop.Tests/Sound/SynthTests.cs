@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Sound;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Sound;
+namespace Zintorbly.Desktop.Tests;
 
 public class SynthTests
 {

@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Window;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Window;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>The vibration's shake follows the clock it is given (game time), never the wall clock.</summary>
 public class ViewShakeTests

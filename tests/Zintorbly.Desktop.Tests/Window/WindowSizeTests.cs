@@ -1,6 +1,6 @@
-using Zintorbly.Desktop.Window;
+using Zintorbly.Desktop;
 
-namespace Zintorbly.Desktop.Tests.Window;
+namespace Zintorbly.Desktop.Tests;
 
 public sealed class WindowSizeTests : IDisposable
 {

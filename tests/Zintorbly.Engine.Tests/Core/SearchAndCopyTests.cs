@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Core;
+namespace Zintorbly.Engine.Tests;
 
 public class SearchAndCopyTests
 {

@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Doubles;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>
 /// A memory store that writes down each commit as it reaches the store: a single write is a commit

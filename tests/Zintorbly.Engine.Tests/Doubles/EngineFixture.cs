@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Doubles;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>A fresh engine for one test: a headless host over an in-memory store, with no game in it.</summary>
 public sealed class EngineFixture

@@ -1,4 +1,4 @@
-namespace Zintorbly.Engine.Tests.Doubles;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>A wall clock that moves only when a test moves it.</summary>
 public sealed class ManualTimeProvider : TimeProvider

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Doubles;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>Writes every contact call its object hears, and can act on one.</summary>
 internal sealed class ContactLog : Component

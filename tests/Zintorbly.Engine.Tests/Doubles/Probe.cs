@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Doubles;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>Writes each life call it gets as "objectName.Call" into one shared journal.</summary>
 internal sealed class Probe : Component

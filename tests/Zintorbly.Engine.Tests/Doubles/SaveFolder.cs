@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Doubles;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>A folder of its own for each test, with the SQLite stores opened in it; all removed afterwards.</summary>
 public abstract class SaveFolder : IDisposable

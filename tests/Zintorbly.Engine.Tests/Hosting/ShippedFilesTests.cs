@@ -1,6 +1,6 @@
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Hosting;
+namespace Zintorbly.Engine.Tests;
 
 public class ShippedFilesTests
 {

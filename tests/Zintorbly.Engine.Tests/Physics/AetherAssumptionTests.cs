@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Zintorbly.Engine.Tests.Physics;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>
 /// What the physics bridge takes for granted of Aether.Physics2D. If a package update changes one of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Physics;
+namespace Zintorbly.Engine.Tests;
 
 public class PhysicsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Physics;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>
 /// Balls held at full speed against ring walls that a behaviour turns every frame. A wall 0.15 units

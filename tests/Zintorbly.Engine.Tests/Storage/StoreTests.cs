@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Storage;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>A folder of its own for each test, removed afterwards.</summary>
 public sealed class StoreTests : SaveFolder

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Zintorbly.Engine;
 
-namespace Zintorbly.Engine.Tests.Storage;
+namespace Zintorbly.Engine.Tests;
 
 /// <summary>Writes that go together, a disk that refuses them and gives space back, and the journal's size.</summary>
 public sealed class WriteTogetherTests : SaveFolder

@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>A game booted through the start scene with a recording ad network and well-formed ids.</summary>
 public sealed class AdsFixture

@@ -2,7 +2,7 @@ using System.Globalization;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>
 /// The game started from its start scene over a prepared store and a hand-moved clock, with the bus

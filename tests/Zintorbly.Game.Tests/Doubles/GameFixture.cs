@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>A fresh engine and game state for one test: a headless host over an in-memory store.</summary>
 public sealed class GameFixture

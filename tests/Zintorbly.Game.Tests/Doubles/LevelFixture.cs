@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>
 /// A run with the event bus and level scenes built from in-memory level definitions. It records

@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>A replay shelf in memory, keeping runs as the database does (last and best per level, by the best-run rule) and every keep in order.</summary>
 internal sealed class MemoryReplayShelf : IReplayShelf

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>
 /// A seeded player who presses whatever is on screen: random buttons, keys, typing and tilts, a few

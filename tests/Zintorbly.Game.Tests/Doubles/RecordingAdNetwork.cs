@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>
 /// An ad network that records what the game asks of it. Loads fill at once while <see cref="Fill"/>

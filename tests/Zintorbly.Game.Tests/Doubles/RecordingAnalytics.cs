@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>
 /// Both analytics services in one recorder, so a test sees the order of calls across them. Each

@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>A cloud-messaging SDK whose dependency check the test finishes, and which the test makes speak.</summary>
 /// <remarks>The check finishes on a pool thread, as the real one may.</remarks>

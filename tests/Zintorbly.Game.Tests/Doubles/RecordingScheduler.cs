@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>A scheduler that keeps what is pending, as the device would, and counts cancels.</summary>
 public sealed class RecordingScheduler : INotificationScheduler

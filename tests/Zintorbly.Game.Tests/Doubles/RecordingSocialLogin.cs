@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>A social-login SDK that holds each login request until the test answers it.</summary>
 public sealed class RecordingSocialLogin : ISocialLoginSdk

@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>Made-up recorded runs whose every place is known: balls that move in straight lines at 60 frames a second.</summary>
 internal static class ReplayRuns

@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>The game's scene list, with a bare stand-in for each named level that does not ship yet.</summary>
 public static class ScreenScenes

@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Game.Tests.Doubles;
+namespace Zintorbly.Game.Tests;
 
 /// <summary>Every outside service of the start-up as a recorder, installed on the platform, with one list of calls in order.</summary>
 public sealed class ServiceRig

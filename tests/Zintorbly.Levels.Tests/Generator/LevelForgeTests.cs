@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Levels.Tests.Generator;
+namespace Zintorbly.Levels.Tests;
 
 public class LevelForgeTests
 {

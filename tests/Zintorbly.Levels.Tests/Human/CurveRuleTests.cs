@@ -1,4 +1,4 @@
-namespace Zintorbly.Levels.Tests.Human;
+namespace Zintorbly.Levels.Tests;
 
 public class CurveRuleTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintorbly.Game;
 
-namespace Zintorbly.Levels.Tests.Human;
+namespace Zintorbly.Levels.Tests;
 
 public class HumanPlayerTests
 {

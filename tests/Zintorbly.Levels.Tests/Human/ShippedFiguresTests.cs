@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.Levels.Tests.Human;
+namespace Zintorbly.Levels.Tests;
 
 public class ShippedFiguresTests
 {

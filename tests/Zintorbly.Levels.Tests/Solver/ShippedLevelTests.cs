@@ -1,7 +1,7 @@
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Levels.Tests.Solver;
+namespace Zintorbly.Levels.Tests;
 
 public class ShippedLevelTests
 {

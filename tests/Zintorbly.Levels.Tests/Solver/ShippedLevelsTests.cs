@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Levels.Tests.Solver;
+namespace Zintorbly.Levels.Tests;
 
 public class ShippedLevelsTests(ITestOutputHelper output)
 {

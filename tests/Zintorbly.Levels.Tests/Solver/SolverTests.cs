@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zintorbly.Game;
 
-namespace Zintorbly.Levels.Tests.Solver;
+namespace Zintorbly.Levels.Tests;
 
 public class SolverTests
 {

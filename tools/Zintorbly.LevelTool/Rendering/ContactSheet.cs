@@ -1,6 +1,6 @@
 using Zintorbly.Game;
 
-namespace Zintorbly.LevelTool.Rendering;
+namespace Zintorbly.LevelTool;
 
 /// <summary>Every level's opening layout, numbered, in one grid: the whole game at a glance.</summary>
 internal static class ContactSheet

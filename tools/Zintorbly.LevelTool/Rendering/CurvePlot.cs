@@ -4,7 +4,7 @@ using Raylib_cs;
 using Zintorbly.Game;
 using Zintorbly.Levels;
 
-namespace Zintorbly.LevelTool.Rendering;
+namespace Zintorbly.LevelTool;
 
 /// <summary>
 /// The difficulty curve over all levels, in three panels: seconds (time limit, the two- and

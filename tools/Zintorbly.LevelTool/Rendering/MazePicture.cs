@@ -3,7 +3,7 @@ using Zintorbly.Game;
 using ArcSpan = Zintorbly.Engine.ArcSpan;
 using Color = Raylib_cs.Color;
 
-namespace Zintorbly.LevelTool.Rendering;
+namespace Zintorbly.LevelTool;
 
 /// <summary>
 /// A level's opening layout as the player first sees it: the rim, each ring with its openings

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zintorbly.LevelTool.Rendering;
+namespace Zintorbly.LevelTool;
 
 /// <summary>The colours of the level pictures: quiet walls, loud danger, a green goal, blue balls.</summary>
 internal static class Palette

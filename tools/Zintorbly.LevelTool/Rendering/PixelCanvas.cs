@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Zintorbly.LevelTool.Rendering;
+namespace Zintorbly.LevelTool;
 
 /// <summary>A picture drawn on the CPU with raylib's image functions, so no window is needed; saved as PNG.</summary>
 internal sealed class PixelCanvas : IDisposable

@@ -1,4 +1,4 @@
-namespace Zintorbly.LevelTool.Rendering;
+namespace Zintorbly.LevelTool;
 
 /// <summary>
 /// A 5x7 pixel font for labels on pictures drawn without a window (a window-less run has no font

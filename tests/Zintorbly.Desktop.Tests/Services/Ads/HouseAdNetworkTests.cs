@@ -1,10 +1,9 @@
 using System.Numerics;
 using Zintorbly.Desktop;
-using Zintorbly.Desktop.Input;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Services.Ads;
+namespace Zintorbly.Desktop.Tests;
 
 public class HouseAdNetworkTests
 {
@@ -147,7 +146,7 @@ public class HouseAdNetworkTests
 
         foreach (var point in new[] { new Vector2(20, 1760), new Vector2(540, 1835), new Vector2(1060, 1915) })
         {
-            var owner = UiHitTest.Owner<Button>(UiHitTest.TopmostAt(Zintorbly.Desktop.Rendering.DrawList.Build(), point));
+            var owner = UiHitTest.Owner<Button>(UiHitTest.TopmostAt(Zintorbly.Desktop.DrawList.Build(), point));
             Assert.Same(strip.Root, owner?.gameObject);
         }
 
@@ -213,7 +212,7 @@ public class HouseAdNetworkTests
         for (var x = 5f; x < Ui.CanvasWidth; x += 90)
             for (var y = 5f; y < Ui.CanvasHeight; y += 90)
             {
-                var owner = UiHitTest.Owner<Button>(UiHitTest.TopmostAt(Zintorbly.Desktop.Rendering.DrawList.Build(), new Vector2(x, y)));
+                var owner = UiHitTest.Owner<Button>(UiHitTest.TopmostAt(Zintorbly.Desktop.DrawList.Build(), new Vector2(x, y)));
                 Assert.True(owner != null && RootOf(owner.transform) == overlayRoot.transform, $"({x}, {y}) reaches {owner?.name ?? "nothing"}");
             }
         pointer.Click(play);

@@ -2,7 +2,7 @@ using Zintorbly.Desktop;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
-namespace Zintorbly.Desktop.Tests.Services.Ads;
+namespace Zintorbly.Desktop.Tests;
 
 /// <summary>What the house ads offer a player, read from the texts they put on the screen.</summary>
 public class HouseAdOfferTests
