@@ -35,7 +35,7 @@ public sealed class HumanPlayer
         this.traits = traits;
         this.random = random;
         if (input == HumanInput.MouseDrag) mouse = new MouseHand(traits.HandSeconds);
-        else keyboard = new KeyboardHand(input == HumanInput.KeyboardPrecise, traits.DecisionSeconds);
+        else keyboard = new KeyboardHand(input == HumanInput.KeyboardPrecise, traits.KeyRampSeconds);
     }
 
     /// <summary>This frame's tilt (x and y of the acceleration), given what the screen shows now.</summary>
