@@ -36,12 +36,12 @@ public class ShippedFiguresTests
     }
 
     [Fact]
-    public void EveryTeachingLevelLeavesTimeToReadItsHelp()
+    public void EveryLimitLeavesTimeToLookAndEveryTeachingLevelTimeToReadItsHelp()
     {
         var tooShort = LevelCatalogue.Shipped.Values
-            .Where(l => l.Number <= TimeLimits.TeachingLevels && l.TimeLimit < TimeLimits.ReadingLimit)
+            .Where(l => l.TimeLimit < (l.Number <= TimeLimits.TeachingLevels ? TimeLimits.ReadingLimit : TimeLimits.ShortestLimit))
             .Select(l => $"{l.Number} ({l.TimeLimit} s)").ToList();
-        Assert.True(tooShort.Count == 0, $"teaching levels too short to read their help: {string.Join(", ", tooShort)}");
+        Assert.True(tooShort.Count == 0, $"limits too short to look at the maze or read the help: {string.Join(", ", tooShort)}");
     }
 
     [Theory]
