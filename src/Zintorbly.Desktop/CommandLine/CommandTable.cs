@@ -48,6 +48,11 @@ public static class CommandTable
             (o, v) => o with { Level = OptionDefinition.Count("--level", v) }),
     };
 
+    public static readonly IReadOnlyList<OptionDefinition> LevelCheckOptions = new[]
+    {
+        OptionDefinition.Flag("--progress", "print progress lines and the report as one line of JSON (for the game's editor)", o => o with { Progress = true }),
+    };
+
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
@@ -55,6 +60,9 @@ public static class CommandTable
         new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, ReplayCommand.Export,
             o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
         new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), ReplayCommand.Import, Operand: "FILE"),
+        new CommandDefinition("level export", "write custom level N, once proven, to FILE, to share", Array.Empty<OptionDefinition>(), LevelCommand.Export, Operand: "N FILE"),
+        new CommandDefinition("level import", "check the custom level in FILE in full, prove it again and keep it among your custom levels", Array.Empty<OptionDefinition>(), LevelCommand.Import, Operand: "FILE"),
+        new CommandDefinition("level check", "prove the level in FILE: the validator, the solver within its limit and the players' estimate", LevelCheckOptions, LevelCommand.Check, Operand: "FILE"),
     };
 
     private static string? CheckPlay(Options o) =>

@@ -33,5 +33,7 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        CustomLevelFolder.ResetForNewRun();
+        LevelProvers.ResetForNewRun();
     }
 }
