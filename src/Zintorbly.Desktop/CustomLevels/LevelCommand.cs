@@ -138,13 +138,35 @@ public static class LevelCommand
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && doc.RootElement.TryGetProperty("number", out var n) && n.TryGetInt32(out var given) && given > 0) number = given;
+            if (doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object && doc.RootElement.TryGetProperty("number", out var n) && n.ValueKind == System.Text.Json.JsonValueKind.Number && n.TryGetInt32(out var given) && given > 0) number = given;
         }
         catch (System.Text.Json.JsonException)
         {
             // The reader below says what is wrong with it.
         }
         return LevelFile.Parse(text, LevelFile.FileName(number));
+    }
+
+    /// <summary>`level daily DATE FILE`: makes the daily level of that date (yyyy-mm-dd) and writes it to FILE.</summary>
+    public static int Daily(Options options) => Daily(options, Console.Out, Console.Error);
+
+    public static int Daily(Options options, TextWriter output, TextWriter errors)
+    {
+        if (!DateOnly.TryParseExact(options.Operands[0], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+            return Fail(errors, $"'level daily' needs a date as yyyy-mm-dd, not '{options.Operands[0]}'.", 1);
+        var level = DailyForge.Make(date);
+        try
+        {
+            var temporary = options.File + ".tmp";
+            File.WriteAllText(temporary, CustomLevelFile.Write(level));
+            File.Move(temporary, options.File!, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
+        }
+        Terminal.WriteLine(output, $"Wrote {level.Name} to {options.File}.");
+        return 0;
     }
 
     private static string Author(CustomLevel level) => level.Author.Length > 0 ? level.Author : "an unnamed player";

@@ -52,6 +52,7 @@ public sealed class PointerRouter
     public void Move(Vector2 point)
     {
         if (!pressed) return;
+        Runtime.Input.pointerPosition = point;
         if (!dragged && Vector2.Distance(point, start) > DragThreshold) dragged = true;
         if (tilting)
         {
@@ -81,6 +82,8 @@ public sealed class PointerRouter
         var clickedField = wasDrag ? null : UiHitTest.Owner<InputField>(hit);
         if (clickedField != null && clickedField == pressedField) clickedField.Focus();
         else if (InputField.Focused is { } focused && focused != pressedField) focused.EndEdit();
+        Runtime.Input.pointerPosition = point;
+        Runtime.Input.pointerClicked = !wasDrag;
         if (!wasDrag && pressedButton != null && pressedButton == UiHitTest.Owner<Button>(hit)) pressedButton.Press();
     }
 
@@ -110,6 +113,8 @@ public sealed class PointerRouter
         pressed = true;
         dragged = false;
         start = last = point;
+        Runtime.Input.pointerPosition = point;
+        Runtime.Input.pointerDown = true;
         button = null;
         field = null;
         scrollView = null;
@@ -119,6 +124,7 @@ public sealed class PointerRouter
     private void End()
     {
         pressed = false;
+        Runtime.Input.pointerDown = false;
         button = null;
         field = null;
         scrollView = null;

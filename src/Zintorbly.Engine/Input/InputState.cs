@@ -12,6 +12,8 @@ public sealed class InputState
     /// <summary>Canvas pixels.</summary>
     public Vector2 pointerPosition { get; set; }
     public bool pointerDown { get; set; }
+    /// <summary>A click (a press and release that did not drag) ended at <see cref="pointerPosition"/> this frame; a key's press of a button leaves it false.</summary>
+    public bool pointerClicked { get; set; }
 
     public bool GetKeyDown(Key key) => down.Contains(key);
     public void PressKey(Key key) => down.Add(key);
@@ -29,6 +31,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         down.Clear();
+        pointerClicked = false;
         keyNameDown = null;
         padButtonDown = null;
     }

@@ -54,6 +54,12 @@ public sealed partial class Level
         GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(used, secondsActual)));
         ShowEndPanel();
         yield return EndPanelAnimation();
+        if (customRun != null)
+        {
+            customRun.Won(RunSeconds);
+            levelCompleted = false;
+            yield break;
+        }
 
         // The money, the best run, the stars and the next level reach the save together or not at
         // all: a save with the level advanced but not counted as cleared would lock it for good.
@@ -109,10 +115,15 @@ public sealed partial class Level
         ShowEndPanel();
         yield return EndPanelAnimation();
         failed?.SetActive(true);
-        watchAd?.SetActive(true);
-        addSec?.SetActive(true);
         levelCompleted = false;
         levelFailed = true;
+        if (customRun != null)
+        {
+            customRun.Lost();
+            yield break;
+        }
+        watchAd?.SetActive(true);
+        addSec?.SetActive(true);
         GameEvent.Instance?.LevelFail(levelNumber);
     }
 

@@ -35,5 +35,8 @@ public static class GameStatics
         GhostSetting.Unload();
         CustomLevelFolder.ResetForNewRun();
         LevelProvers.ResetForNewRun();
+        EditorSession.ResetForNewRun();
+        CustomPlay.ResetForNewRun();
+        DailyLevel.ResetForNewRun();
     }
 }

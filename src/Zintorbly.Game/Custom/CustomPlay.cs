@@ -1,0 +1,45 @@
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// "CustomPlay": a custom level in the real level scene, built by the level scene's own builder,
+/// with what belongs to the shipped run of levels taken out: no heart is spent, no money paid, no
+/// star or progress kept, no next level, no replay or ghost under a shipped level's number. Back
+/// (and the pause panel's Leave) return to the scene it was opened from.
+/// </summary>
+public static class CustomPlay
+{
+    public const string SceneName = "CustomPlay";
+
+    /// <summary>The level the next "CustomPlay" scene plays.</summary>
+    public static CustomLevel? Pending { get; private set; }
+
+    public static void AddTo(SceneList list) => list.Add(SceneName, Build);
+
+    public static void Open(CustomLevel level, string returnScene)
+    {
+        Pending = level;
+        Global.lastScene = returnScene;
+        Runtime.Device.Log($"Playing custom level \"{level.Name}\"");
+        Runtime.LoadScene(SceneName);
+    }
+
+    public static void Build()
+    {
+        if (Pending is not { } custom) return;
+        LevelSceneBuilder.Build(custom.Level, hasNextLevel: false);
+        if (Level.levelInstance is not { } level) return;
+        var run = level.gameObject.AddComponent<CustomRun>();
+        run.level = level;
+        run.custom = custom;
+        run.winTimes = Runtime.FindObjectsOfType<WinTimes>().FirstOrDefault();
+        level.customRun = run;
+        // The shipped levels' records are kept by level number: a custom level keeps none of them.
+        Runtime.Destroy(level.GetComponent<ReplayRecorder>());
+        Runtime.Destroy(level.GetComponent<GhostRunner>());
+        Runtime.Find("LevelCompletePanel/Watch")?.SetActive(false);
+    }
+
+    internal static void ResetForNewRun() => Pending = null;
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Zintorbly.Engine;
+
+namespace Zintorbly.Game;
+
+/// <summary>
+/// On a custom level's controller: what a won run leaves behind. Its best time is kept under a key
+/// of its own that follows the maze (<c>custom.best.KEY</c>, milliseconds), never a shipped level's,
+/// and shown on the end panel's time lines.
+/// </summary>
+public sealed class CustomRun : Component
+{
+    public const string BestKeyPrefix = "custom.best.";
+
+    public Level? level;
+    public CustomLevel? custom;
+    /// <summary>The end panel's time lines, filled here instead of by their own component.</summary>
+    public WinTimes? winTimes;
+
+    public LevelDefinition? Definition => custom?.Level;
+
+    public static string BestKey(CustomLevel level) => BestKeyPrefix + level.Key;
+
+    /// <summary>The level's fastest win in seconds, or null.</summary>
+    public static double? Best(IKeyValueStore store, CustomLevel level)
+    {
+        var ms = store.GetInt(BestKey(level), 0);
+        return ms > 0 ? ms / 1000.0 : null;
+    }
+
+    public void Won(double seconds)
+    {
+        if (custom == null) return;
+        var store = Runtime.Store;
+        var ms = (int)Math.Min(int.MaxValue, Math.Round(seconds * 1000));
+        var old = store.GetInt(BestKey(custom), 0);
+        var isNewBest = old <= 0 || ms < old;
+        if (isNewBest) store.SetInt(BestKey(custom), ms);
+        Runtime.Device.Log(string.Create(CultureInfo.InvariantCulture, $"Custom level \"{custom.Name}\" won in {seconds:0.00} s{(isNewBest ? " (best)" : "")}"));
+        if (winTimes?.runTime != null) winTimes.runTime.text = "Time " + BestTimes.Text(seconds);
+        if (winTimes?.bestTime != null) winTimes.bestTime.text = "Best " + BestTimes.Text(isNewBest ? seconds : old / 1000.0);
+        winTimes?.newBest?.SetActive(isNewBest);
+        winTimes?.lines?.SetActive(true);
+    }
+
+    public void Lost() => Runtime.Device.Log($"Custom level \"{custom?.Name}\" lost");
+}
