@@ -9,11 +9,21 @@ namespace Zintorbly.Desktop;
 /// they cannot run beside the game in this process. A worker thread writes the maze to a temporary
 /// file, starts the program, reads its progress lines into the job and its last line as the report.
 /// </summary>
-public sealed class ChildProcessProver(Action<string> logError) : ILevelProver
+/// <remarks>
+/// With <c>wait</c> (a headless run: a test or a bot, whose frames do not keep to the clock) the
+/// start waits for the end, so a check is done in the frame that asked for it and an input file's
+/// next event finds its result.
+/// </remarks>
+public sealed class ChildProcessProver(Action<string> logError, bool wait = false) : ILevelProver
 {
     public ProofJob Start(LevelDefinition level)
     {
         var job = new ProofJob();
+        if (wait)
+        {
+            Run(level, job);
+            return job;
+        }
         var thread = new Thread(() => Run(level, job)) { IsBackground = true, Name = "Level check" };
         thread.Start();
         return job;

@@ -96,7 +96,7 @@ public static class PlayCommand
         GameStatics.ResetAll();
         ReplayShelf.Current = replays.Value;
         CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(dataDir);
-        LevelProvers.Current = new ChildProcessProver(device.LogError);
+        LevelProvers.Current = new ChildProcessProver(device.LogError, wait: options.Headless);
         if (!options.Headless) DailyMaker.Start(dataDir, device);
         FocusNavigator.Reset();
         Runtime.Start(GameScenes.Create(), store, device);

@@ -36,6 +36,7 @@ public sealed class PointerRouter
     {
         var hit = UiHitTest.TopmostAt(DrawList.Build(), point);
         Begin(point);
+        Runtime.Input.pointerDown = true;
         button = UiHitTest.Owner<Button>(hit);
         field = UiHitTest.Owner<InputField>(hit);
         scrollView = UiHitTest.Owner<ScrollView>(hit);
@@ -114,7 +115,6 @@ public sealed class PointerRouter
         dragged = false;
         start = last = point;
         Runtime.Input.pointerPosition = point;
-        Runtime.Input.pointerDown = true;
         button = null;
         field = null;
         scrollView = null;

@@ -29,7 +29,8 @@ public static class CustomPlay
     {
         if (Pending is not { } custom) return;
         LevelSceneBuilder.Build(custom.Level, hasNextLevel: false);
-        if (Level.levelInstance is not { } level) return;
+        // The controller wakes after the build, so it is found by its kind, not by the instance it sets in Awake.
+        if (Runtime.FindObjectsOfType<Level>().FirstOrDefault() is not { } level) return;
         var run = level.gameObject.AddComponent<CustomRun>();
         run.level = level;
         run.custom = custom;

@@ -25,8 +25,17 @@ public static class EditorMaze
             ball.SetActive(true);
         }
         foreach (var ring in Runtime.FindObjectsOfType<RotatingRings>().Where(r => r.transform.parent == maze.transform).ToList()) Runtime.Destroy(ring);
+        // The level scene paints its maze in the theme when it wakes; this one is made later.
+        foreach (var sprite in Runtime.FindObjectsOfType<SpriteRenderer>().Where(r => Within(r.transform, maze.transform))) sprite.color = Global.Foreground;
         Marks(maze.transform, level, selected);
         return maze.transform.parent?.gameObject ?? maze;
+    }
+
+    private static bool Within(Transform t, Transform maze)
+    {
+        for (var at = t; at != null; at = at.parent)
+            if (at == maze) return true;
+        return false;
     }
 
     private static void Marks(Transform maze, LevelDefinition level, EditorPiece piece)

@@ -27,6 +27,10 @@ public sealed class EditorScreen : Component
     public TextLabel[] resultLines = [];
     public Image? progressFill;
     public Image? background;
+    public Image? resultCard;
+    public Button? board;
+    /// <summary>The text buttons, painted as filled buttons with their captions in the backdrop's colour.</summary>
+    public Button[] buttons = [];
 
     private GameObject? mazeRoot;
     private bool tracking;
@@ -60,7 +64,14 @@ public sealed class EditorScreen : Component
         return new CustomLevel(0, "My level " + next.ToString(CultureInfo.InvariantCulture), author, LevelEdits.Blank(), null);
     }
 
-    protected override void Awake() => ThemeRecolouring.Apply(background);
+    protected override void Awake()
+    {
+        ThemeRecolouring.Apply(background, resultCard);
+        foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
+        if (board?.image != null) board.image.color = Global.Background.WithAlpha(0f);
+        if (progressFill != null) progressFill.color = Global.Foreground;
+        if (progressFill?.transform.parent?.gameObject.GetComponent<Image>() is { } track) track.color = Global.Foreground.WithAlpha(0.2f);
+    }
 
     protected override void Start()
     {

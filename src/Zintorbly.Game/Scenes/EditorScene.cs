@@ -50,7 +50,6 @@ public static class EditorScene
         // Over the maze (and under the card): clicks select, drags move, a key's press starts moving.
         var board = Ui.Root("EditorBoard", sortOrder: 2);
         var area = Ui.Button(board.transform, "Board", LevelMazeBuilder.CanvasCentre, new Vector2(2 * LevelGeometry.RimRadius * LevelGeometry.MazeScale, 2 * LevelGeometry.RimRadius * LevelGeometry.MazeScale), Picture.Circle, onClick: screen.OnBoardClicked);
-        area.image!.color = Color.White.WithAlpha(0f);
 
         var edit = Ui.Node(t, "Edit", new Vector2(0, EditY));
         screen.undoButton = Text(edit.transform, "Undo", 85, 0, 150, screen.OnUndoClicked);
@@ -61,31 +60,45 @@ public static class EditorScene
         screen.fineCaption = Caption(Text(edit.transform, "Fine", 985, 0, 170, screen.OnFineClicked));
         screen.statusLabel = Ui.Label(t, "Status", "", new Vector2(540, StatusY), new Vector2(1040, 60), 34);
 
-        BuildResult(screen);
+        var close = BuildResult(screen);
+        screen.board = area;
+        screen.resultCard = close.transform.parent?.gameObject.GetComponent<Image>();
+        screen.buttons = [.. Captioned(t), close];
     }
 
-    private static void BuildResult(EditorScreen screen)
+    private static Button BuildResult(EditorScreen screen)
     {
         var panel = Ui.Root("EditorResult", sortOrder: 5);
         var card = Ui.Panel(panel.transform, "Card", LevelMazeBuilder.CanvasCentre, new Vector2(940, 560));
         card.color = Global.Background;
-        card.outline = 6;
         var ct = card.transform;
+        var border = Ui.Panel(ct, "Border", Vector2.Zero, new Vector2(940, 560));
+        border.outline = 6;
+        border.color = Global.Foreground;
         screen.resultTitle = Ui.Label(ct, "Title", "", new Vector2(0, -210), new Vector2(860, 80), 60, bold: true);
         screen.resultLines = Enumerable.Range(1, 4)
-            .Select(i => Ui.Label(ct, "Line" + i, "", new Vector2(0, -140 + i * 62), new Vector2(880, 56), 36)).ToArray();
+            .Select(i => Ui.Label(ct, "Line" + i, "", new Vector2(0, -150 + i * 64), new Vector2(900, 60), 32)).ToArray();
         var track = Ui.Panel(ct, "Bar", new Vector2(0, 170), new Vector2(760, 28), 14);
         track.color = Global.Foreground.WithAlpha(0.2f);
         var fill = Ui.Panel(track.transform, "Fill", Vector2.Zero, new Vector2(760, 28), 14);
         fill.color = Global.Foreground;
         screen.progressFill = fill;
-        Ui.Button(ct, "Close", new Vector2(0, 235), new Vector2(240, 80), caption: "Close", fontSize: Font, onClick: screen.OnCloseResultClicked);
+        var close = Ui.Button(ct, "Close", new Vector2(0, 235), new Vector2(240, 80), caption: "Close", fontSize: Font, onClick: screen.OnCloseResultClicked);
         screen.resultPanel = panel;
         panel.SetActive(false);
+        return close;
     }
 
-    private static Button Text(Transform parent, string name, float x, float y, float width, Action onClick, string? caption = null) =>
-        Ui.Button(parent, name, new Vector2(x, y), new Vector2(width, 80), caption: caption ?? name, fontSize: Font, onClick: onClick);
+    private static Button Text(Transform parent, string name, float x, float y, float width, Action onClick, string? caption = null)
+        => Ui.Button(parent, name, new Vector2(x, y), new Vector2(width, 80), caption: caption ?? name, fontSize: Font, onClick: onClick);
+
+    /// <summary>The buttons in a tree that carry a caption: the ones painted as filled buttons.</summary>
+    private static IEnumerable<Button> Captioned(Transform t)
+    {
+        if (t.gameObject.GetComponent<Button>() is { } b && t.Find("Text") != null) yield return b;
+        foreach (var child in t.Children)
+            foreach (var inner in Captioned(child)) yield return inner;
+    }
 
     private static TextLabel? Caption(Button button) => button.transform.Find("Text")?.gameObject.GetComponent<TextLabel>();
 }
