@@ -221,7 +221,9 @@ public static class LevelEdits
     {
         var ring = level.Rings[index];
         var low = index > 0 ? level.Rings[index - 1].Radius + RingGap : ring.Thickness;
-        var high = index < level.Rings.Count - 1 ? level.Rings[index + 1].Radius - RingGap : LevelGeometry.RimInner - ring.Thickness;
+        // The outermost ring keeps a ball's lane to the rim.
+        var high = index < level.Rings.Count - 1 ? level.Rings[index + 1].Radius - RingGap
+            : MathF.Floor((LevelGeometry.RimInner - LevelGeometry.MinPassage - ring.Thickness / 2) * 100) / 100;
         var snapped = Snap.To(Math.Clamp(radius, low, Math.Max(low, high)), 0.01f);
         return WithRing(level, index, ring with { Radius = snapped });
     }
