@@ -22,10 +22,12 @@ public static class LevelProver
         var problems = LevelValidator.Check(level, LevelFile.FileName(level.Number));
         if (problems.Count > 0) return ProofReport.Invalid(problems, digest);
 
+        if (Sealed(level) is { } wall) return new ProofReport([], false, 0, wall, 0, 0, 0, 0, digest);
+
         progress?.Invoke(0, "Solver");
         MazeView? last = null;
         var lostAway = new List<BallSight>();
-        var run = LevelSolver.Solve(level, PilotStyle.Skilled, level.TimeLimit, watch: (view, _) =>
+        var run = LevelSolver.Solve(level, PilotStyle.Skilled, watch: (view, _) =>
         {
             if (last != null) lostAway.AddRange(last.Balls.Where(b => view.Balls.All(v => v.Name != b.Name) && !AtGoal(level, b.Position)));
             last = view;
@@ -38,6 +40,22 @@ public static class LevelProver
         return new ProofReport([], true, run.PlayTime, null, estimate.Share, estimate.Attempts, HumanEstimate.CurveLevel(estimate.Share), estimate.SuggestedLimit, digest);
     }
 
+    /// <summary>A ring with no opening between a ball and the goal: no run can win, and the pilot has no gap to steer for.</summary>
+    private static string? Sealed(LevelDefinition level)
+    {
+        var maze = new MazeModel(level);
+        for (var i = 0; i < level.Balls.Count; i++)
+        {
+            var b = level.Balls[i];
+            var lane = maze.LaneOf(MathF.Sqrt(b.X * b.X + b.Y * b.Y));
+            var (low, high) = (Math.Min(lane, maze.GoalLane), Math.Max(lane, maze.GoalLane));
+            for (var r = low; r < high; r++)
+                if (level.Rings[r].Gaps.Count == 0)
+                    return $"Ball {(i + 1).ToString(CultureInfo.InvariantCulture)} can never reach the goal: ring {(r + 1).ToString(CultureInfo.InvariantCulture)} between them has no opening.";
+        }
+        return null;
+    }
+
     private static bool AtGoal(LevelDefinition level, Vector2 p) =>
         Vector2.Distance(p, new Vector2(level.Goal.X, level.Goal.Y)) <= level.Goal.Radius + 2 * LevelGeometry.BallRadius;
 
@@ -45,9 +63,11 @@ public static class LevelProver
     private static string Why(LevelDefinition level, SolveResult run, MazeView? last, List<BallSight> lostAway)
     {
         var maze = new MazeModel(level);
-        if (lostAway.Count > 0) return $"{Ball(lostAway[0])} was lost to a hazard {Where(maze, lostAway[0].Position)}.";
-        var left = last?.Balls ?? [];
-        var when = run.Failure == "the time ran out" ? "when the time ran out" : "at the end";
+        var timedOut = run.Failure == "the time ran out";
+        // When the time runs out the level takes every ball away at once: those were still out, not lost.
+        if (lostAway.Count > 0 && !timedOut) return $"{Ball(lostAway[0])} was lost to a hazard {Where(maze, lostAway[0].Position)}.";
+        IReadOnlyList<BallSight> left = timedOut && lostAway.Count > 0 ? lostAway : last?.Balls ?? [];
+        var when = timedOut ? "when the time ran out" : "at the end";
         if (left.Count == 0) return "The run ended without a win (" + run.Failure + ").";
         return string.Join(" ", left.Select(b => $"{Ball(b)} was stuck {Where(maze, b.Position)} {when}."));
     }
