@@ -36,7 +36,7 @@ public sealed class ChildProcessProver(Action<string> logError, bool wait = fals
         {
             File.WriteAllText(file, LevelFile.ToJson(level with { Number = CustomLevel.Number }));
             using var process = Process.Start(StartInfo(file)) ?? throw new InvalidOperationException("the program did not start");
-            process.StandardError.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
             ProofReport? report = null;
             string? line;
             while ((line = process.StandardOutput.ReadLine()) != null)
@@ -46,7 +46,12 @@ public sealed class ChildProcessProver(Action<string> logError, bool wait = fals
             }
             process.WaitForExit();
             if (report != null) job.Finish(report);
-            else job.Fail("the check stopped without a report (exit code " + process.ExitCode + ")");
+            else
+            {
+                var said = errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result.Trim() : "";
+                logError($"Level check: exit code {process.ExitCode}: {said}");
+                job.Fail("the check stopped without a report (exit code " + process.ExitCode + ")");
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception)
         {
@@ -73,10 +78,9 @@ public sealed class ChildProcessProver(Action<string> logError, bool wait = fals
     {
         var self = Environment.ProcessPath ?? "";
         var dll = Path.Combine(AppContext.BaseDirectory, "zintorbly.dll");
-        var start = Path.GetFileNameWithoutExtension(self) == CommandLineParser.ProgramName || !File.Exists(dll)
-            ? new ProcessStartInfo(self)
-            : new ProcessStartInfo(DotnetHost(self));
-        if (start.FileName != self) start.ArgumentList.Add(dll);
+        var native = Path.GetFileNameWithoutExtension(self) == CommandLineParser.ProgramName || !File.Exists(dll);
+        var start = new ProcessStartInfo(native ? self : DotnetHost(self));
+        if (!native) start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.UseShellExecute = false;
         return start;

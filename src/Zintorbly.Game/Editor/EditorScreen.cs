@@ -240,7 +240,7 @@ public sealed class EditorScreen : Component
             dragging = false;
             dragFrom = input.pointerPosition;
             var world = ToWorld(dragFrom);
-            grabbed = OnBoard(dragFrom) ? EditorHitTest.PieceAt(s.Level, world, out grip) : EditorPiece.None;
+            grabbed = OnBoard(dragFrom) && resultPanel is not { activeSelf: true } ? EditorHitTest.PieceAt(s.Level, world, out grip) : EditorPiece.None;
             grabAngle = Snap.To(LevelEdits.AngleOf(world), Snap.Angle(s.Fine));
         }
         else if (input.pointerDown && tracking && grabbed.Kind != PieceKind.None)
@@ -251,22 +251,29 @@ public sealed class EditorScreen : Component
                 s.BeginGesture();
                 s.Selected = grabbed;
             }
-            if (dragging)
-            {
-                var before = s.Level;
-                var world = ToWorld(input.pointerPosition);
-                s.Apply(LevelEdits.DragTo(s.Level, grabbed, world, grip, grabAngle, s.Fine), grabbed);
-                // A whole arc turns by the pointer's turn since the last frame.
-                if (grip == ArcGrip.Middle) grabAngle = Snap.To(LevelEdits.AngleOf(world), Snap.Angle(s.Fine));
-                if (s.Level != before) Redraw();
-            }
+            if (dragging) DragTo(s, input.pointerPosition);
         }
         else if (!input.pointerDown && tracking)
         {
             tracking = false;
-            if (dragging) s.EndGesture();
+            // The release may come in the same moment as the last move: the piece goes where the pointer let go.
+            if (dragging)
+            {
+                DragTo(s, input.pointerPosition);
+                s.EndGesture();
+            }
             dragging = false;
         }
+    }
+
+    private void DragTo(EditorSession s, Vector2 canvas)
+    {
+        var before = s.Level;
+        var world = ToWorld(canvas);
+        s.Apply(LevelEdits.DragTo(s.Level, grabbed, world, grip, grabAngle, s.Fine), grabbed);
+        // A whole arc turns by the pointer's turn since the last frame.
+        if (grip == ArcGrip.Middle) grabAngle = Snap.To(LevelEdits.AngleOf(world), Snap.Angle(s.Fine));
+        if (s.Level != before) Redraw();
     }
 
     // ---- drawing ---------------------------------------------------------------------------
@@ -342,7 +349,11 @@ public sealed class EditorScreen : Component
             SetResult(report.Proven ? "Proven" : "Not proven", report.Lines());
             Runtime.Device.Log("Editor: check: " + string.Join(" ", report.Lines()));
         }
-        else SetResult("Check failed", [job.Error ?? ""]);
+        else
+        {
+            SetResult("Check failed", [job.Error ?? ""]);
+            Runtime.Device.LogError("Editor: check failed: " + job.Error);
+        }
         Redraw();
     }
 
