@@ -60,12 +60,14 @@ public sealed class CustomLevelFolder(string folder)
         }
     }
 
-    /// <summary>Writes the level in its slot, or in the next free slot when it has none; returns it with its slot.</summary>
+    /// <summary>Writes the level in its slot, or in the next free slot when it has none; returns it as kept, with its slot.</summary>
     public CustomLevel Save(CustomLevel level)
     {
         var slots = Slots();
         var slot = level.Slot > 0 ? level.Slot : (slots.Count == 0 ? 1 : slots[^1] + 1);
-        var kept = level with { Slot = slot, Level = level.Level with { Number = CustomLevel.Number } };
+        var maze = level.Level with { Number = CustomLevel.Number };
+        // A proof made on another maze is not kept: the level is simply not proven any more.
+        var kept = level with { Slot = slot, Level = maze, Proof = level.Proof is { } p && p.Proves(maze) ? p : null };
         Directory.CreateDirectory(Folder);
         var path = PathOf(slot);
         var temporary = path + ".tmp";
