@@ -93,12 +93,11 @@ public static class PlayCommand
         using var sound = options.Headless ? null : PendingSound.OpenDefaultDevice(device.Log);
         using var store = WaitFor(saveOpening);
         CheckLevels(levelCheck);
-        GameStatics.ResetAll();
+        DesktopStatics.ResetAll();
         ReplayShelf.Current = replays.Value;
         CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(dataDir);
         LevelProvers.Current = new ChildProcessProver(device.LogError, wait: options.Headless);
         if (!options.Headless) DailyMaker.Start(dataDir, device);
-        FocusNavigator.Reset();
         Runtime.Start(GameScenes.Create(), store, device);
 
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
