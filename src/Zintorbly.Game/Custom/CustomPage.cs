@@ -32,7 +32,7 @@ public sealed class CustomPage : Component
         page.background = Ui.Backdrop(t);
         Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Picture.Back, onClick: page.OnBackButtonClicked);
         Ui.Label(t, "Title", "Custom", new Vector2(540, 255), new Vector2(400, 120), 96, bold: true);
-        Ui.Button(t, "New", new Vector2(940, 255), new Vector2(190, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked);
+        MakerButtons.Paint(t, Ui.Button(t, "New", new Vector2(940, 255), new Vector2(190, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked));
 
         page.levels = CustomLevelFolder.Current?.All(Runtime.Device.LogError).Take(Rows).ToList() ?? [];
         var list = Ui.Node(t, "List", new Vector2(0, 400));
@@ -51,13 +51,15 @@ public sealed class CustomPage : Component
             play.onClick.Add(MakePlay(page, i));
             var edit = Ui.Button(row.transform, "Edit", new Vector2(975, 0), new Vector2(160, 96), caption: "Edit", fontSize: 42);
             edit.onClick.Add(MakeEdit(page, i));
+            MakerButtons.Paint(t, play, edit);
         }
 
         var copy = Ui.Node(t, "Copy", new Vector2(0, 1620));
-        Ui.Button(copy.transform, "Less", new Vector2(100, 0), new Vector2(120, 96), caption: "<", fontSize: 48, onClick: page.OnLessClicked);
-        page.copyLabel = Ui.Label(copy.transform, "Level", "", new Vector2(370, 0), new Vector2(400, 70), 44, bold: true);
-        Ui.Button(copy.transform, "More", new Vector2(640, 0), new Vector2(120, 96), caption: ">", fontSize: 48, onClick: page.OnMoreClicked);
-        Ui.Button(copy.transform, "EditCopy", new Vector2(890, 0), new Vector2(300, 96), caption: "Edit a copy", fontSize: 42, onClick: page.OnEditCopyClicked);
+        var less = Ui.Button(copy.transform, "Less", new Vector2(100, 0), new Vector2(120, 96), caption: "<", fontSize: 48, onClick: page.OnLessClicked);
+        page.copyLabel = Ui.Label(copy.transform, "Level", "", new Vector2(370, 0), new Vector2(400, 70), 40, bold: true);
+        var more = Ui.Button(copy.transform, "More", new Vector2(640, 0), new Vector2(120, 96), caption: ">", fontSize: 48, onClick: page.OnMoreClicked);
+        var editCopy = Ui.Button(copy.transform, "EditCopy", new Vector2(890, 0), new Vector2(300, 96), caption: "Edit a copy", fontSize: 42, onClick: page.OnEditCopyClicked);
+        MakerButtons.Paint(t, less, more, editCopy);
     }
 
     // A row's buttons act on their own row: a small component per row keeps the listener a method group.
@@ -103,7 +105,7 @@ public sealed class CustomPage : Component
 
     private void ShowCopy()
     {
-        if (copyLabel != null) copyLabel.text = Cleared() < 1 ? "Clear a level to copy it" : "Level " + copyNumber.ToString(CultureInfo.InvariantCulture);
+        if (copyLabel != null) copyLabel.text = Cleared() < 1 ? "None cleared yet" : "Level " + copyNumber.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The shipped levels cleared so far are 1 up to the one before the current level.</summary>

@@ -39,7 +39,10 @@ public static class CustomPlay
         // The shipped levels' records are kept by level number: a custom level keeps none of them.
         Runtime.Destroy(level.GetComponent<ReplayRecorder>());
         Runtime.Destroy(level.GetComponent<GhostRunner>());
-        Runtime.Find("LevelCompletePanel/Watch")?.SetActive(false);
+        level.levelCompletePanel?.transform.Find("Watch")?.gameObject.SetActive(false);
+        // The bar and the end panel name the level by its own name, not a shipped number.
+        foreach (var label in new[] { level.gamePanel?.transform.Find("LevelName"), level.levelCompletePanel?.transform.Find("Title") })
+            if (label?.gameObject.GetComponent<TextLabel>() is { } text) text.text = custom.Name;
     }
 
     internal static void ResetForNewRun() => Pending = null;

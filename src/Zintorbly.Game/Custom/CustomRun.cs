@@ -41,6 +41,8 @@ public sealed class CustomRun : Component
         if (winTimes?.bestTime != null) winTimes.bestTime.text = "Best " + BestTimes.Text(isNewBest ? seconds : old / 1000.0);
         winTimes?.newBest?.SetActive(isNewBest);
         winTimes?.lines?.SetActive(true);
+        // The reward button pays money on a shipped level; a custom level pays none.
+        if (level?.completeMaze?.GetComponent<Button>() is { } reward) reward.interactable = false;
     }
 
     public void Lost() => Runtime.Device.Log($"Custom level \"{custom?.Name}\" lost");

@@ -25,22 +25,24 @@ public static class LevelEdits
         Rings = [new RingDefinition(1.5f, NewThickness, 30, [new ArcDefinition(0, NewOpening)], [])],
     };
 
+    /// <summary>A new ring where it has the most room: furthest from every wall and from every ball, mine and the goal.</summary>
     public static (LevelDefinition, EditorPiece) AddRing(LevelDefinition level)
     {
-        // The middle of the widest free lane, from the centre to the rim.
-        var edges = new List<(float Inner, float Outer)>();
-        var inner = 0f;
-        foreach (var r in level.Rings)
+        var pieces = level.Balls.Select(b => (D: new Vector2(b.X, b.Y).Length(), R: LevelGeometry.BallRadius))
+            .Concat(level.Hazards.Select(h => (D: new Vector2(h.X, h.Y).Length(), R: h.Radius)))
+            .Append((D: new Vector2(level.Goal.X, level.Goal.Y).Length(), R: level.Goal.Radius)).ToList();
+        var best = 0f;
+        var room = float.MinValue;
+        for (var r = 0.5f; r < LevelGeometry.RimInner - LevelGeometry.MinPassage; r += 0.05f)
         {
-            edges.Add((inner, r.Radius - r.Thickness / 2));
-            inner = r.Radius + r.Thickness / 2;
+            var clear = MathF.Min(r, LevelGeometry.RimInner - r);
+            foreach (var ring in level.Rings) clear = MathF.Min(clear, MathF.Abs(ring.Radius - r) - ring.Thickness / 2);
+            foreach (var (d, radius) in pieces) clear = MathF.Min(clear, MathF.Abs(d - r) - radius);
+            if (clear > room) (best, room) = (r, clear);
         }
-        edges.Add((inner, LevelGeometry.RimInner));
-        var widest = edges.MaxBy(e => e.Outer - e.Inner);
-        var radius = Snap.To((widest.Inner + widest.Outer) / 2, Snap.Length(true));
-        var ring = new RingDefinition(radius, NewThickness, 30, [new ArcDefinition(0, NewOpening)], []);
-        var rings = level.Rings.Append(ring).OrderBy(r => r.Radius).ToList();
-        return (level with { Rings = rings }, new EditorPiece(PieceKind.Ring, rings.IndexOf(ring)));
+        var ring1 = new RingDefinition(Snap.To(best, 0.05f), NewThickness, 30, [new ArcDefinition(0, NewOpening)], []);
+        var rings = level.Rings.Append(ring1).OrderBy(r => r.Radius).ToList();
+        return (level with { Rings = rings }, new EditorPiece(PieceKind.Ring, rings.IndexOf(ring1)));
     }
 
     /// <summary>An opening or a deadly arc on the ring, at the first free stretch counter-clockwise from 0 degrees.</summary>

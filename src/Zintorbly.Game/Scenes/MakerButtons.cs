@@ -8,13 +8,22 @@ public static class MakerButtons
 {
     public static void AddToHome(Transform home)
     {
-        Ui.Button(home, "Editor", new Vector2(150, 1200), new Vector2(220, 96), caption: "Editor", fontSize: 44, onClick: OpenEditorFromHome);
-        Ui.Button(home, "Daily", new Vector2(930, 1200), new Vector2(220, 96), caption: "Daily", fontSize: 44, onClick: DailyLevel.OnDailyButtonClicked);
+        var editor = Ui.Button(home, "Editor", new Vector2(150, 1200), new Vector2(220, 96), caption: "Editor", fontSize: 44, onClick: OpenEditorFromHome);
+        var daily = Ui.Button(home, "Daily", new Vector2(930, 1200), new Vector2(220, 96), caption: "Daily", fontSize: 44, onClick: DailyLevel.OnDailyButtonClicked);
+        Paint(home, editor, daily);
     }
 
     public static void AddToGrid(Transform grid)
     {
-        Ui.Button(grid, "Custom", new Vector2(300, 255), new Vector2(190, 90), caption: "Custom", fontSize: 40, onClick: CustomPage.Open);
+        var custom = Ui.Button(grid, "Custom", new Vector2(278, 255), new Vector2(170, 84), caption: "Custom", fontSize: 38, onClick: CustomPage.Open);
+        Paint(grid, custom);
+    }
+
+    /// <summary>The screen's own recolouring paints every button and label alike; these are painted as filled text buttons after it.</summary>
+    public static void Paint(Transform root, params Button[] buttons)
+    {
+        var paint = root.gameObject.GetComponent<CaptionPaint>() ?? root.gameObject.AddComponent<CaptionPaint>();
+        paint.buttons = [.. paint.buttons, .. buttons];
     }
 
     public static void OpenEditorFromHome() => EditorScreen.Open("Home");
