@@ -269,12 +269,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 if (wasFailing) logError?.Invoke($"Saving to {Path} works again; the progress held back is stored now.");
                 return;
             }
-            catch (SqliteException ex) when (IsDiskFull(ex) && MakeRoom?.Invoke() == true)
-            {
-                // Room was made: the same transaction again.
-            }
             catch (SqliteException ex)
             {
+                // Room was made: the same transaction again.
+                if (IsDiskFull(ex) && MakeRoom?.Invoke() == true) continue;
                 // A full disk or a file gone read-only: SQLite leaves the file as it was (the write is
                 // one transaction), so what is stored stays whole. The game plays on with the values,
                 // and the next write tries them all again.
