@@ -10,7 +10,7 @@ namespace Zintorbly.Desktop;
 /// </summary>
 internal static class OwnDatabaseRoom
 {
-    /// <summary>Set on a new file before its first table: pages freed can later be given back to the disk.</summary>
+    /// <summary>Set on a new file before its journal mode and first table: pages freed can later be given back to the disk.</summary>
     public static void AllowShrinking(SqliteConnection c) => SqliteCommands.Exec(c, "PRAGMA auto_vacuum = INCREMENTAL");
 
     /// <summary>Copies the journal into the file and cuts it to nothing; true when that freed any bytes.</summary>

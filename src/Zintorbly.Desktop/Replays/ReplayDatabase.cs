@@ -52,9 +52,10 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
         {
             c.Open();
             if (SqliteCommands.Scalar(c, "PRAGMA quick_check") as string != "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
+            // Before the journal mode, which sets up a new file's first page.
+            OwnDatabaseRoom.AllowShrinking(c);
             SqliteCommands.Exec(c, "PRAGMA journal_mode=WAL");
             SqliteCommands.Exec(c, "PRAGMA synchronous=FULL");
-            OwnDatabaseRoom.AllowShrinking(c);
             SqliteCommands.Exec(c, "CREATE TABLE IF NOT EXISTS replays(level INTEGER NOT NULL, kind TEXT NOT NULL, outcome INTEGER NOT NULL, seconds REAL NOT NULL, sha TEXT NOT NULL, written INTEGER NOT NULL, size INTEGER NOT NULL, data BLOB NOT NULL, PRIMARY KEY(level, kind))");
             return c;
         }

@@ -64,12 +64,13 @@ public sealed class AnalyticsEventLog : IDisposable
         try
         {
             Execute(connection, "PRAGMA busy_timeout = 5000;");
+            // Before the journal mode, which sets up a new file's first page.
+            OwnDatabaseRoom.AllowShrinking(connection);
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
             // Events come often, so their log is copied back less often than the save's.
             Zintorbly.Engine.SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
-            OwnDatabaseRoom.AllowShrinking(connection);
             Execute(connection, $"""
                 CREATE TABLE IF NOT EXISTS {Table} (
                     id INTEGER PRIMARY KEY AUTOINCREMENT,
