@@ -191,7 +191,7 @@ PY
             ended=$(game_end "$work/small.out")
             disk=$(on_disk "$work/small/data/save.db" 2>&1)
             echo "  $size disk: exit code $code; the game ends with ${ended:-nothing said}; on disk $disk; $(df -k "$work/small" | awk 'NR==2 {print $4}') KB free"
-            grep -o "The disk is full and the save comes first: [^;.]*" "$work/small.out" | sort -u | sed 's/^/    said: /'
+            grep -o "The disk is full and the save comes first: .*" "$work/small.out" | sed 's/[;(].*//' | sort -u | sed 's/^/    said: /'
             grep -q "Unhandled exception" "$work/small.out" && fail "$size disk: the game crashed"
             [ "$code" -eq 0 ] || fail "$size disk: exit code $code"
             [ "$ended" = "$reference" ] || fail "$size disk: the game ended with '$ended', not '$reference' as on an ordinary disk"

@@ -110,7 +110,7 @@ public static class PlayCommand
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, options.Headless), analyticsEvents.Value);
             // While the frames run, a refused write of the save first takes the room of the game's own files.
-            store.MakeRoom = new SaveRoom(services.Events, replays.Value, device.LogError).MakeRoom;
+            store.MakeRoom = new SaveRoom(services.Events, replays.Value, dataDir, device.LogError).MakeRoom;
             SaveNotice.Create(() => store.SavingFails, store.TryAgain);
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
             if (options.Autoplay) AutoPlayer.PrepareSave(store, device.Log);

@@ -15,14 +15,22 @@ public sealed class SaveRoom
 {
     private readonly AnalyticsEventLog? events;
     private readonly ReplayDatabase? replays;
+    private readonly string? dataDir;
     private readonly Action<string> logError;
     private readonly HashSet<string> said = new(StringComparer.Ordinal);
     private bool replaysGone;
 
-    public SaveRoom(AnalyticsEventLog? events, ReplayDatabase? replays, Action<string> logError)
+    /// <param name="events">The run's events, if their database opened.</param>
+    /// <param name="replays">The run's replays, if their database opened.</param>
+    /// <param name="dataDir">
+    /// Where the two files are: one whose database did not open (the disk was full then too) is
+    /// deleted as it lies, since nothing of this run has it open.
+    /// </param>
+    public SaveRoom(AnalyticsEventLog? events, ReplayDatabase? replays, string? dataDir, Action<string> logError)
     {
         this.events = events;
         this.replays = replays;
+        this.dataDir = dataDir;
         this.logError = logError;
     }
 
@@ -33,7 +41,8 @@ public sealed class SaveRoom
         if (journals) return Said("journals", "the journals of the analytics events and the replays were emptied");
         if (events?.DropOldest() == true) return Said("events", "the older analytics events were dropped");
         if (!replaysGone && replays?.DropOldestLastRuns() == true) return Said("last runs", "the older replays of last runs were dropped (best runs are kept)");
-        if (events?.GiveUp() == true) return Said("no events", $"{AnalyticsEventLog.FileName} was deleted; no analytics events are recorded for the rest of this run");
+        if (events?.GiveUp() == true || (events?.IsOpen != true && DeleteUnopened(AnalyticsEventLog.FileName)))
+            return Said("no events", $"{AnalyticsEventLog.FileName} was deleted; no analytics events are recorded for the rest of this run");
         if (!replaysGone && replays != null)
         {
             replaysGone = true;
@@ -41,7 +50,18 @@ public sealed class SaveRoom
             replays.GiveUp();
             return Said("no replays", $"{ReplayDatabase.FileName} was deleted with its best runs; no replays are kept for the rest of this run");
         }
+        if (replays == null && DeleteUnopened(ReplayDatabase.FileName))
+            return Said("no replays", $"{ReplayDatabase.FileName} was deleted with its best runs; no replays are kept for the rest of this run");
         return false;
+    }
+
+    private bool DeleteUnopened(string fileName)
+    {
+        if (dataDir == null) return false;
+        var path = Path.Combine(dataDir, fileName);
+        if (!File.Exists(path) && !File.Exists(path + "-wal")) return false;
+        OwnDatabaseRoom.Delete(path);
+        return true;
     }
 
     private bool Said(string step, string what)

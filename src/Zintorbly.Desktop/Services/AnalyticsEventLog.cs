@@ -130,6 +130,15 @@ public sealed class AnalyticsEventLog : IDisposable
         }
     }
 
+    /// <summary>False when the database did not open, or gave its room to the save.</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            lock (gate) return connection != null;
+        }
+    }
+
     /// <summary>On a full disk, for the save: empties the journal; true when that freed anything.</summary>
     public bool GiveBackJournal()
     {

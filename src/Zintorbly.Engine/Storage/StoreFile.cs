@@ -20,6 +20,9 @@ internal static class StoreFile
 
     public const int ShortRead = 522;
 
+    /// <summary>The page size of a new save file.</summary>
+    public const int PageBytes = 1024;
+
     public static SqliteConnection Open(string path)
     {
         // SQLite takes a file of no bytes for a new database (and drops a journal beside it), so it is
@@ -31,6 +34,11 @@ internal static class StoreFile
             c.Open();
             // Looked at before anything is written, so a file kept aside is kept as it was found.
             Check(c);
+            // A new file's pages are 1 KB (an existing file keeps its own): the save is a few hundred
+            // small rows, and a commit's journal is its changed pages, so on a nearly full disk a
+            // win's commit needs a quarter of the room 4 KB pages would. Set before the journal mode,
+            // which lays out a new file's first page.
+            SqliteCommands.Exec(c, $"PRAGMA page_size={PageBytes}");
             SqliteCommands.Exec(c, "PRAGMA journal_mode=WAL");
             SqliteCommands.Exec(c, "PRAGMA synchronous=FULL");
             SqliteStore.BoundJournal(c);

@@ -53,7 +53,7 @@ public sealed class SaveRoomTests : IDisposable
         using var events = Events(600);
         using var replays = Replays(8);
         ReplayShelf.Current = replays;
-        var room = new SaveRoom(events, replays, errors.Add);
+        var room = new SaveRoom(events, replays, dir, errors.Add);
         var eventsAtStart = Files(EventsPath);
 
         Assert.True(room.MakeRoom());
@@ -88,6 +88,26 @@ public sealed class SaveRoomTests : IDisposable
         Assert.False(File.Exists(EventsPath));
     }
 
+    /// <summary>A disk full from the start leaves the two files begun but not opened: they are deleted as they lie, the save untouched.</summary>
+    [Fact]
+    public void FilesWhoseDatabaseDidNotOpenAreDeletedAsTheyLie()
+    {
+        File.WriteAllBytes(EventsPath, new byte[4096]);
+        File.WriteAllBytes(ReplaysPath, new byte[4096]);
+        File.WriteAllBytes(ReplaysPath + "-wal", new byte[100]);
+        var savePath = Path.Combine(dir, "save.db");
+        File.WriteAllBytes(savePath, new byte[4096]);
+        var room = new SaveRoom(null, null, dir, errors.Add);
+
+        Assert.True(room.MakeRoom());
+        Assert.False(File.Exists(EventsPath));
+        Assert.True(room.MakeRoom());
+        Assert.False(File.Exists(ReplaysPath));
+        Assert.False(File.Exists(ReplaysPath + "-wal"));
+        Assert.False(room.MakeRoom());
+        Assert.True(File.Exists(savePath));
+    }
+
     /// <summary>
     /// The save's own file is held at the size it has (as a full disk would), and the room the others
     /// give is what lets it grow: each step that freed something lets the write try again.
@@ -100,7 +120,7 @@ public sealed class SaveRoomTests : IDisposable
         using var store = new SqliteStore(savePath, errors.Add);
         store.SetInt("currentLevel", 3);
         store.LimitPages(store.PageCount);
-        var room = new SaveRoom(events, null, errors.Add);
+        var room = new SaveRoom(events, null, null, errors.Add);
         var asked = 0;
         store.MakeRoom = () =>
         {
@@ -128,7 +148,7 @@ public sealed class SaveRoomTests : IDisposable
         using var store = new SqliteStore(savePath, errors.Add);
         store.SetInt("currentLevel", 3);
         store.LimitPages(store.PageCount);
-        store.MakeRoom = new SaveRoom(null, null, errors.Add).MakeRoom;
+        store.MakeRoom = new SaveRoom(null, null, null, errors.Add).MakeRoom;
 
         store.SetString("playerName", new string('x', 9000));
         Assert.True(store.SavingFails);
