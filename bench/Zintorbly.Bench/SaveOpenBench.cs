@@ -7,7 +7,7 @@ namespace Zintorbly.Bench;
 /// <summary>
 /// What looking at the save costs at start-up: the quick check the store ran before, the full
 /// integrity check and the read of every row it runs now, and the whole opening of the store. The
-/// save is a whole game's (365 keys, 28 KB, as an autoplay run through level 118 leaves it), and an
+/// save is a whole game's (365 keys, as an autoplay run through level 118 leaves it, made by the store), and an
 /// older one that still holds 4000 analytics events (about 1.3 MB) from before they moved to their own file.
 /// </summary>
 [MemoryDiagnoser]
