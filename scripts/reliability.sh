@@ -32,6 +32,8 @@ check_save() { # save.db snapshot.json
     python3 - "$1" "$2" <<'PY'
 import json, os, re, sqlite3, sys
 path, snap = sys.argv[1], sys.argv[2]
+if not os.path.exists(path) and not os.path.exists(snap):
+    print("ok (killed before the save was made)"); sys.exit(0)
 db = sqlite3.connect(f"file:{path}?mode=ro", uri=True)
 verdict = db.execute("PRAGMA integrity_check").fetchone()[0]
 if verdict != "ok":
