@@ -12,7 +12,8 @@ namespace Zintorbly.Desktop;
 /// the nearest control in the arrow's direction, Tab and Shift+Tab walk them in reading order. A
 /// control inside a scroll view is scrolled into sight. A field that has the keyboard counts as the
 /// ring's place once the ring shows (typing shows it). In a level the arrows tilt, so the ring
-/// works only while the pause panel or the end panel is up. A mouse click hides the ring.
+/// works only while the pause panel or the end panel is up, or a panel covers the level. While a
+/// panel covers the screen (<see cref="ModalPanel"/>) the ring reaches its controls alone. A mouse click hides the ring.
 /// </summary>
 public static class FocusNavigator
 {
@@ -32,7 +33,7 @@ public static class FocusNavigator
     {
         get
         {
-            if (LevelPause.Current is not { } pause || pause.IsOpen) return true;
+            if (ModalPanel.Topmost != null || LevelPause.Current is not { } pause || pause.IsOpen) return true;
             return Level.levelInstance?.levelCompletePanel is { activeSelf: true };
         }
     }
@@ -110,7 +111,7 @@ public static class FocusNavigator
     {
         var view = (focused is { Visible: true } f ? UiHitTest.Owner<ScrollView>(f.transform.parent?.gameObject) : null)
             ?? DrawList.Build().Entries.Select(e => e.Widget).OfType<ScrollView>().LastOrDefault();
-        if (view == null) return;
+        if (view == null || OverlayGate.Blocks(view.gameObject)) return;
         switch (key)
         {
             case Key.PageUp: view.ScrollBy(-view.size.Y * 0.9f); break;
@@ -141,7 +142,7 @@ public static class FocusNavigator
         {
             var w = entry.Widget;
             var pressable = w is Button { onClick.Count: > 0 } || w is InputField;
-            if (!pressable || !w.Visible || !seen.Add(w)) continue;
+            if (!pressable || !w.Visible || !seen.Add(w) || OverlayGate.Blocks(w.gameObject)) continue;
             if (Reachable(list, entry, views)) found.Add(w);
         }
         return found;

@@ -64,6 +64,11 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
                 var (button, problem) = ButtonLookup.Find(c.Path);
                 if (button == null)
                     throw new InputScriptException($"input line {c.Line} ({c.Time:0.###} s): click {c.Path}: {problem}");
+                if (OverlayGate.Blocks(button.gameObject))
+                {
+                    log($"Input line {c.Line}: click {c.Path}: a panel covers it ({ModalPanel.Topmost!.gameObject.name}); dropped.");
+                    break;
+                }
                 if (InputField.Focused is { } focused && focused.gameObject != button.gameObject) focused.EndEdit();
                 FocusNavigator.PointerUsed();
                 button.Press();

@@ -33,5 +33,6 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        ModalPanel.ResetForNewRun();
     }
 }
