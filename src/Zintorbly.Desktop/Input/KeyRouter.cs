@@ -14,6 +14,9 @@ public static class KeyRouter
 {
     private static InputField? tabbedFrom;
 
+    /// <summary>Forgets a Tab still waiting for the end of its frame, as a fresh run does.</summary>
+    public static void Reset() => tabbedFrom = null;
+
     public static void Press(Key key)
     {
         // A panel over the screen reads no game keys, and what it covers must not hear them.
