@@ -20,8 +20,9 @@ public static class ControlRouter
 {
     public static void KeyDown(string name, bool shift = false)
     {
+        // The raw name tells which control is in hand, whatever covers the screen.
+        Runtime.Input.PressKeyName(name);
         var covered = ModalPanel.Topmost != null;
-        if (!covered) Runtime.Input.PressKeyName(name);
         if (SettingsScreen.Capturing && !covered) return;
         if (OverlayGate.FieldInReach != null)
         {
@@ -53,8 +54,8 @@ public static class ControlRouter
 
     public static void PadDown(string button)
     {
+        Runtime.Input.PressPadButton(button);
         var covered = ModalPanel.Topmost != null;
-        if (!covered) Runtime.Input.PressPadButton(button);
         if (SettingsScreen.Capturing && !covered) return;
         if (Bindings.ActionOfPad(button) is { } action) Act(action);
         else if (button == "Back") Act(GameAction.Back);
