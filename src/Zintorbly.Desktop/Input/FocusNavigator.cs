@@ -40,9 +40,9 @@ public static class FocusNavigator
         ComeBack();
         var target = (Widget?)OverlayGate.FieldInReach ?? (focused is { Visible: true } ? focused : null);
         if (target == null) return null;
-        var views = new Dictionary<ScrollView, bool>();
+        // Drawn every frame: one control to look at, so no cache of scroll views is made.
         foreach (var entry in list.Entries)
-            if (entry.Widget == target) return Reachable(list, entry, views) ? target : null;
+            if (entry.Widget == target) return Reachable(list, entry, null) ? target : null;
         return null;
     }
 
@@ -181,7 +181,7 @@ public static class FocusNavigator
         return found;
     }
 
-    private static bool Reachable(DrawList list, DrawEntry entry, Dictionary<ScrollView, bool> views)
+    private static bool Reachable(DrawList list, DrawEntry entry, Dictionary<ScrollView, bool>? views)
     {
         var w = entry.Widget;
         var centre = Centre(w);
@@ -189,6 +189,7 @@ public static class FocusNavigator
         // A control scrolled out of its view is reachable when the view itself is: the ring scrolls it in.
         var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
         if (view == null) return false;
+        if (views == null) return Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
         if (!views.TryGetValue(view, out var open)) views[view] = open = Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
         return open;
     }
