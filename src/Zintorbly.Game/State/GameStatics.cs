@@ -40,6 +40,7 @@ public static class GameStatics
         EditorSession.ResetForNewRun();
         CustomPlay.ResetForNewRun();
         DailyLevel.ResetForNewRun();
+        ModalPanel.ResetForNewRun();
     }
 
     /// <summary>The game's statics a new run keeps, each with why ("Type.member", nested types as "Outer+Inner").</summary>
