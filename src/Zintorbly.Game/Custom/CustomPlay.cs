@@ -5,7 +5,7 @@ namespace Zintorbly.Game;
 /// <summary>
 /// "CustomPlay": a custom level in the real level scene, built by the level scene's own builder,
 /// with what belongs to the shipped run of levels taken out: no heart is spent, no money paid, no
-/// star or progress kept, no next level, no replay or ghost under a shipped level's number. Back
+/// star or progress kept, no next level; its runs and ghost are its own (<see cref="CustomReplayShelf"/>). Back
 /// (and the pause panel's Leave) return to the scene it was opened from.
 /// </summary>
 public static class CustomPlay
@@ -36,10 +36,21 @@ public static class CustomPlay
         run.custom = custom;
         run.winTimes = Runtime.FindObjectsOfType<WinTimes>().FirstOrDefault();
         level.customRun = run;
-        // The shipped levels' records are kept by level number: a custom level keeps none of them.
-        Runtime.Destroy(level.GetComponent<ReplayRecorder>());
-        Runtime.Destroy(level.GetComponent<GhostRunner>());
-        level.levelCompletePanel?.transform.Find("Watch")?.gameObject.SetActive(false);
+        // The shipped levels' runs are kept by level number; a custom level's go on a shelf of its own,
+        // under its maze's key, and race as its ghost. The watch screen shows shipped levels only.
+        var shelf = CustomLevelFolder.Current is { } folder ? new CustomReplayShelf(Path.Combine(folder.Folder, "replays"), custom.Key) : null;
+        var digest = MazeDigest.Of(custom.Level);
+        if (level.GetComponent<ReplayRecorder>() is { } recorder)
+        {
+            if (shelf == null) Runtime.Destroy(recorder);
+            else (recorder.shelf, recorder.digest) = (shelf, digest);
+        }
+        if (level.GetComponent<GhostRunner>() is { } ghost)
+        {
+            if (shelf == null) Runtime.Destroy(ghost);
+            else (ghost.shelf, ghost.digest) = (shelf, digest);
+        }
+        foreach (var name in new[] { "Watch", "WatchText" }) level.levelCompletePanel?.transform.Find(name)?.gameObject.SetActive(false);
         // The bar and the end panel name the level by its own name, not a shipped number.
         foreach (var label in new[] { level.gamePanel?.transform.Find("LevelName"), level.levelCompletePanel?.transform.Find("Title") })
             if (label?.gameObject.GetComponent<TextLabel>() is { } text) text.text = custom.Name;

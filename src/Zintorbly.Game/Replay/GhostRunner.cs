@@ -12,6 +12,9 @@ public sealed class GhostRunner : Component
     public const float Alpha = 0.35f;
 
     public Level? level;
+    /// <summary>A shelf of the level's own and the digest its runs carry (a custom level); the game's shelf and the level file's digest when null.</summary>
+    public IReplayShelf? shelf;
+    public string? digest;
 
     private Replay? ghost;
     private GameObject[] ghosts = [];
@@ -23,9 +26,9 @@ public sealed class GhostRunner : Component
     protected override void Start()
     {
         if (level?.maze == null) return;
-        var best = ReplayShelf.Try(shelf => shelf.Best(level.levelNumber), $"read the best run of level {level.levelNumber}");
+        var best = ReplayShelf.Try(shelf ?? ReplayShelf.Current, s => s.Best(level.levelNumber), $"read the best run of level {level.levelNumber}");
         if (best == null) return;
-        if (best.LevelSha256 != LevelDigests.Of(level.levelNumber))
+        if (best.LevelSha256 != (digest ?? LevelDigests.Of(level.levelNumber)))
         {
             Runtime.Device.Log($"No ghost on level {level.levelNumber}: its best run was played on an older version of the level");
             return;

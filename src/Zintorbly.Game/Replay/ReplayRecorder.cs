@@ -12,6 +12,9 @@ public sealed class ReplayRecorder : Component
     private const double MinFrameGap = GameTime.FixedStep - 1e-4;
 
     public Level? level;
+    /// <summary>A shelf of the level's own and the digest its runs carry (a custom level); the game's shelf and the level file's digest when null.</summary>
+    public IReplayShelf? shelf;
+    public string? digest;
 
     private GameObject[] balls = [];
     private RotatingRings[] rings = [];
@@ -97,7 +100,7 @@ public sealed class ReplayRecorder : Component
         var replay = new Replay
         {
             Level = level.levelNumber,
-            LevelSha256 = LevelDigests.Of(level.levelNumber),
+            LevelSha256 = digest ?? LevelDigests.Of(level.levelNumber),
             GameVersion = GameVersion.Text,
             TimeLimit = level.secondsActual,
             Outcome = outcome,
@@ -108,7 +111,7 @@ public sealed class ReplayRecorder : Component
             Cells = cells[..(frames * balls.Length * 2)],
         };
         Recorded = replay;
-        ReplayShelf.Try(shelf => shelf.Keep(replay, replay.LevelSha256), $"keep the run of level {replay.Level}");
+        ReplayShelf.Try(shelf ?? ReplayShelf.Current, s => s.Keep(replay, replay.LevelSha256), $"keep the run of level {replay.Level}");
     }
 
     /// <summary>

@@ -60,5 +60,14 @@ public class MadeInTheEditorTests
         Assert.Equal(0, save.GetInt(StoreKeys.money, 0));
         Assert.Equal(1, save.GetInt(StoreKeys.currentLevel, 1));
         Assert.Equal(-1, save.GetInt(StoreKeys.EnergyLevel, -1));
+        // Its run is kept on a shelf of its own, under its maze's key, to race as its ghost; level 1 has none.
+        var best = ReplayCodec.Decode(File.ReadAllBytes(Path.Combine(player.DataDir, "custom", "replays", made.Key + ".best.zrpl")));
+        Assert.Equal((ReplayOutcome.Won, MazeDigest.Of(made.Level)), (best.Outcome, best.LevelSha256));
+        var shipped = Path.Combine(player.DataDir, ReplayDatabase.FileName);
+        if (File.Exists(shipped))
+        {
+            using var replays = new ReplayDatabase(shipped);
+            Assert.Null(replays.Last(1));
+        }
     }
 }
