@@ -39,8 +39,13 @@ public static class DailyLevel
 
     public static void OnDailyButtonClicked()
     {
-        if (Today() is { } level) CustomPlay.Open(level, "Home");
-        else Runtime.Device.Log("Daily level: today's is still being made");
+        if (Today() is { } level)
+        {
+            CustomPlay.Open(level, "Home");
+            return;
+        }
+        Runtime.Device.Log("Daily level: today's is not made yet");
+        Runtime.FindObjectOfType<Home>()?.notice?.Show(Folder == null ? "No daily level here" : "Today's level is still being made");
     }
 
     internal static void ResetForNewRun() => Folder = null;
