@@ -32,7 +32,7 @@ public static class LevelCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            return Fail(errors, $"custom level {slot} cannot be read: it {ex.Message}", 1);
+            return Fail(errors, $"custom level {slot} cannot be read: {ex.Why}", 1);
         }
         if (NotProven(level) is { } why) return Fail(errors, $"custom level {slot} cannot be exported: {why}", 1);
         try
@@ -64,7 +64,7 @@ public static class LevelCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            return Fail(errors, $"{options.File} refused: it {ex.Message}", 2);
+            return Fail(errors, $"{options.File} refused: {ex.Why}", 2);
         }
         if (level.Proof == null) return Fail(errors, $"{options.File} refused: it carries no proof, so it was never shown to be winnable.", 2);
         if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
@@ -106,7 +106,7 @@ public static class LevelCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            return Fail(errors, $"{options.File} refused: it {ex.Message}", 2);
+            return Fail(errors, $"{options.File} refused: {ex.Why}", 2);
         }
         catch (LevelFileException ex)
         {

@@ -149,7 +149,7 @@ public static class PlayCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            device.LogError($"Custom level {slot} cannot be played: it {ex.Message}");
+            device.LogError($"Custom level {slot} cannot be played: {ex.Why}");
         }
     }
 

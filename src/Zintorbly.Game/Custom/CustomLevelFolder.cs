@@ -39,7 +39,7 @@ public sealed class CustomLevelFolder(string folder)
             }
             catch (CustomLevelFormatException ex)
             {
-                logError?.Invoke($"Custom levels: {Path.GetFileName(PathOf(slot))} skipped: it {ex.Message}");
+                logError?.Invoke($"Custom levels: {Path.GetFileName(PathOf(slot))} skipped: {ex.Why}");
             }
         }
         return levels;

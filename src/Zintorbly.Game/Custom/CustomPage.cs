@@ -31,8 +31,10 @@ public sealed class CustomPage : Component
         var page = root.AddComponent<CustomPage>();
         page.background = Ui.Backdrop(t);
         Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Picture.Back, onClick: page.OnBackButtonClicked);
-        Ui.Label(t, "Title", "Custom", new Vector2(540, 255), new Vector2(400, 120), 96, bold: true);
-        MakerButtons.Paint(t, Ui.Button(t, "New", new Vector2(940, 255), new Vector2(190, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked));
+        Ui.Label(t, "Title", "Custom", new Vector2(430, 255), new Vector2(380, 120), 90, bold: true);
+        var import = root.AddComponent<CustomImport>();
+        MakerButtons.Paint(t, Ui.Button(t, "New", new Vector2(960, 255), new Vector2(170, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked),
+            Ui.Button(t, "Import", new Vector2(770, 255), new Vector2(190, 90), caption: "Import", fontSize: 44, onClick: import.OnImportButtonClicked));
 
         page.levels = CustomLevelFolder.Current?.All(Runtime.Device.LogError).Take(Rows).ToList() ?? [];
         var list = Ui.Node(t, "List", new Vector2(0, 400));
@@ -60,6 +62,7 @@ public sealed class CustomPage : Component
         var more = Ui.Button(copy.transform, "More", new Vector2(640, 0), new Vector2(120, 96), caption: ">", fontSize: 48, onClick: page.OnMoreClicked);
         var editCopy = Ui.Button(copy.transform, "EditCopy", new Vector2(890, 0), new Vector2(300, 96), caption: "Edit a copy", fontSize: 42, onClick: page.OnEditCopyClicked);
         MakerButtons.Paint(t, less, more, editCopy);
+        import.notice = NoticeBuilder.Build(t, new Vector2(540, 1400));
     }
 
     // A row's buttons act on their own row: a small component per row keeps the listener a method group.

@@ -32,7 +32,7 @@ public static class DailyLevel
         }
         catch (CustomLevelFormatException ex)
         {
-            Runtime.Device.LogError("Daily level: " + Path.GetFileName(path) + " skipped: it " + ex.Message);
+            Runtime.Device.LogError("Daily level: " + Path.GetFileName(path) + " skipped: " + ex.Why);
             return null;
         }
     }
