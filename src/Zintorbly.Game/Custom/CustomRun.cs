@@ -32,7 +32,8 @@ public sealed class CustomRun : Component
     {
         if (custom == null) return;
         var store = Runtime.Store;
-        var ms = (int)Math.Min(int.MaxValue, Math.Round(seconds * 1000));
+        // At least a millisecond: 0 is how the store says "no best yet".
+        var ms = (int)Math.Clamp(Math.Round(seconds * 1000), 1, int.MaxValue);
         var old = store.GetInt(BestKey(custom), 0);
         var isNewBest = old <= 0 || ms < old;
         if (isNewBest) store.SetInt(BestKey(custom), ms);
