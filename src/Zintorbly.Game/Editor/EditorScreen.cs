@@ -17,6 +17,7 @@ public sealed class EditorScreen : Component
     public TextLabel? pieceLabel;
     public TextLabel? propertyLabel;
     public TextLabel? statusLabel;
+    public InputField? nameField;
     public TextLabel? moveCaption;
     public TextLabel? fineCaption;
     public Button? undoButton;
@@ -76,6 +77,11 @@ public sealed class EditorScreen : Component
     protected override void Start()
     {
         Session.Moving = false;
+        if (nameField != null)
+        {
+            nameField.text = Session.Draft.Name;
+            if (nameField.gameObject.GetComponent<Image>() is { } frame) frame.color = Global.Foreground;
+        }
         Redraw();
     }
 
@@ -146,6 +152,13 @@ public sealed class EditorScreen : Component
         }
     }
 
+    /// <summary>A name as it may be kept (printable, at most 40 characters); an empty field keeps the last name.</summary>
+    public void OnNameChanged(string typed)
+    {
+        var clean = CustomLevel.CleanName(typed);
+        if (clean.Length > 0) Session.Rename(clean);
+    }
+
     public void OnCloseResultClicked() => resultPanel?.SetActive(false);
 
     public void OnAddRingClicked() => Change(LevelEdits.AddRing(Session.Level));
@@ -211,6 +224,8 @@ public sealed class EditorScreen : Component
     private void Keys(EditorSession s)
     {
         var input = Runtime.Input;
+        // While the name is typed, every key is the field's.
+        if (InputField.Focused != null) return;
         if (input.keyNameDown == "F")
         {
             OnFineClicked();

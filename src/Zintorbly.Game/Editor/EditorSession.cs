@@ -84,6 +84,8 @@ public sealed class EditorSession
         Fit();
     }
 
+    public void Rename(string name) => Draft = Draft with { Name = name };
+
     /// <summary>The level kept in its slot; the draft now carries the proof that holds, if any.</summary>
     public void Kept(CustomLevel saved) => Draft = saved;
 

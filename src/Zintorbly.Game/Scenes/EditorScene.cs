@@ -58,7 +58,8 @@ public static class EditorScene
         screen.propertyLabel = Caption(Text(edit.transform, "Property", 610, 0, 300, screen.OnPropertyClicked, ""));
         Text(edit.transform, "More", 830, 0, 120, screen.OnMoreClicked, "+");
         screen.fineCaption = Caption(Text(edit.transform, "Fine", 985, 0, 170, screen.OnFineClicked));
-        screen.statusLabel = Ui.Label(t, "Status", "", new Vector2(540, StatusY), new Vector2(1040, 60), 34);
+        screen.nameField = NameField(t, screen);
+        screen.statusLabel = Ui.Label(t, "Status", "", new Vector2(735, StatusY), new Vector2(670, 76), 30, TextAlign.Left);
 
         var close = BuildResult(screen);
         screen.board = area;
@@ -87,6 +88,21 @@ public static class EditorScene
         screen.resultPanel = panel;
         panel.SetActive(false);
         return close;
+    }
+
+    /// <summary>The level's name, typed in place; it is kept with the level.</summary>
+    private static InputField NameField(Transform parent, EditorScreen screen)
+    {
+        var size = new Vector2(360, 76);
+        var frame = Ui.Panel(parent, "Name", new Vector2(200, StatusY), size, 20);
+        frame.outline = 4;
+        var field = frame.gameObject.AddComponent<InputField>();
+        field.size = size;
+        field.placeholder = "Name";
+        field.characterLimit = CustomLevel.MaxNameLength;
+        field.textComponent = Ui.Label(frame.transform, "Text", "", Vector2.Zero, new Vector2(size.X - 30, size.Y), 36, TextAlign.Left);
+        field.onValueChanged.Add(screen.OnNameChanged);
+        return field;
     }
 
     private static Button Text(Transform parent, string name, float x, float y, float width, Action onClick, string? caption = null)

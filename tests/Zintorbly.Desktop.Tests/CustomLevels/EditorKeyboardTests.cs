@@ -11,7 +11,7 @@ public class EditorKeyboardTests
     private static readonly string[] Controls =
     [
         "Back", "Test", "Check", "Keep", "Export", "Ring", "Opening", "Deadly", "Ball", "Mine", "Remove",
-        "Previous", "Next", "Move", "Board", "Undo", "Redo", "Less", "Property", "More", "Fine",
+        "Previous", "Next", "Move", "Board", "Undo", "Redo", "Less", "Property", "More", "Fine", "Name",
     ];
 
     private static EnergyWorld OpenEditor()
