@@ -105,7 +105,9 @@ internal sealed class LevelJsonReader
     {
         if (Field(e, path, name) is not { } v) return 0;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) return i;
-        Problem(Join(path, name), v.ValueKind == JsonValueKind.Number ? "must be a whole number" : "must be a number");
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) && Math.Floor(d) == d)
+            Problem(Join(path, name), "is out of range (" + d.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + ")");
+        else Problem(Join(path, name), v.ValueKind == JsonValueKind.Number ? "must be a whole number" : "must be a number");
         return 0;
     }
 
