@@ -89,10 +89,13 @@ internal sealed class LevelJsonReader
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in e.EnumerateObject())
         {
-            if (!seen.Add(p.Name)) Problem(Join(path, p.Name), "given twice");
-            else if (!known.Contains(p.Name)) Problem(Join(path, p.Name), "unknown field (known: " + string.Join(", ", known) + ")");
+            if (!seen.Add(p.Name)) Problem(Join(path, Shown(p.Name)), "given twice");
+            else if (!known.Contains(p.Name)) Problem(Join(path, Shown(p.Name)), "unknown field (known: " + string.Join(", ", known) + ")");
         }
     }
+
+    /// <summary>A field name from the file as a message shows it: a long one is cut, so a message stays a few lines.</summary>
+    private static string Shown(string name) => name.Length <= 40 ? name : name[..40] + "...";
 
     private JsonElement? Field(JsonElement e, string path, string name, bool required = true)
     {
