@@ -28,4 +28,6 @@ public static class LevelGeometry
     public const int MaxHazardArcsPerRing = 16;
     public const int MaxHazards = 32;
     public const int MaxFileBytes = 64 * 1024;
+    /// <summary>Degrees either way an arc's ends may lie at (the levels use 0 to 460): past some thousands a float has no room left for a degree.</summary>
+    public const float MaxArcDegrees = 3600;
 }

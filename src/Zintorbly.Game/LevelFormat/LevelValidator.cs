@@ -113,6 +113,11 @@ public static partial class LevelValidator
             {
                 var arc = arcs[j];
                 var arcPath = $"{name}[{j}]";
+                if (MathF.Abs(arc.From) > LevelGeometry.MaxArcDegrees || MathF.Abs(arc.To) > LevelGeometry.MaxArcDegrees)
+                {
+                    p.Add($"{path}.{arcPath}: its ends must lie from -{F(LevelGeometry.MaxArcDegrees)} to {F(LevelGeometry.MaxArcDegrees)} degrees, not {F(arc.From)} to {F(arc.To)}");
+                    continue;
+                }
                 if (arc.To <= arc.From) { p.Add($"{path}.{arcPath}: to ({F(arc.To)}) must be above from ({F(arc.From)})"); continue; }
                 if (arc.Length >= 360) { p.Add($"{path}.{arcPath}: spans {F(arc.Length)} degrees, the whole ring or more"); continue; }
                 var minDegrees = LevelGeometry.MinPassage / Inner(ring) * 180 / MathF.PI;

@@ -63,6 +63,7 @@ public class LevelFileTests
         { "set rings.0.speed -2147483648", "Level1.json", "Level1.json: rings[0].speed: at most 360 degrees per second either way, not -2147483648" },
         { "set rings.0.speed 2147483648", "Level1.json", "Level1.json: rings[0].speed: is out of range (2147483648)" },
         { "set timeLimit -1e300", "Level1.json", "Level1.json: timeLimit: is out of range" },
+        { "set rings.0.gaps [{\"from\":1000000000,\"to\":1000000064}]", "Level1.json", "Level1.json: rings[0].gaps[0]: its ends must lie from -3600 to 3600 degrees, not 1000000000" },
         { "set goal.kind \"FinishAllAtOnce\"", "Level1.json", "" },
         { "set balls [{\"x\":0,\"y\":-3},{\"x\":0,\"y\":3.4}]", "Level1.json", "" },
     };
