@@ -7,8 +7,8 @@
 # fails on any abort (an unhandled exception or a signal), hang, or loss (a refusal that changed
 # replays.db, a damaged database gone without a copy kept).
 # usage: scripts/fuzz-outside-files.sh [--seed S] [--cases N] [--game-cases N] [--workers W]
-#   --cases N       mutants per kind read in this process (default 600)
-#   --game-cases N  mutants per kind handed to the built game (default 40; 8 kinds)
+#   --cases N       mutants per kind read in this process (default 1500; 6 kinds)
+#   --game-cases N  mutants per kind handed to the built game (default 100; 8 kinds)
 # ZINTORBLY_FUZZ_KEEP=DIR keeps the work folder (seeds, the last case of each worker) in DIR.
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -8,7 +8,7 @@ public sealed record Options(string Game, string Work, int Seed, int Cases, int 
     public static Options Parse(string[] args)
     {
         string? game = null, work = null;
-        int seed = 26, cases = 600, gameCases = 40, workers = Math.Max(1, Math.Min(6, Environment.ProcessorCount / 2));
+        int seed = 26, cases = 1500, gameCases = 100, workers = Math.Max(1, Math.Min(6, Environment.ProcessorCount / 2));
         var show = args.Contains("--show");
         args = args.Where(a => a != "--show").ToArray();
         for (var i = 0; i + 1 < args.Length; i += 2)
