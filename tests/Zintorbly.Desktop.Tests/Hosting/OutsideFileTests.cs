@@ -151,4 +151,30 @@ public sealed class OutsideFileTests : IDisposable
             Assert.Equal("Replays: the best run of level 1 does not read: the replay has no frames; a run has one at its start at least.", Assert.Single(logged));
         }
     }
+
+    [Fact]
+    public void TheGridsBestRunButtonOnAStoredRunOfNoFramesSaysSoOnceAndOpensNothing()
+    {
+        using var run = new HostRun();
+        run.WriteSave(("loginDone", 1), ("playerName", "Asha"), ("currentLevel", 2), ("clearedLevels", 1), ("EnergyLevel", 5));
+        var replays = Path.Combine(run.DataDir, ReplayDatabase.FileName);
+        using (var db = new ReplayDatabase(replays)) db.KeepAsBest(ReplayRuns.Line(1));
+        using (var c = HostRun.Open(replays))
+        using (var put = c.CreateCommand())
+        {
+            put.CommandText = "UPDATE replays SET data = $data WHERE level = 1 AND kind = 'best'";
+            put.Parameters.AddWithValue("$data", File.ReadAllBytes(Fixture("Replays", "no-frames.zreplay")));
+            Assert.Equal(1, put.ExecuteNonQuery());
+        }
+        var script = Path.Combine(run.Root, "watch.in");
+        File.WriteAllText(script, "0.5 click Home/Levels\n1.5 click Levels/Scroll/Content/1/BestRun\n");
+
+        Assert.Equal(0, run.Play(3, "--input", script));
+
+        Assert.Contains("Level 1 has no best run to watch", run.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Watching a run", run.Log, StringComparison.Ordinal);
+        var errors = run.ErrorLog.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(errors, l => l.Contains("the best run of level 1 does not read: the replay has no frames", StringComparison.Ordinal));
+        Assert.DoesNotContain(errors, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
 }
