@@ -83,7 +83,8 @@ public sealed class ThroughGame(string game, string seeds, string scratch)
         if (asides.Count > 0 && !asides.Any(a => File.ReadAllBytes(a).AsSpan().SequenceEqual(file)))
             return (Outcome.Lost, $"{database} was set aside, but no file holds what it held");
         if (asides.Count == 0 && !File.Exists(path)) return (Outcome.Lost, $"{database} is gone");
-        return verdict;
+        // A damaged database set aside (and said) counts as refused: the game would not take it as it was.
+        return asides.Count > 0 ? (Outcome.Refused, $"set aside as {Path.GetFileName(asides[0])}; " + verdict.Item2) : verdict;
     }
 
     private GameRun Play(string data, params string[] more) =>
