@@ -22,8 +22,6 @@ public static class LevelProver
         var problems = LevelValidator.Check(level, LevelFile.FileName(level.Number));
         if (problems.Count > 0) return ProofReport.Invalid(problems, digest);
 
-        if (Sealed(level) is { } wall) return new ProofReport([], false, 0, wall, 0, 0, 0, 0, digest);
-
         progress?.Invoke(0, "Solver");
         MazeView? last = null;
         var lostAway = new List<BallSight>();
@@ -38,22 +36,6 @@ public static class LevelProver
         var estimate = HumanEstimate.Of(level, run.PlayTime, attempts,
             done => progress?.Invoke(SolverShare + (1 - SolverShare) * done / attempts, $"Players {done}/{attempts}"));
         return new ProofReport([], true, run.PlayTime, null, estimate.Share, estimate.Attempts, HumanEstimate.CurveLevel(estimate.Share), estimate.SuggestedLimit, digest);
-    }
-
-    /// <summary>A ring with no opening between a ball and the goal: no run can win, and the pilot has no gap to steer for.</summary>
-    private static string? Sealed(LevelDefinition level)
-    {
-        var maze = new MazeModel(level);
-        for (var i = 0; i < level.Balls.Count; i++)
-        {
-            var b = level.Balls[i];
-            var lane = maze.LaneOf(MathF.Sqrt(b.X * b.X + b.Y * b.Y));
-            var (low, high) = (Math.Min(lane, maze.GoalLane), Math.Max(lane, maze.GoalLane));
-            for (var r = low; r < high; r++)
-                if (level.Rings[r].Gaps.Count == 0)
-                    return $"Ball {(i + 1).ToString(CultureInfo.InvariantCulture)} can never reach the goal: ring {(r + 1).ToString(CultureInfo.InvariantCulture)} between them has no opening.";
-        }
-        return null;
     }
 
     private static bool AtGoal(LevelDefinition level, Vector2 p) =>

@@ -81,13 +81,14 @@ public sealed class LevelCommandTests : IDisposable
     public void ATamperedHostileOrUnwinnableFileIsRefusedWithExitCode2AndNothingIsKept(string reason, string kind)
     {
         var file = Path.Combine(dir, kind + ".zlevel");
-        var sealedIn = LevelEdits.Blank() with { Rings = [new RingDefinition(1.5f, 0.11f, 30, [], [])] };
+        // One second is too little to reach the opening and the goal beyond it.
+        var rushed = LevelEdits.Blank() with { TimeLimit = 1, Rings = [new RingDefinition(1.5f, 0.11f, 0, [new ArcDefinition(80, 100)], [])] };
         var text = kind switch
         {
             "tampered" => CustomLevelFile.Write(WithProof(LevelEdits.Blank())).Replace("\"timeLimit\": 30", "\"timeLimit\": 31", StringComparison.Ordinal),
             "unproven" => CustomLevelFile.Write(WithProof(LevelEdits.Blank()) with { Proof = null }),
             // A proof is only a claim: this one was written for a maze no one can win.
-            "unwinnable" => CustomLevelFile.Write(WithProof(sealedIn)),
+            "unwinnable" => CustomLevelFile.Write(WithProof(rushed)),
             _ => new string(' ', CustomLevelFile.MaxBytes + 1),
         };
         File.WriteAllText(file, text);

@@ -14,9 +14,9 @@ public class CustomPlayTests
         var w = new EnergyWorld(energy: 5).BootToHome();
         var fails = 0;
         GameEvent.OnLevelFail += _ => fails++;
-        // One second, and a ball that cannot get out: the time runs out.
-        var sealedIn = LevelEdits.Blank() with { TimeLimit = 1, Rings = [new RingDefinition(1.5f, 0.11f, 0, [], [])] };
-        CustomPlay.Open(Custom(sealedIn), "Home");
+        // One second, and no tilt: the time runs out.
+        var rushed = LevelEdits.Blank() with { TimeLimit = 1, Rings = [new RingDefinition(1.5f, 0.11f, 0, [new ArcDefinition(80, 100)], [])] };
+        CustomPlay.Open(Custom(rushed), "Home");
         Assert.True(w.Host.RunUntil(() => Level.levelInstance is { levelFailed: true }, 5));
         w.Host.Run(1);
 

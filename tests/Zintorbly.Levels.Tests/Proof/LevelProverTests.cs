@@ -41,7 +41,8 @@ public class LevelProverTests
         var sealedIn = LevelEdits.Blank() with { Rings = [new RingDefinition(1.5f, 0.11f, 30, [], [])] };
         var report = LevelProver.Prove(sealedIn);
         Assert.False(report.Proven);
-        Assert.Equal("Ball 1 can never reach the goal: ring 1 between them has no opening.", report.SolverFailure);
+        Assert.Contains(report.Problems, p => p.StartsWith("rings[0].gaps: the ring has no opening", StringComparison.Ordinal));
+        Assert.Equal(0, report.Attempts);
     }
 
     [Fact]
