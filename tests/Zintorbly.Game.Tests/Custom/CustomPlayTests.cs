@@ -47,6 +47,35 @@ public class CustomPlayTests
     }
 
     [Fact]
+    public void ACustomLevelsBestRunIsKeptOnItsOwnShelfAndRacesAsItsGhost()
+    {
+        var root = Directory.CreateTempSubdirectory("zintorbly-ghost-").FullName;
+        try
+        {
+            var w = new EnergyWorld().BootToHome();
+            CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(root);
+            var custom = Custom(LevelDefinitions.Straight());
+            CustomPlay.Open(custom, "Home");
+            // Tilted up, the ball rolls straight into the goal above it.
+            Runtime.Input.acceleration = new System.Numerics.Vector3(0, 0.7f, -0.7f);
+            Assert.True(w.Host.RunUntil(() => Level.levelInstance is { ballsFinished: true }, 5));
+            w.Host.Run(1.5);
+            Assert.True(File.Exists(Path.Combine(root, CustomLevelFolder.FolderName, "replays", custom.Key + ".best.zrpl")));
+
+            CustomPlay.Open(custom, "Home");
+            Assert.True(w.Host.RunUntil(() => Level.levelInstance is { InPlay: true }, 3));
+            w.Host.Step(2);
+            var ghost = Runtime.FindObjectOfType<GhostRunner>()!;
+            Assert.Equal(MazeDigest.Of(custom.Level), ghost.Ghost?.LevelSha256);
+            Assert.True(ghost.Balls[0].activeSelf);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TestingALevelAndComingBackFindsTheEditorAsItWas()
     {
         var w = new EnergyWorld(scenes: ScreenScenes.WithLevels()).BootToHome();
