@@ -103,6 +103,13 @@ public sealed class EditorScreen : Component
 
     public void OnTestButtonClicked()
     {
+        // Only a level the shipped levels' validator accepts is played: the scene is built as theirs are.
+        var problems = LevelValidator.Check(Session.Level, LevelFile.FileName(CustomLevel.Number));
+        if (problems.Count > 0)
+        {
+            Say("Not playable yet: " + problems[0]);
+            return;
+        }
         var kept = Keep();
         CustomPlay.Open(kept ?? Session.ToKeep(), SceneName);
     }
