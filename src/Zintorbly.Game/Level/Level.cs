@@ -59,6 +59,9 @@ public sealed partial class Level : Component
     /// <summary>Seconds of game time from the release to the arrival of every ball: a won run's time, to the frame.</summary>
     public double RunSeconds => arrivedAt - releasedAt;
 
+    /// <summary>Whether this run's win beat the level's best time (a first win always does); false before a win.</summary>
+    public bool WonBestTime { get; private set; }
+
     /// <summary>Game time at the balls' release; NaN before it.</summary>
     public double ReleasedAt => releasedAt;
 

@@ -4,7 +4,8 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// The time lines of a level's end panel: this run's time and the level's best, with a mark when
-/// this run set the best. Filled when the level reports its win; hidden after a failure.
+/// this run set the best. Filled when the level reports its win, from what the win saved (the level
+/// keeps the best time with the rest of the win); hidden after a failure.
 /// </summary>
 public sealed class WinTimes : Component
 {
@@ -25,11 +26,10 @@ public sealed class WinTimes : Component
     {
         if (level == null || levelIndex != level.levelNumber || double.IsNaN(level.RunSeconds)) return;
         var seconds = level.RunSeconds;
-        var isNewBest = BestTimes.Record(Runtime.Store, levelIndex, seconds);
         var best = BestTimes.Read(Runtime.Store, levelIndex) ?? seconds;
         if (runTime != null) runTime.text = "Time " + BestTimes.Text(seconds);
         if (bestTime != null) bestTime.text = "Best " + BestTimes.Text(best);
-        newBest?.SetActive(isNewBest);
+        newBest?.SetActive(level.WonBestTime);
         lines?.SetActive(true);
     }
 }
