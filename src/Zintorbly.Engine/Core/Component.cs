@@ -40,11 +40,11 @@ public abstract class Component
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledCalled;
-    internal bool destroyed;
-    internal int creationOrder;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool Destroyed;
+    internal int CreationOrder;
 
     /// <summary>Switches the component's own calls on or off; the object's active flag still applies.</summary>
     public bool enabled
@@ -59,7 +59,7 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled, its object active in the hierarchy and it is not destroyed.</summary>
-    public bool isActiveAndEnabled => enabledSelf && !destroyed && gameObject.activeInHierarchy && !gameObject.isTemplate;
+    public bool isActiveAndEnabled => enabledSelf && !Destroyed && gameObject.activeInHierarchy && !gameObject.isTemplate;
 
     /// <summary>Once, at creation (or first activation).</summary>
     protected internal virtual void Awake() { }
@@ -97,7 +97,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.gameObject = null!;
-        copy.awoken = copy.started = copy.enabledCalled = copy.destroyed = false;
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.Destroyed = false;
         return copy;
     }
 

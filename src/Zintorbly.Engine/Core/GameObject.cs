@@ -33,7 +33,7 @@ public sealed class GameObject
     public bool destroyed { get; internal set; }
     /// <summary>Draw order among root objects: higher is drawn later (on top). Set on roots.</summary>
     public int sortOrder { get; set; }
-    internal int creationOrder;
+    internal int CreationOrder;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -79,7 +79,7 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.Destroyed) return t;
         return null;
     }
 
@@ -87,7 +87,7 @@ public sealed class GameObject
     {
         var found = new List<T>();
         foreach (var c in components)
-            if (c is T t && !c.destroyed) found.Add(t);
+            if (c is T t && !c.Destroyed) found.Add(t);
         return found.ToArray();
     }
 
@@ -109,7 +109,7 @@ public sealed class GameObject
     /// <summary>Removes one component at once (its disable and destroy calls run now).</summary>
     public void RemoveComponent(Component component)
     {
-        if (component.gameObject != this || component.destroyed) return;
+        if (component.gameObject != this || component.Destroyed) return;
         Runtime.TearDown(component);
         components.Remove(component);
     }
@@ -125,16 +125,16 @@ public sealed class GameObject
     /// <summary>Brings a component's life calls in line with its object's state.</summary>
     internal void RefreshState(Component c)
     {
-        if (c.destroyed || isTemplate || Runtime.Registry.DeferringAwake) return;
-        if (!c.awoken && activeInHierarchy)
+        if (c.Destroyed || isTemplate || Runtime.Registry.DeferringAwake) return;
+        if (!c.Awoken && activeInHierarchy)
         {
-            c.awoken = true;
+            c.Awoken = true;
             Runtime.SafeCall(c, static x => x.Awake());
         }
-        if (!c.awoken) return;
+        if (!c.Awoken) return;
         var want = c.isActiveAndEnabled;
-        if (want == c.enabledCalled) return;
-        c.enabledCalled = want;
+        if (want == c.EnabledCalled) return;
+        c.EnabledCalled = want;
         if (want)
         {
             Runtime.Registry.MarkActive(c);

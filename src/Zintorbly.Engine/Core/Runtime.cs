@@ -146,17 +146,17 @@ public static class Runtime
 
     internal static void TearDown(Component c)
     {
-        if (c.destroyed) return;
-        if (c.enabledCalled)
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
         {
-            c.enabledCalled = false;
+            c.EnabledCalled = false;
             Registry.MarkInactive();
             c.OnDeactivated();
             SafeCall(c, static x => x.OnDisable());
         }
-        c.destroyed = true;
+        c.Destroyed = true;
         Sequences.StopAll(c);
-        if (c.awoken) SafeCall(c, static x => x.OnDestroy());
+        if (c.Awoken) SafeCall(c, static x => x.OnDestroy());
     }
 
     private static void FlushDestroyed()
@@ -198,7 +198,7 @@ public static class Runtime
         {
             if (obj.destroyed) continue;
             foreach (var c in obj.Components)
-                if (c is T t && !c.destroyed) found.Add(t);
+                if (c is T t && !c.Destroyed) found.Add(t);
         }
         return found.ToArray();
     }
@@ -314,7 +314,7 @@ public static class Runtime
         foreach (var obj in Registry.Objects.ToArray())
             if (!obj.isTemplate && !obj.destroyed)
                 foreach (var c in obj.Components.ToArray())
-                    if (c.enabledCalled) SafeCall(c, x => x.OnApplicationPause(paused));
+                    if (c.EnabledCalled) SafeCall(c, x => x.OnApplicationPause(paused));
     }
 
     /// <summary>Asks the host to end the app after this frame.</summary>

@@ -33,9 +33,9 @@ public sealed class RigidBody2D : Component
     }
 
     internal nkast.Aether.Physics2D.Dynamics.Body? Handle;
-    internal Vector2 lastPosition;
-    internal float lastRotation;
-    internal Vector2 pendingVelocity => velocityValue;
+    internal Vector2 LastPosition;
+    internal float LastRotation;
+    internal Vector2 PendingVelocity => velocityValue;
 
     internal override void OnActivated() => Runtime.Physics.MarkDirty(this);
     internal override void OnDeactivated() => Runtime.Physics.Deactivate(this);

@@ -31,7 +31,7 @@ public sealed partial class EnergyController : Component
     public TextLabel? EnergyBar;
     public const int MaxCurrentEngeryLevel = 5;
     /// <summary>The rate prompt on this object; it starts switched off and is switched on here at creation.</summary>
-    public Component? ratePrompt;
+    public Component? RatePrompt;
     /// <summary>
     /// With each heart of <see cref="ImageArray"/>: a rim behind it in the foreground colour, and over it a
     /// hollow in the background colour shown while the heart is empty, so an empty heart reads as an
@@ -58,7 +58,7 @@ public sealed partial class EnergyController : Component
             UpdateHeartPanel();
             SetHeartAdPanel(true);
         }
-        if (ratePrompt != null) ratePrompt.enabled = true;
+        if (RatePrompt != null) RatePrompt.enabled = true;
     }
 
     protected override void OnEnable()

@@ -28,7 +28,7 @@ public sealed partial class Level
         if (levelCompleted) return;
         if (!ballsFinished)
         {
-            failReason = FailReason.BallLost;
+            FailReason = FailReason.BallLost;
             Halt();
         }
         StopAllCoroutines();

@@ -134,7 +134,7 @@ public sealed partial class Level : Component
         if (seconds <= 0)
         {
             levelCompleted = true;
-            failReason = FailReason.TimeRanOut;
+            FailReason = FailReason.TimeRanOut;
             StartCoroutine(LevelComplete());
             yield break;
         }

@@ -17,19 +17,19 @@ public sealed class LevelPause : Component
 
     public Level? level;
     /// <summary>The panel root, hidden until a pause.</summary>
-    public GameObject? pausePanel;
+    public GameObject? PausePanel;
     /// <summary>The line that says the window lost the focus; shown only for such a pause.</summary>
-    public GameObject? focusNote;
+    public GameObject? FocusNote;
     /// <summary>The line under the buttons that names the keys.</summary>
-    public TextLabel? keysHint;
+    public TextLabel? KeysHintLabel;
     /// <summary>The panel's buttons: the level paints its whole scene in the foreground colour, so their captions are repainted on opening.</summary>
-    public Button[] buttons = Array.Empty<Button>();
+    public Button[] Buttons = Array.Empty<Button>();
     /// <summary>Opens the settings over the panel and returns its root; the builder fills it in.</summary>
-    public Func<Action, GameObject>? openSettings;
+    public Func<Action, GameObject>? OpenSettings;
 
     private GameObject? settings;
 
-    public bool IsOpen => pausePanel != null && pausePanel.activeSelf;
+    public bool IsOpen => PausePanel != null && PausePanel.activeSelf;
     public bool SettingsOpen => settings != null && !settings.destroyed;
 
     /// <summary>Whether the back key means pause now: during play, and while the panel is up.</summary>
@@ -69,11 +69,11 @@ public sealed class LevelPause : Component
 
     public void Open(bool focusLost)
     {
-        if (pausePanel == null) return;
-        focusNote?.SetActive(focusLost);
-        if (keysHint != null) keysHint.text = KeysHint("resume");
-        foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
-        pausePanel.SetActive(true);
+        if (PausePanel == null) return;
+        FocusNote?.SetActive(focusLost);
+        if (KeysHintLabel != null) KeysHintLabel.text = KeysHint("resume");
+        foreach (var button in Buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
+        PausePanel.SetActive(true);
         Runtime.Time.frozen = true;
         Runtime.Device.Log(focusLost ? "Level paused: the window lost the focus" : "Level paused");
     }
@@ -81,7 +81,7 @@ public sealed class LevelPause : Component
     public void Resume()
     {
         CloseSettings();
-        pausePanel?.SetActive(false);
+        PausePanel?.SetActive(false);
         Runtime.Time.frozen = false;
         Runtime.Device.Log("Level resumed");
     }
@@ -103,8 +103,8 @@ public sealed class LevelPause : Component
 
     public void OnSettingsButtonClicked()
     {
-        if (SettingsOpen || openSettings == null) return;
-        settings = openSettings(CloseSettings);
+        if (SettingsOpen || OpenSettings == null) return;
+        settings = OpenSettings(CloseSettings);
     }
 
     /// <summary>Leave does what the level's back button does; the freeze ends with the scene.</summary>

@@ -15,7 +15,7 @@ public sealed class RollingSound : Component
     {
         var fastest = 0f;
         // A held level (its pause panel) has balls that keep their velocity but do not roll.
-        if (level != null && !level.halted && !level.ballsFinished && !Runtime.Time.frozen)
+        if (level != null && !level.Halted && !level.ballsFinished && !Runtime.Time.frozen)
         {
             foreach (var ball in level.ballsArray)
             {

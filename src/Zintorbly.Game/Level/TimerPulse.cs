@@ -19,7 +19,7 @@ public sealed class TimerPulse : Component
     private Color? normal;
 
     /// <summary>The scale the timer shows now; 1 outside the last seconds.</summary>
-    public float scale { get; private set; } = 1f;
+    public float Scale { get; private set; } = 1f;
 
     protected override void Update()
     {
@@ -31,10 +31,10 @@ public sealed class TimerPulse : Component
             changedAt = Runtime.Time.time;
         }
         normal ??= label.color;
-        var running = !level.halted && !level.ballsFinished;
+        var running = !level.Halted && !level.ballsFinished;
         var final = running && level.seconds >= 1 && level.seconds <= Level.FinalSeconds;
-        scale = final ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
-        transform.localScale = new Vector2(scale, scale);
+        Scale = final ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
+        transform.localScale = new Vector2(Scale, Scale);
         label.color = final ? DeadlyLook.Tone : normal.Value;
     }
 }

@@ -11,12 +11,12 @@ public sealed class WinTimes : Component
 {
     public Level? level;
     /// <summary>The group that holds the lines; shown on a win only.</summary>
-    public GameObject? lines;
-    public TextLabel? runTime;
-    public TextLabel? bestTime;
-    public GameObject? newBest;
+    public GameObject? Lines;
+    public TextLabel? RunTime;
+    public TextLabel? BestTime;
+    public GameObject? NewBest;
 
-    protected override void Awake() => lines?.SetActive(false);
+    protected override void Awake() => Lines?.SetActive(false);
 
     protected override void OnEnable() => GameEvent.OnLevelComplete += Show;
 
@@ -27,9 +27,9 @@ public sealed class WinTimes : Component
         if (level == null || levelIndex != level.levelNumber || double.IsNaN(level.RunSeconds)) return;
         var seconds = level.RunSeconds;
         var best = BestTimes.Read(Runtime.Store, levelIndex) ?? seconds;
-        if (runTime != null) runTime.text = "Time " + BestTimes.Text(seconds);
-        if (bestTime != null) bestTime.text = "Best " + BestTimes.Text(best);
-        newBest?.SetActive(level.WonBestTime);
-        lines?.SetActive(true);
+        if (RunTime != null) RunTime.text = "Time " + BestTimes.Text(seconds);
+        if (BestTime != null) BestTime.text = "Best " + BestTimes.Text(best);
+        NewBest?.SetActive(level.WonBestTime);
+        Lines?.SetActive(true);
     }
 }

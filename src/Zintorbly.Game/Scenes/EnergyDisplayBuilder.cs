@@ -29,7 +29,7 @@ public static class EnergyDisplayBuilder
         var group = Ui.Root("EnergyDisplay", SortOrder);
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
-        controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
+        controller.RatePrompt = RatePanelBuilder.AddTo(controllerObject);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
         // After the hearts, so its dimming covers the row too, as every overlay's does.
         controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);

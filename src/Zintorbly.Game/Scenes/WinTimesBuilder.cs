@@ -19,9 +19,9 @@ internal static class WinTimesBuilder
 
         var times = level.gameObject.AddComponent<WinTimes>();
         times.level = level;
-        times.lines = lines;
-        times.runTime = run;
-        times.bestTime = best;
-        times.newBest = badge;
+        times.Lines = lines;
+        times.RunTime = run;
+        times.BestTime = best;
+        times.NewBest = badge;
     }
 }

@@ -18,7 +18,7 @@ public sealed class Home : Component
     public GameObject? playButton;
     public GameObject? panel;
     /// <summary>Where a level that cannot be opened is reported to the player.</summary>
-    public Notice? notice;
+    public Notice? Notice;
 
     protected override void Awake()
     {
@@ -69,7 +69,7 @@ public sealed class Home : Component
     public void OnPlayButtonClicked()
     {
         var level = NextLevel();
-        if (!MissingLevels.CanOpen(level, notice)) return;
+        if (!MissingLevels.CanOpen(level, Notice)) return;
         Runtime.LoadScene(LevelScenes.SceneName(level));
         GameEvent.Instance?.LevelStart(level);
     }

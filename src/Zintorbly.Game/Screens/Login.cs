@@ -20,7 +20,7 @@ public sealed class Login : Component
     public TextLabel? message;
     public Button? nextButton;
     /// <summary>The form's widgets; hidden at once for a player who only passes through.</summary>
-    public GameObject? form;
+    public GameObject? Form;
 
     private bool playerNameDone;
     private bool emailDone;
@@ -35,7 +35,7 @@ public sealed class Login : Component
     protected override void Start()
     {
         if (Global.loginDone != 1 && Global.fbloginDone != 2) return;
-        form?.SetActive(false);
+        Form?.SetActive(false);
         Runtime.LoadScene("Home");
     }
 

@@ -15,7 +15,7 @@ public sealed class Market : Component
     public ThemeButton[] themeButtons = Array.Empty<ThemeButton>();
     public GameObject? notEnoughMoneyPanel;
     /// <summary>On the not-enough-money panel: which theme, its price and the player's money.</summary>
-    public TextLabel? notEnoughMoneyText;
+    public TextLabel? NotEnoughMoneyText;
 
     protected override void Awake()
     {
@@ -84,8 +84,8 @@ public sealed class Market : Component
             if (sprite.Visible) sprite.color = foreground;
         var panelImage = notEnoughMoneyPanel?.GetComponent<Image>();
         if (panelImage != null) panelImage.color = Global.backgroundColors[button.index];
-        if (notEnoughMoneyText != null)
-            notEnoughMoneyText.text = $"{button.theme} costs {MoneyText.Amount(button.cost)}.\nYou have {MoneyText.Amount(Global.money)}.";
+        if (NotEnoughMoneyText != null)
+            NotEnoughMoneyText.text = $"{button.theme} costs {MoneyText.Amount(button.cost)}.\nYou have {MoneyText.Amount(Global.money)}.";
     }
 
     public void OnBackToMarketButtonClicked()

@@ -9,10 +9,10 @@ public class GameEventTests
     private sealed class CountingDevice : HeadlessDevice
     {
         public int asked;
-        public int sleepCalls;
+        public int SleepCalls;
         public override string DeviceModel { get { asked++; return "Pixel Test"; } }
         public override string OperatingSystem { get { asked++; return "TestOS 1.0"; } }
-        public override void SetNeverSleep(bool neverSleep) { sleepCalls++; base.SetNeverSleep(neverSleep); }
+        public override void SetNeverSleep(bool neverSleep) { SleepCalls++; base.SetNeverSleep(neverSleep); }
     }
 
     /// <summary>A listening object: its handlers are told apart by (this object, method), as the bus does.</summary>
@@ -223,7 +223,7 @@ public class GameEventTests
         Assert.False(bus.gameObject.destroyed);
         Assert.Same(bus, Runtime.FindObjectsOfType<GameEvent>().Single());
         Assert.Equal(1, servicesStarted);
-        Assert.Equal(1, device.sleepCalls);
+        Assert.Equal(1, device.SleepCalls);
         Assert.Empty(device.ErrorLines);
     }
 
