@@ -35,9 +35,13 @@ public abstract class Component
 
     private bool enabledSelf = true;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public GameObject gameObject { get; internal set; } = null!;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Transform transform => gameObject.transform;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string name => gameObject.name;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string tag => gameObject.tag;
 
     internal bool Awoken;
@@ -47,6 +51,7 @@ public abstract class Component
     internal int CreationOrder;
 
     /// <summary>Switches the component's own calls on or off; the object's active flag still applies.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool enabled
     {
         get => enabledSelf;
@@ -59,6 +64,7 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled, its object active in the hierarchy and it is not destroyed.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool isActiveAndEnabled => enabledSelf && !Destroyed && gameObject.activeInHierarchy && !gameObject.isTemplate;
 
     /// <summary>Once, at creation (or first activation).</summary>

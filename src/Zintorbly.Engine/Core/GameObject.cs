@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -22,23 +24,32 @@ public sealed class GameObject
         Runtime.Registry.Add(this);
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string name { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string tag { get; set; } = "Untagged";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Transform transform { get; }
     /// <summary>A template is kept in memory to be copied; it never runs, draws or collides.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool isTemplate { get; internal set; }
     /// <summary>Kept when another scene loads.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool keepOnLoad { get; internal set; }
     /// <summary>Marked by <see cref="Runtime.Destroy"/>; gone from searches at once, torn down at the end of the frame.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool destroyed { get; internal set; }
     /// <summary>Draw order among root objects: higher is drawn later (on top). Set on roots.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public int sortOrder { get; set; }
     internal int CreationOrder;
 
     public IReadOnlyList<Component> Components => components;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool activeSelf => active;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool activeInHierarchy
     {
         get

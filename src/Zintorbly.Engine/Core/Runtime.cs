@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -33,6 +35,7 @@ public static class Runtime
     public static TimeProvider Clock { get; private set; } = Machine.Clock;
     public static SceneList Scenes { get; private set; } = new();
     /// <summary>The name of the scene built last.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public static string activeSceneName { get; private set; } = "";
     public static bool Paused { get; private set; }
     /// <summary>How many scenes have been built since <see cref="Start"/>; a host sees a new scene, or the same one built again, by it changing.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zintorbly.Engine;
 
@@ -108,6 +109,7 @@ public sealed partial class EnergyController : Component
     public void ShowRewardAdForHeart() =>
         GameEvent.Instance?.RewardedAdButtonClicked(RewardType.Heart, Global.currentLevel);
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (disableHeartAdPanel), spelt as the game spells it")]
     public void disableHeartAdPanel() => SetHeartAdPanel(false);
 
     public void EnableHeartAdPanel()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -15,6 +16,7 @@ public sealed class LevelPause : Component
     /// <summary>The pause controller of the level on screen, or null outside a level.</summary>
     public static LevelPause? Current { get; private set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
     /// <summary>The panel root, hidden until a pause.</summary>
     public GameObject? PausePanel;

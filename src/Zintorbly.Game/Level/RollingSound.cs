@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -9,6 +10,7 @@ public sealed class RollingSound : Component
     public const float FullSpeed = 10f;
     private const float MaxLoudness = 0.6f;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
 
     protected override void Update()

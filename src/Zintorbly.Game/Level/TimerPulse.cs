@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -13,6 +14,7 @@ public sealed class TimerPulse : Component
     public const float Swell = 0.35f;
     private const float Settle = 5f;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
     private int lastSeconds = int.MinValue;
     private double changedAt;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -9,6 +10,7 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class WinTimes : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
     /// <summary>The group that holds the lines; shown on a win only.</summary>
     public GameObject? Lines;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -11,6 +12,7 @@ public sealed class GhostRunner : Component
 {
     public const float Alpha = 0.35f;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
 
     private Replay? ghost;

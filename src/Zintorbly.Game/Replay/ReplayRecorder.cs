@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -11,6 +12,7 @@ public sealed class ReplayRecorder : Component
 {
     private const double MinFrameGap = GameTime.FixedStep - 1e-4;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
 
     private GameObject[] balls = [];

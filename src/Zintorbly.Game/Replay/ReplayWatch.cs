@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zintorbly.Engine;
 
@@ -20,6 +21,7 @@ public sealed class ReplayWatch : Component
 
     public Replay? Replay;
     /// <summary>The maze's balls, stripped of their bodies: the run moves them.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (balls), spelt as the game spells it")]
     public GameObject[] balls = [];
     /// <summary>The rings in the maze's order, as the replay lists them.</summary>
     public Transform[] Rings = [];

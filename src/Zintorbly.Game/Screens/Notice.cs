@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -14,6 +15,7 @@ public sealed class Notice : Component
 
     public GameObject? Pill;
     public Image? Fill;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (message), spelt as the game spells it")]
     public TextLabel? message;
 
     public void Show(string text)

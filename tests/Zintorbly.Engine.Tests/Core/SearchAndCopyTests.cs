@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -98,6 +99,7 @@ public class SearchAndCopyTests
     /// <summary>A row of a list, made from a template: every kind of reference a builder fills in.</summary>
     private sealed class Row : Component
     {
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (button), spelt as the game spells it")]
         public Button? button;
         public TextLabel? Label;
         public GameObject? Badge;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
@@ -8,6 +9,7 @@ public class GameEventTests
     /// <summary>A device that counts how often the game asks for its model and OS.</summary>
     private sealed class CountingDevice : HeadlessDevice
     {
+        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (asked), spelt as the game spells it")]
         public int asked;
         public int SleepCalls;
         public override string DeviceModel { get { asked++; return "Pixel Test"; } }
