@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -16,8 +15,7 @@ public sealed class LevelPause : Component
     /// <summary>The pause controller of the level on screen, or null outside a level.</summary>
     public static LevelPause? Current { get; private set; }
 
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
-    public Level? level;
+    public Level? Level;
     /// <summary>The panel root, hidden until a pause.</summary>
     public GameObject? PausePanel;
     /// <summary>The line that says the window lost the focus; shown only for such a pause.</summary>
@@ -35,7 +33,7 @@ public sealed class LevelPause : Component
     public bool SettingsOpen => settings != null && !settings.destroyed;
 
     /// <summary>Whether the back key means pause now: during play, and while the panel is up.</summary>
-    public static bool TakesBackKey => Current is { } p && p.Alive && (p.IsOpen || p.level is { InPlay: true });
+    public static bool TakesBackKey => Current is { } p && p.Alive && (p.IsOpen || p.Level is { InPlay: true });
 
     private bool Alive => !gameObject.destroyed;
 
@@ -59,14 +57,14 @@ public sealed class LevelPause : Component
             else if (input.GetKeyDown(Key.Restart) && !SettingsOpen) Restart();
             return;
         }
-        if (level is not { InPlay: true }) return;
+        if (Level is not { InPlay: true }) return;
         if (input.GetKeyDown(Key.Pause)) Open(focusLost: false);
         else if (input.GetKeyDown(Key.Restart)) Restart();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && !IsOpen && level is { InPlay: true }) Open(focusLost: true);
+        if (paused && !IsOpen && Level is { InPlay: true }) Open(focusLost: true);
     }
 
     public void Open(bool focusLost)
@@ -91,10 +89,10 @@ public sealed class LevelPause : Component
     /// <summary>The level again from its opening: the scene by its name, then the retry event. No heart is spent.</summary>
     public void Restart()
     {
-        if (level == null) return;
+        if (Level == null) return;
         Runtime.Time.frozen = false;
         Runtime.Device.Log("Level restarted");
-        level.OnReloadButtonClicked();
+        Level.OnReloadButtonClicked();
     }
 
     // ---- the panel's buttons --------------------------------------------------------------
@@ -113,7 +111,7 @@ public sealed class LevelPause : Component
     public void OnLeaveButtonClicked()
     {
         Runtime.Time.frozen = false;
-        level?.OnBackButtonClicked();
+        Level?.OnBackButtonClicked();
     }
 
     public void CloseSettings()

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -14,8 +13,7 @@ public sealed class TimerPulse : Component
     public const float Swell = 0.35f;
     private const float Settle = 5f;
 
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
-    public Level? level;
+    public Level? Level;
     private int lastSeconds = int.MinValue;
     private double changedAt;
     private Color? normal;
@@ -25,16 +23,16 @@ public sealed class TimerPulse : Component
 
     protected override void Update()
     {
-        var label = level?.timerDisplay;
-        if (level == null || label == null) return;
-        if (level.seconds != lastSeconds)
+        var label = Level?.timerDisplay;
+        if (Level == null || label == null) return;
+        if (Level.seconds != lastSeconds)
         {
-            lastSeconds = level.seconds;
+            lastSeconds = Level.seconds;
             changedAt = Runtime.Time.time;
         }
         normal ??= label.color;
-        var running = !level.Halted && !level.ballsFinished;
-        var final = running && level.seconds >= 1 && level.seconds <= Level.FinalSeconds;
+        var running = !Level.Halted && !Level.ballsFinished;
+        var final = running && Level.seconds >= 1 && Level.seconds <= Level.FinalSeconds;
         Scale = final ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
         transform.localScale = new Vector2(Scale, Scale);
         label.color = final ? DeadlyLook.Tone : normal.Value;

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -10,8 +9,7 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class WinTimes : Component
 {
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
-    public Level? level;
+    public Level? Level;
     /// <summary>The group that holds the lines; shown on a win only.</summary>
     public GameObject? Lines;
     public TextLabel? RunTime;
@@ -26,12 +24,12 @@ public sealed class WinTimes : Component
 
     private void Show(int levelIndex, int timeTaken, int currency)
     {
-        if (level == null || levelIndex != level.levelNumber || double.IsNaN(level.RunSeconds)) return;
-        var seconds = level.RunSeconds;
+        if (Level == null || levelIndex != Level.levelNumber || double.IsNaN(Level.RunSeconds)) return;
+        var seconds = Level.RunSeconds;
         var best = BestTimes.Read(Runtime.Store, levelIndex) ?? seconds;
         if (RunTime != null) RunTime.text = "Time " + BestTimes.Text(seconds);
         if (BestTime != null) BestTime.text = "Best " + BestTimes.Text(best);
-        NewBest?.SetActive(level.WonBestTime);
+        NewBest?.SetActive(Level.WonBestTime);
         Lines?.SetActive(true);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zintorbly.Engine;
 
@@ -21,8 +20,7 @@ public sealed class ReplayWatch : Component
 
     public Replay? Replay;
     /// <summary>The maze's balls, stripped of their bodies: the run moves them.</summary>
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (balls), spelt as the game spells it")]
-    public GameObject[] balls = [];
+    public GameObject[] BallObjects = [];
     /// <summary>The rings in the maze's order, as the replay lists them.</summary>
     public Transform[] Rings = [];
     public TextLabel? Clock;
@@ -97,11 +95,11 @@ public sealed class ReplayWatch : Component
     {
         if (Replay == null) return;
         var frame = Replay.FrameAt(Position);
-        for (var b = 0; b < balls.Length && b < Replay.BallCount; b++)
+        for (var b = 0; b < BallObjects.Length && b < Replay.BallCount; b++)
         {
             var at = Replay.PositionAtTime(Position, b, frame);
-            if (balls[b].activeSelf != at.HasValue) balls[b].SetActive(at.HasValue);
-            if (at is { } p) balls[b].transform.localPosition = p;
+            if (BallObjects[b].activeSelf != at.HasValue) BallObjects[b].SetActive(at.HasValue);
+            if (at is { } p) BallObjects[b].transform.localPosition = p;
         }
         for (var r = 0; r < Rings.Length && r < Replay.Rings.Count; r++)
             Rings[r].localRotation = Replay.Rings[r].AngleAt(Position, frame);

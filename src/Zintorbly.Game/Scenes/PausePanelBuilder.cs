@@ -44,7 +44,7 @@ internal static class PausePanelBuilder
         var hint = Ui.Label(root.transform, "Keys", "", new Vector2(540, 1520), new Vector2(1000, 60), 38);
         hint.color = foreground;
 
-        pause.level = level;
+        pause.Level = level;
         pause.PausePanel = root;
         pause.FocusNote = note.gameObject;
         pause.KeysHintLabel = hint;

@@ -55,7 +55,7 @@ public static class WatchScene
         var rings = Runtime.FindObjectsOfType<RotatingRings>();
         watch.Rings = rings.Select(r => r.transform).ToArray();
         foreach (var ring in rings) Runtime.Destroy(ring);
-        watch.balls = balls;
+        watch.BallObjects = balls;
 
         var row = Ui.Node(t, "Controls", new Vector2(0, ControlsY));
         Ui.Button(row.transform, "Restart", new Vector2(110, 0), new Vector2(124, 124), Picture.Reload, onClick: watch.OnRestartButtonClicked);

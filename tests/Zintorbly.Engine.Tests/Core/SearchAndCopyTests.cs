@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -99,8 +98,7 @@ public class SearchAndCopyTests
     /// <summary>A row of a list, made from a template: every kind of reference a builder fills in.</summary>
     private sealed class Row : Component
     {
-        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (button), spelt as the game spells it")]
-        public Button? button;
+        public Button? Button;
         public TextLabel? Label;
         public GameObject? Badge;
         public Transform[] Marks = Array.Empty<Transform>();
@@ -110,7 +108,7 @@ public class SearchAndCopyTests
         public int Clicks;
         public Button? ButtonSeenInAwake;
 
-        protected internal override void Awake() => ButtonSeenInAwake = button;
+        protected internal override void Awake() => ButtonSeenInAwake = Button;
 
         public void OnRowButtonClicked() => Clicks++;
         public void Chosen() => Clicks += 100;
@@ -123,14 +121,14 @@ public class SearchAndCopyTests
         var row = template.AddComponent<Row>();
         var buttonObject = new GameObject("Button", template.transform);
         var image = buttonObject.AddComponent<Image>();
-        row.button = buttonObject.AddComponent<Button>();
+        row.Button = buttonObject.AddComponent<Button>();
         row.Label = new GameObject("Label", template.transform).AddComponent<TextLabel>();
         row.Badge = new GameObject("Badge", template.transform);
         row.Marks = new[] { row.Badge.transform, outside.transform };
         row.Images = new List<Image> { image };
         row.Outside = outside;
         row.OnChosen = row.Chosen;
-        row.button.onClick.Add(row.OnRowButtonClicked);
+        row.Button.onClick.Add(row.OnRowButtonClicked);
         template.transform.localPosition = new Vector2(3, 4);
         row.Badge.SetActive(false);
         return (template, row, outside);
@@ -148,23 +146,23 @@ public class SearchAndCopyTests
         Assert.False(copy.isTemplate);
         Assert.Same(list.transform, copy.transform.parent);
         Assert.Equal(new Vector2(3, 4), copy.transform.localPosition);
-        Assert.Same(copy.transform.Find("Button")!.gameObject.GetComponent<Button>(), row.button);
-        Assert.Same(row.button, row.ButtonSeenInAwake);
+        Assert.Same(copy.transform.Find("Button")!.gameObject.GetComponent<Button>(), row.Button);
+        Assert.Same(row.Button, row.ButtonSeenInAwake);
         Assert.Same(copy.transform.Find("Label")!.gameObject.GetComponent<TextLabel>(), row.Label);
         Assert.Same(copy.transform.Find("Badge")!.gameObject, row.Badge);
         Assert.False(row.Badge!.activeSelf);
         Assert.Equal(new[] { row.Badge.transform, outside.transform }, row.Marks);
         Assert.NotSame(original.Marks, row.Marks);
-        Assert.Same(row.button!.image, row.Images.Single());
+        Assert.Same(row.Button!.image, row.Images.Single());
         Assert.NotSame(original.Images, row.Images);
         Assert.Same(outside, row.Outside);
         Assert.Null(original.ButtonSeenInAwake);
 
-        Assert.True(row.button.Press());
+        Assert.True(row.Button.Press());
         row.OnChosen!();
         Assert.Equal(101, row.Clicks);
         Assert.Equal(0, original.Clicks);
-        Assert.False(original.button!.Press());
+        Assert.False(original.Button!.Press());
     }
 
     [Fact]
@@ -174,11 +172,11 @@ public class SearchAndCopyTests
         var (template, _, _) = RowTemplate();
         var first = Runtime.Instantiate(template).GetComponent<Row>()!;
         var second = Runtime.Instantiate(template).GetComponent<Row>()!;
-        first.button!.Press();
+        first.Button!.Press();
         first.Label!.text = "first";
         Assert.Equal((1, 0), (first.Clicks, second.Clicks));
         Assert.Equal("", second.Label!.text);
-        Assert.NotSame(first.button, second.button);
+        Assert.NotSame(first.Button, second.Button);
     }
 
     [Fact]
@@ -189,7 +187,7 @@ public class SearchAndCopyTests
         {
             var (template, _, _) = RowTemplate();
             row = Runtime.Instantiate(template).GetComponent<Row>();
-            row!.button = null; // the builder changes the copy after copying; Awake must see it
+            row!.Button = null; // the builder changes the copy after copying; Awake must see it
         })));
         f.Host.Boot("A");
         Assert.Null(row!.ButtonSeenInAwake);

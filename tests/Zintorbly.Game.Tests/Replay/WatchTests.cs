@@ -22,8 +22,8 @@ public class WatchTests
         for (var b = 0; b < 2; b++)
         {
             var at = run.PositionAtTime(watch.Position, b);
-            Assert.Equal(at.HasValue, watch.balls[b].activeInHierarchy);
-            if (at is { } p) Assert.Equal(p, watch.balls[b].transform.localPosition);
+            Assert.Equal(at.HasValue, watch.BallObjects[b].activeInHierarchy);
+            if (at is { } p) Assert.Equal(p, watch.BallObjects[b].transform.localPosition);
         }
         Assert.Equal(run.Rings[0].AngleAt(watch.Position, 0), watch.Rings[0].localRotation, 1e-3f);
     }
@@ -58,7 +58,7 @@ public class WatchTests
         AssertShowsTheRunAt(watch, run);
         Assert.Contains(ReplayWatch.SpeedText((float)speed), watch.Clock!.text, StringComparison.Ordinal);
         // The balls are pictures only: nothing in the maze can push them or be reached by them.
-        Assert.All(watch.balls, b => Assert.Null(b.GetComponent<RigidBody2D>()));
+        Assert.All(watch.BallObjects, b => Assert.Null(b.GetComponent<RigidBody2D>()));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
@@ -9,11 +8,10 @@ public class GameEventTests
     /// <summary>A device that counts how often the game asks for its model and OS.</summary>
     private sealed class CountingDevice : HeadlessDevice
     {
-        [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (asked), spelt as the game spells it")]
-        public int asked;
+        public int Asked;
         public int SleepCalls;
-        public override string DeviceModel { get { asked++; return "Pixel Test"; } }
-        public override string OperatingSystem { get { asked++; return "TestOS 1.0"; } }
+        public override string DeviceModel { get { Asked++; return "Pixel Test"; } }
+        public override string OperatingSystem { get { Asked++; return "TestOS 1.0"; } }
         public override void SetNeverSleep(bool neverSleep) { SleepCalls++; base.SetNeverSleep(neverSleep); }
     }
 
@@ -111,7 +109,7 @@ public class GameEventTests
         var bus = Boot();
         Raise(bus, name);
         Assert.Empty(heard);
-        Assert.Equal(0, device.asked);
+        Assert.Equal(0, device.Asked);
         Assert.Empty(device.ErrorLines);
         Assert.Equal(name == "OnEnergyDrain" ? new[] { "EnergyDrained" } : Array.Empty<string>(), device.LogLines);
     }
@@ -121,11 +119,11 @@ public class GameEventTests
     {
         var bus = Boot();
         bus.LoginDone("alice", "a@b.c");
-        Assert.Equal(0, device.asked);
+        Assert.Equal(0, device.Asked);
         GameEvent.OnLoginDone += (n, e, m, o) => heard.Add($"{n} {e} {m} {o}");
         GameEvent.OnLoginDone += (n, e, m, o) => heard.Add($"second {m}");
         bus.LoginDone("alice", "a@b.c");
-        Assert.Equal(2, device.asked);
+        Assert.Equal(2, device.Asked);
         Assert.Equal(new[] { "alice a@b.c Pixel Test TestOS 1.0", "second Pixel Test" }, heard);
     }
 
