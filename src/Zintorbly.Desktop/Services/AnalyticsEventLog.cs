@@ -19,8 +19,8 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>The most events kept; a payload is a few hundred bytes, so the file stays near a megabyte.</summary>
     public const int MaxEvents = 4000;
 
-    /// <summary>Null when the database could not be opened: the run then records no events.</summary>
-    private readonly SqliteConnection? connection;
+    /// <summary>Null when the database could not be opened, or gave its room to the save: the run then records no events.</summary>
+    private SqliteConnection? connection;
     private readonly Func<DateTimeOffset> now;
     private readonly Action<string>? logError;
     private readonly object gate = new();
@@ -64,6 +64,8 @@ public sealed class AnalyticsEventLog : IDisposable
         try
         {
             Execute(connection, "PRAGMA busy_timeout = 5000;");
+            // Before the journal mode, which sets up a new file's first page.
+            OwnDatabaseRoom.AllowShrinking(connection);
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
@@ -125,6 +127,53 @@ public sealed class AnalyticsEventLog : IDisposable
                 if (!failing) logError?.Invoke($"Could not record an analytics event in {connection.DataSource}: {ex.Message.TrimEnd('.')}. Events are dropped until it works again.");
                 failing = true;
             }
+        }
+    }
+
+    /// <summary>False when the database did not open, or gave its room to the save.</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            lock (gate) return connection != null;
+        }
+    }
+
+    /// <summary>On a full disk, for the save: empties the journal; true when that freed anything.</summary>
+    public bool GiveBackJournal()
+    {
+        lock (gate) return connection != null && OwnDatabaseRoom.TruncateJournal(connection, connection.DataSource);
+    }
+
+    /// <summary>On a full disk, for the save: drops the older half of the events; true when the file shrank.</summary>
+    public bool DropOldest()
+    {
+        lock (gate)
+        {
+            if (connection == null) return false;
+            return OwnDatabaseRoom.DropAndShrink(connection, connection.DataSource, () =>
+            {
+                using var drop = connection.CreateCommand();
+                drop.CommandText = $"DELETE FROM {Table} WHERE id IN (SELECT id FROM {Table} ORDER BY id LIMIT max(1, (SELECT count(*) FROM {Table}) / 2))";
+                return drop.ExecuteNonQuery();
+            });
+        }
+    }
+
+    /// <summary>
+    /// On a full disk, when the rest was not enough: closes the database and deletes it, its journal
+    /// and its shared index. No events are recorded for the rest of the run; the next run starts a new file.
+    /// </summary>
+    public bool GiveUp()
+    {
+        lock (gate)
+        {
+            if (connection == null) return false;
+            var path = connection.DataSource;
+            connection.Dispose();
+            connection = null;
+            OwnDatabaseRoom.Delete(path);
+            return true;
         }
     }
 
