@@ -180,16 +180,17 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>Every event in recording order, or only the last <paramref name="last"/> of them (still oldest first).</summary>
     public IReadOnlyList<RecordedEvent> Read(int? last = null)
     {
-        lock (gate) return connection == null ? Array.Empty<RecordedEvent>() : ReadFrom(connection, last);
+        lock (gate) return connection == null ? Array.Empty<RecordedEvent>() : EventsReading.From(connection, Table, last).Events;
     }
 
     /// <summary>
     /// Reads the events of a database without changing it; an absent file or a database with no
-    /// events yet gives an empty list.
+    /// events yet gives none. Events that do not read (a damaged record, a column left empty) are
+    /// passed over and said in <see cref="EventsReading.Unreadable"/>, so the rest still show.
     /// </summary>
-    public static IReadOnlyList<RecordedEvent> ReadFile(string databasePath, int? last = null)
+    public static EventsReading ReadFile(string databasePath, int? last = null)
     {
-        if (!File.Exists(databasePath)) return Array.Empty<RecordedEvent>();
+        if (!File.Exists(databasePath)) return EventsReading.None;
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
@@ -201,28 +202,14 @@ public sealed class AnalyticsEventLog : IDisposable
         {
             exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
             exists.Parameters.AddWithValue("$name", Table);
-            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return Array.Empty<RecordedEvent>();
+            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return EventsReading.None;
         }
-        return ReadFrom(connection, last);
+        return EventsReading.From(connection, Table, last);
     }
 
     public void Dispose()
     {
         lock (gate) connection?.Dispose();
-    }
-
-    private static List<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)
-    {
-        using var select = connection.CreateCommand();
-        select.CommandText = last is null
-            ? $"SELECT id, time, sdk, kind, payload FROM {Table} ORDER BY id;"
-            : $"SELECT id, time, sdk, kind, payload FROM (SELECT * FROM {Table} ORDER BY id DESC LIMIT $last) ORDER BY id;";
-        if (last is { } n) select.Parameters.AddWithValue("$last", n);
-        using var reader = select.ExecuteReader();
-        var events = new List<RecordedEvent>();
-        while (reader.Read())
-            events.Add(new RecordedEvent(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4)));
-        return events;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
