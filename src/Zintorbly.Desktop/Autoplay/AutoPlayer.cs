@@ -124,7 +124,7 @@ public sealed class AutoPlayer
         if (controller != level)
         {
             level = controller;
-            var definition = controller.customRun?.Definition ?? LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
+            var definition = controller.CustomRun?.Definition ?? LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
             pilot = definition != null ? new LevelPilot(definition) : null;
             eyes = definition != null ? new SceneEyes(definition.Rings.Count) : null;
             if (definition == null) log($"Autoplay: no level file for level {controller.levelNumber}; going back.");

@@ -87,7 +87,7 @@ public sealed class PointerRouter
         if (clickedField != null && clickedField == pressedField) clickedField.Focus();
         else if (OverlayGate.FieldInReach is { } focused && focused != pressedField) focused.EndEdit();
         Runtime.Input.pointerPosition = point;
-        Runtime.Input.pointerClicked = !wasDrag;
+        Runtime.Input.PointerClicked = !wasDrag;
         if (!wasDrag && pressedButton != null && pressedButton == UiHitTest.Owner<Button>(hit)) pressedButton.Press();
     }
 

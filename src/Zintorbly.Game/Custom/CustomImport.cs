@@ -13,7 +13,7 @@ public sealed class CustomImport : Component
 {
     public const string FolderName = "imports";
 
-    public Notice? notice;
+    public Notice? Notice;
     private ProofJob? job;
     private CustomLevel? pending;
     private string? file;
@@ -95,5 +95,5 @@ public sealed class CustomImport : Component
         pending = null;
     }
 
-    private void Say(string text) => notice?.Show(text);
+    private void Say(string text) => Notice?.Show(text);
 }

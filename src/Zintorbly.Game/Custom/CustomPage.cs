@@ -14,11 +14,11 @@ public sealed class CustomPage : Component
     public const string SceneName = "Custom";
     public const int Rows = 8;
 
-    public TextLabel? copyLabel;
-    public Image? background;
-    public List<CustomLevel> levels = [];
+    public TextLabel? CopyLabel;
+    public Image? Background;
+    public List<CustomLevel> Levels = [];
     /// <summary>The cleared level a copy would start from.</summary>
-    public int copyNumber = 1;
+    public int CopyNumber = 1;
 
     public static void Open() => Runtime.LoadScene(SceneName);
 
@@ -29,20 +29,20 @@ public sealed class CustomPage : Component
         var root = Ui.Root("Custom");
         var t = root.transform;
         var page = root.AddComponent<CustomPage>();
-        page.background = Ui.Backdrop(t);
+        page.Background = Ui.Backdrop(t);
         Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Picture.Back, onClick: page.OnBackButtonClicked);
         Ui.Label(t, "Title", "Custom", new Vector2(430, 255), new Vector2(380, 120), 90, bold: true);
         var import = root.AddComponent<CustomImport>();
         MakerButtons.Paint(t, Ui.Button(t, "New", new Vector2(960, 255), new Vector2(170, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked),
             Ui.Button(t, "Import", new Vector2(770, 255), new Vector2(190, 90), caption: "Import", fontSize: 44, onClick: import.OnImportButtonClicked));
 
-        page.levels = CustomLevelFolder.Current?.All(Runtime.Device.LogError).Take(Rows).ToList() ?? [];
+        page.Levels = CustomLevelFolder.Current?.All(Runtime.Device.LogError).Take(Rows).ToList() ?? [];
         var list = Ui.Node(t, "List", new Vector2(0, 400));
-        if (page.levels.Count == 0)
+        if (page.Levels.Count == 0)
             Ui.Label(list.transform, "Empty", "No custom levels yet: make one with New.", new Vector2(540, 60), new Vector2(1000, 70), 44);
-        for (var i = 0; i < page.levels.Count; i++)
+        for (var i = 0; i < page.Levels.Count; i++)
         {
-            var level = page.levels[i];
+            var level = page.Levels[i];
             var row = Ui.Node(list.transform, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, i * 135));
             var by = level.Author.Length > 0 ? " by " + level.Author : "";
             Ui.Label(row.transform, "Name", level.Name + by, new Vector2(360, -22), new Vector2(660, 56), 42, TextAlign.Left, bold: true);
@@ -58,11 +58,11 @@ public sealed class CustomPage : Component
 
         var copy = Ui.Node(t, "Copy", new Vector2(0, 1620));
         var less = Ui.Button(copy.transform, "Less", new Vector2(100, 0), new Vector2(120, 96), caption: "<", fontSize: 48, onClick: page.OnLessClicked);
-        page.copyLabel = Ui.Label(copy.transform, "Level", "", new Vector2(370, 0), new Vector2(400, 70), 40, bold: true);
+        page.CopyLabel = Ui.Label(copy.transform, "Level", "", new Vector2(370, 0), new Vector2(400, 70), 40, bold: true);
         var more = Ui.Button(copy.transform, "More", new Vector2(640, 0), new Vector2(120, 96), caption: ">", fontSize: 48, onClick: page.OnMoreClicked);
         var editCopy = Ui.Button(copy.transform, "EditCopy", new Vector2(890, 0), new Vector2(300, 96), caption: "Edit a copy", fontSize: 42, onClick: page.OnEditCopyClicked);
         MakerButtons.Paint(t, less, more, editCopy);
-        import.notice = NoticeBuilder.Build(t, new Vector2(540, 1400));
+        import.Notice = NoticeBuilder.Build(t, new Vector2(540, 1400));
     }
 
     // A row's buttons act on their own row: a small component per row keeps the listener a method group.
@@ -71,8 +71,8 @@ public sealed class CustomPage : Component
 
     protected override void Awake()
     {
-        ThemeRecolouring.Apply(background);
-        copyNumber = Math.Clamp(copyNumber, 1, Math.Max(1, Cleared()));
+        ThemeRecolouring.Apply(Background);
+        CopyNumber = Math.Clamp(CopyNumber, 1, Math.Max(1, Cleared()));
         ShowCopy();
     }
 
@@ -94,21 +94,21 @@ public sealed class CustomPage : Component
 
     public void OnEditCopyClicked()
     {
-        if (Cleared() < 1 || !LevelCatalogue.Shipped.TryGetValue(copyNumber, out var shipped)) return;
-        EditorScreen.OpenCopy(shipped with { Number = CustomLevel.Number }, "Level " + copyNumber.ToString(CultureInfo.InvariantCulture) + " remade", SceneName);
+        if (Cleared() < 1 || !LevelCatalogue.Shipped.TryGetValue(CopyNumber, out var shipped)) return;
+        EditorScreen.OpenCopy(shipped with { Number = CustomLevel.Number }, "Level " + CopyNumber.ToString(CultureInfo.InvariantCulture) + " remade", SceneName);
     }
 
     private void Shift(int by)
     {
         var cleared = Cleared();
         if (cleared < 1) return;
-        copyNumber = (copyNumber - 1 + by + cleared) % cleared + 1;
+        CopyNumber = (CopyNumber - 1 + by + cleared) % cleared + 1;
         ShowCopy();
     }
 
     private void ShowCopy()
     {
-        if (copyLabel != null) copyLabel.text = Cleared() < 1 ? "None cleared yet" : "Level " + copyNumber.ToString(CultureInfo.InvariantCulture);
+        if (CopyLabel != null) CopyLabel.text = Cleared() < 1 ? "None cleared yet" : "Level " + CopyNumber.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The shipped levels cleared so far are 1 up to the one before the current level.</summary>
@@ -118,25 +118,25 @@ public sealed class CustomPage : Component
 /// <summary>One row's buttons on the custom page.</summary>
 public sealed class CustomRow : Component
 {
-    public CustomPage? page;
-    public int index;
+    public CustomPage? Page;
+    public int Index;
 
     public CustomRow Bind(CustomPage owner, int at)
     {
-        page = owner;
-        index = at;
+        Page = owner;
+        Index = at;
         return this;
     }
 
     public void OnPlayClicked()
     {
-        if (page != null && index < page.levels.Count) CustomPlay.Open(page.levels[index], CustomPage.SceneName);
+        if (Page != null && Index < Page.Levels.Count) CustomPlay.Open(Page.Levels[Index], CustomPage.SceneName);
     }
 
     public void OnEditClicked()
     {
-        if (page == null || index >= page.levels.Count) return;
-        EditorSession.Current = new EditorSession(page.levels[index]);
+        if (Page == null || Index >= Page.Levels.Count) return;
+        EditorSession.Current = new EditorSession(Page.Levels[Index]);
         EditorScreen.Open(CustomPage.SceneName);
     }
 }

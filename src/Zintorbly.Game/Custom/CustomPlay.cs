@@ -32,10 +32,10 @@ public static class CustomPlay
         // The controller wakes after the build, so it is found by its kind, not by the instance it sets in Awake.
         if (Runtime.FindObjectsOfType<Level>().FirstOrDefault() is not { } level) return;
         var run = level.gameObject.AddComponent<CustomRun>();
-        run.level = level;
-        run.custom = custom;
-        run.winTimes = Runtime.FindObjectsOfType<WinTimes>().FirstOrDefault();
-        level.customRun = run;
+        run.Level = level;
+        run.Custom = custom;
+        run.WinTimes = Runtime.FindObjectsOfType<WinTimes>().FirstOrDefault();
+        level.CustomRun = run;
         // The shipped levels' runs are kept by level number; a custom level's go on a shelf of its own,
         // under its maze's key, and race as its ghost. The watch screen shows shipped levels only.
         var shelf = CustomLevelFolder.Current is { } folder ? new CustomReplayShelf(Path.Combine(folder.Folder, "replays"), custom.Key) : null;
@@ -43,12 +43,12 @@ public static class CustomPlay
         if (level.GetComponent<ReplayRecorder>() is { } recorder)
         {
             if (shelf == null) Runtime.Destroy(recorder);
-            else (recorder.shelf, recorder.digest) = (shelf, digest);
+            else (recorder.Shelf, recorder.Digest) = (shelf, digest);
         }
         if (level.GetComponent<GhostRunner>() is { } ghost)
         {
             if (shelf == null) Runtime.Destroy(ghost);
-            else (ghost.shelf, ghost.digest) = (shelf, digest);
+            else (ghost.Shelf, ghost.Digest) = (shelf, digest);
         }
         foreach (var name in new[] { "Watch", "WatchText" }) level.levelCompletePanel?.transform.Find(name)?.gameObject.SetActive(false);
         // The bar and the end panel name the level by its own name, not a shipped number.

@@ -12,12 +12,12 @@ public sealed class CustomRun : Component
 {
     public const string BestKeyPrefix = "custom.best.";
 
-    public Level? level;
-    public CustomLevel? custom;
+    public Level? Level;
+    public CustomLevel? Custom;
     /// <summary>The end panel's time lines, filled here instead of by their own component.</summary>
-    public WinTimes? winTimes;
+    public WinTimes? WinTimes;
 
-    public LevelDefinition? Definition => custom?.Level;
+    public LevelDefinition? Definition => Custom?.Level;
 
     public static string BestKey(CustomLevel level) => BestKeyPrefix + level.Key;
 
@@ -30,21 +30,21 @@ public sealed class CustomRun : Component
 
     public void Won(double seconds)
     {
-        if (custom == null) return;
+        if (Custom == null) return;
         var store = Runtime.Store;
         // At least a millisecond: 0 is how the store says "no best yet".
         var ms = (int)Math.Clamp(Math.Round(seconds * 1000), 1, int.MaxValue);
-        var old = store.GetInt(BestKey(custom), 0);
+        var old = store.GetInt(BestKey(Custom), 0);
         var isNewBest = old <= 0 || ms < old;
-        if (isNewBest) store.SetInt(BestKey(custom), ms);
-        Runtime.Device.Log(string.Create(CultureInfo.InvariantCulture, $"Custom level \"{custom.Name}\" won in {seconds:0.00} s{(isNewBest ? " (best)" : "")}"));
-        if (winTimes?.runTime != null) winTimes.runTime.text = "Time " + BestTimes.Text(seconds);
-        if (winTimes?.bestTime != null) winTimes.bestTime.text = "Best " + BestTimes.Text(isNewBest ? seconds : old / 1000.0);
-        winTimes?.newBest?.SetActive(isNewBest);
-        winTimes?.lines?.SetActive(true);
+        if (isNewBest) store.SetInt(BestKey(Custom), ms);
+        Runtime.Device.Log(string.Create(CultureInfo.InvariantCulture, $"Custom level \"{Custom.Name}\" won in {seconds:0.00} s{(isNewBest ? " (best)" : "")}"));
+        if (WinTimes?.RunTime != null) WinTimes.RunTime.text = "Time " + BestTimes.Text(seconds);
+        if (WinTimes?.BestTime != null) WinTimes.BestTime.text = "Best " + BestTimes.Text(isNewBest ? seconds : old / 1000.0);
+        WinTimes?.NewBest?.SetActive(isNewBest);
+        WinTimes?.Lines?.SetActive(true);
         // The reward button pays money on a shipped level; a custom level pays none.
-        if (level?.completeMaze?.GetComponent<Button>() is { } reward) reward.interactable = false;
+        if (Level?.completeMaze?.GetComponent<Button>() is { } reward) reward.interactable = false;
     }
 
-    public void Lost() => Runtime.Device.Log($"Custom level \"{custom?.Name}\" lost");
+    public void Lost() => Runtime.Device.Log($"Custom level \"{Custom?.Name}\" lost");
 }

@@ -45,7 +45,7 @@ public static class DailyLevel
             return;
         }
         Runtime.Device.Log("Daily level: today's is not made yet");
-        Runtime.FindObjectOfType<Home>()?.notice?.Show(Folder == null ? "No daily level here" : "Today's level is still being made");
+        Runtime.FindObjectOfType<Home>()?.Notice?.Show(Folder == null ? "No daily level here" : "Today's level is still being made");
     }
 
     internal static void ResetForNewRun() => Folder = null;

@@ -3,7 +3,7 @@ using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
-/// <summary>The editor's keys (F for fine snapping, the arrows while moving, Escape) and the board's clicks and drags.</summary>
+/// <summary>The editor's keys (F for fine snapping, the arrows while moving, Escape) and the Board's clicks and drags.</summary>
 public sealed partial class EditorScreen
 {
     private bool tracking;
@@ -49,7 +49,7 @@ public sealed partial class EditorScreen
             dragging = false;
             dragFrom = input.pointerPosition;
             var world = ToWorld(dragFrom);
-            grabbed = OnBoard(dragFrom) && resultPanel is not { activeSelf: true } ? EditorHitTest.PieceAt(s.Level, world, out grip) : EditorPiece.None;
+            grabbed = OnBoard(dragFrom) && ResultPanel is not { activeSelf: true } ? EditorHitTest.PieceAt(s.Level, world, out grip) : EditorPiece.None;
             grabAngle = Snap.To(LevelEdits.AngleOf(world), Snap.Angle(s.Fine));
         }
         else if (input.pointerDown && tracking && grabbed.Kind != PieceKind.None)

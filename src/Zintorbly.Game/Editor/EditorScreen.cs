@@ -5,7 +5,7 @@ using Zintorbly.Engine;
 namespace Zintorbly.Game;
 
 /// <summary>
-/// The editor's controller: every button's action, the board's clicks and drags, the arrows while a
+/// The editor's controller: every button's action, the Board's clicks and drags, the arrows while a
 /// piece is being moved, the check's progress, and the maze redrawn (by the level scene's own maze
 /// builder, at play size) after every change. Its state lives in <see cref="EditorSession"/>; the keys
 /// and the pointer are in EditorScreen.Pointer.cs.
@@ -15,24 +15,24 @@ public sealed partial class EditorScreen : Component
     public const string SceneName = "Editor";
     private const float DragStart = 16;
 
-    public TextLabel? pieceLabel;
-    public TextLabel? propertyLabel;
-    public TextLabel? statusLabel;
-    public InputField? nameField;
-    public TextLabel? moveCaption;
-    public TextLabel? fineCaption;
-    public Button? undoButton;
-    public Button? redoButton;
-    public Button? exportButton;
-    public GameObject? resultPanel;
-    public TextLabel? resultTitle;
-    public TextLabel[] resultLines = [];
-    public Image? progressFill;
-    public Image? background;
-    public Image? resultCard;
-    public Button? board;
-    /// <summary>The text buttons, painted as filled buttons with their captions in the backdrop's colour.</summary>
-    public Button[] buttons = [];
+    public TextLabel? PieceLabel;
+    public TextLabel? PropertyLabel;
+    public TextLabel? StatusLabel;
+    public InputField? NameField;
+    public TextLabel? MoveCaption;
+    public TextLabel? FineCaption;
+    public Button? UndoButton;
+    public Button? RedoButton;
+    public Button? ExportButton;
+    public GameObject? ResultPanel;
+    public TextLabel? ResultTitle;
+    public TextLabel[] ResultLines = [];
+    public Image? ProgressFill;
+    public Image? Background;
+    public Image? ResultCard;
+    public Button? Board;
+    /// <summary>The text Buttons, painted as filled Buttons with their captions in the backdrop's colour.</summary>
+    public Button[] Buttons = [];
 
     private GameObject? mazeRoot;
     private bool shownDone;
@@ -62,20 +62,20 @@ public sealed partial class EditorScreen : Component
 
     protected override void Awake()
     {
-        ThemeRecolouring.Apply(background, resultCard);
-        foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
-        if (board?.image != null) board.image.color = Global.Background.WithAlpha(0f);
-        if (progressFill != null) progressFill.color = Global.Foreground;
-        if (progressFill?.transform.parent?.gameObject.GetComponent<Image>() is { } track) track.color = Global.Foreground.WithAlpha(0.2f);
+        ThemeRecolouring.Apply(Background, ResultCard);
+        foreach (var button in Buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
+        if (Board?.image != null) Board.image.color = Global.Background.WithAlpha(0f);
+        if (ProgressFill != null) ProgressFill.color = Global.Foreground;
+        if (ProgressFill?.transform.parent?.gameObject.GetComponent<Image>() is { } track) track.color = Global.Foreground.WithAlpha(0.2f);
     }
 
     protected override void Start()
     {
         Session.Moving = false;
-        if (nameField != null)
+        if (NameField != null)
         {
-            nameField.text = Session.Draft.Name;
-            if (nameField.gameObject.GetComponent<Image>() is { } frame) frame.color = Global.Foreground;
+            NameField.text = Session.Draft.Name;
+            if (NameField.gameObject.GetComponent<Image>() is { } frame) frame.color = Global.Foreground;
         }
         Redraw();
     }
@@ -88,7 +88,7 @@ public sealed partial class EditorScreen : Component
         if (s.Job is { } job) ShowJob(s, job);
     }
 
-    // ---- buttons ---------------------------------------------------------------------------
+    // ---- Buttons ---------------------------------------------------------------------------
 
     public void OnBackButtonClicked()
     {
@@ -126,7 +126,7 @@ public sealed partial class EditorScreen : Component
         s.Report = null;
         s.Job = prover.Start(s.Level);
         shownDone = false;
-        resultPanel?.SetActive(true);
+        ResultPanel?.SetActive(true);
         ShowJob(s, s.Job);
     }
 
@@ -161,7 +161,7 @@ public sealed partial class EditorScreen : Component
         if (clean.Length > 0) Session.Rename(clean);
     }
 
-    public void OnCloseResultClicked() => resultPanel?.SetActive(false);
+    public void OnCloseResultClicked() => ResultPanel?.SetActive(false);
 
     public void OnAddRingClicked() => Change(LevelEdits.AddRing(Session.Level));
     public void OnAddOpeningClicked() => Change(LevelEdits.AddArc(Session.Level, RingOfSelection(), deadly: false));
@@ -208,10 +208,10 @@ public sealed partial class EditorScreen : Component
         Redraw();
     }
 
-    /// <summary>A click on the maze selects what is under it; the board pressed from the keyboard starts or ends moving the selection.</summary>
+    /// <summary>A click on the maze selects what is under it; the Board pressed from the keyboard starts or ends moving the selection.</summary>
     public void OnBoardClicked()
     {
-        if (!Runtime.Input.pointerClicked)
+        if (!Runtime.Input.PointerClicked)
         {
             OnMoveClicked();
             return;
@@ -261,24 +261,24 @@ public sealed partial class EditorScreen : Component
         var s = Session;
         if (mazeRoot != null) Runtime.Destroy(mazeRoot);
         mazeRoot = EditorMaze.Build(s.Level, s.Selected);
-        if (pieceLabel != null) pieceLabel.text = s.Selected.Describe();
-        if (propertyLabel != null) propertyLabel.text = EditorText.Property(s.Level, s.Selected, s.Property);
-        if (moveCaption != null) moveCaption.text = s.Moving ? "Done" : "Move";
-        if (fineCaption != null) fineCaption.text = s.Fine ? "Fine" : "Coarse";
-        if (undoButton != null) undoButton.interactable = s.CanUndo;
-        if (redoButton != null) redoButton.interactable = s.CanRedo;
-        if (exportButton != null) exportButton.interactable = s.Proof != null;
+        if (PieceLabel != null) PieceLabel.text = s.Selected.Describe();
+        if (PropertyLabel != null) PropertyLabel.text = EditorText.Property(s.Level, s.Selected, s.Property);
+        if (MoveCaption != null) MoveCaption.text = s.Moving ? "Done" : "Move";
+        if (FineCaption != null) FineCaption.text = s.Fine ? "Fine" : "Coarse";
+        if (UndoButton != null) UndoButton.interactable = s.CanUndo;
+        if (RedoButton != null) RedoButton.interactable = s.CanRedo;
+        if (ExportButton != null) ExportButton.interactable = s.Proof != null;
         if (s.Job == null || s.Job.Done) Say(EditorText.Status(s));
     }
 
     private void ShowJob(EditorSession s, ProofJob job)
     {
-        if (progressFill != null)
+        if (ProgressFill != null)
         {
             // The bar fills from its left end.
             var share = (float)job.Progress;
-            progressFill.transform.localScale = new Vector2(share, 1);
-            progressFill.transform.localPosition = new Vector2(-progressFill.size.X / 2 * (1 - share), 0);
+            ProgressFill.transform.localScale = new Vector2(share, 1);
+            ProgressFill.transform.localPosition = new Vector2(-ProgressFill.size.X / 2 * (1 - share), 0);
         }
         if (!job.Done)
         {
@@ -304,13 +304,13 @@ public sealed partial class EditorScreen : Component
 
     private void SetResult(string title, IReadOnlyList<string> lines)
     {
-        if (resultTitle != null) resultTitle.text = title;
-        for (var i = 0; i < resultLines.Length; i++) resultLines[i].text = i < lines.Count ? lines[i] : "";
+        if (ResultTitle != null) ResultTitle.text = title;
+        for (var i = 0; i < ResultLines.Length; i++) ResultLines[i].text = i < lines.Count ? lines[i] : "";
     }
 
     private void Say(string text)
     {
-        if (statusLabel != null) statusLabel.text = text;
+        if (StatusLabel != null) StatusLabel.text = text;
     }
 
     /// <summary>Keeps the level in the data folder (its slot, or the next free one); null where there is no folder or the disk refuses.</summary>

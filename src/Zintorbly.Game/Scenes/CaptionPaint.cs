@@ -8,10 +8,10 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class CaptionPaint : Component
 {
-    public Button[] buttons = [];
+    public Button[] Buttons = [];
 
     protected override void Start()
     {
-        foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
+        foreach (var button in Buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
     }
 }

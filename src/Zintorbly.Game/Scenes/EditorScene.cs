@@ -24,14 +24,14 @@ public static class EditorScene
         var root = Ui.Root("Editor");
         var t = root.transform;
         var screen = root.AddComponent<EditorScreen>();
-        screen.background = Ui.Backdrop(t);
+        screen.Background = Ui.Backdrop(t);
 
         Ui.Button(t, "Back", new Vector2(75, BarY), new Vector2(110, 110), Picture.Back, onClick: screen.OnBackButtonClicked);
         Ui.Label(t, "Title", "Editor", new Vector2(250, BarY), new Vector2(220, 100), 64, bold: true);
         Text(t, "Test", 455, BarY, 160, screen.OnTestButtonClicked);
         Text(t, "Check", 635, BarY, 160, screen.OnCheckButtonClicked);
         Text(t, "Keep", 815, BarY, 160, screen.OnSaveButtonClicked);
-        screen.exportButton = Text(t, "Export", 995, BarY, 160, screen.OnExportButtonClicked);
+        screen.ExportButton = Text(t, "Export", 995, BarY, 160, screen.OnExportButtonClicked);
 
         var tools = Ui.Node(t, "Tools", new Vector2(0, ToolsY));
         Text(tools.transform, "Ring", 95, 0, 165, screen.OnAddRingClicked, "+ Ring");
@@ -43,28 +43,28 @@ public static class EditorScene
 
         var select = Ui.Node(t, "Select", new Vector2(0, SelectY));
         Text(select.transform, "Previous", 95, 0, 165, screen.OnPreviousClicked, "< Prev");
-        screen.pieceLabel = Ui.Label(select.transform, "Piece", "", new Vector2(450, 0), new Vector2(520, 70), 40, bold: true);
+        screen.PieceLabel = Ui.Label(select.transform, "Piece", "", new Vector2(450, 0), new Vector2(520, 70), 40, bold: true);
         Text(select.transform, "Next", 800, 0, 150, screen.OnNextClicked, "Next >");
-        screen.moveCaption = Caption(Text(select.transform, "Move", 975, 0, 170, screen.OnMoveClicked));
+        screen.MoveCaption = Caption(Text(select.transform, "Move", 975, 0, 170, screen.OnMoveClicked));
 
         // Over the maze (and under the card): clicks select, drags move, a key's press starts moving.
         var board = Ui.Root("EditorBoard", sortOrder: 2);
         var area = Ui.Button(board.transform, "Board", LevelMazeBuilder.CanvasCentre, new Vector2(2 * LevelGeometry.RimRadius * LevelGeometry.MazeScale, 2 * LevelGeometry.RimRadius * LevelGeometry.MazeScale), Picture.Circle, onClick: screen.OnBoardClicked);
 
         var edit = Ui.Node(t, "Edit", new Vector2(0, EditY));
-        screen.undoButton = Text(edit.transform, "Undo", 85, 0, 150, screen.OnUndoClicked);
-        screen.redoButton = Text(edit.transform, "Redo", 245, 0, 150, screen.OnRedoClicked);
+        screen.UndoButton = Text(edit.transform, "Undo", 85, 0, 150, screen.OnUndoClicked);
+        screen.RedoButton = Text(edit.transform, "Redo", 245, 0, 150, screen.OnRedoClicked);
         Text(edit.transform, "Less", 390, 0, 120, screen.OnLessClicked, "-");
-        screen.propertyLabel = Caption(Text(edit.transform, "Property", 610, 0, 300, screen.OnPropertyClicked, ""));
+        screen.PropertyLabel = Caption(Text(edit.transform, "Property", 610, 0, 300, screen.OnPropertyClicked, ""));
         Text(edit.transform, "More", 830, 0, 120, screen.OnMoreClicked, "+");
-        screen.fineCaption = Caption(Text(edit.transform, "Fine", 985, 0, 170, screen.OnFineClicked));
-        screen.nameField = NameField(t, screen);
-        screen.statusLabel = Ui.Label(t, "Status", "", new Vector2(735, StatusY), new Vector2(670, 76), 30, TextAlign.Left);
+        screen.FineCaption = Caption(Text(edit.transform, "Fine", 985, 0, 170, screen.OnFineClicked));
+        screen.NameField = NameField(t, screen);
+        screen.StatusLabel = Ui.Label(t, "Status", "", new Vector2(735, StatusY), new Vector2(670, 76), 30, TextAlign.Left);
 
         var close = BuildResult(screen);
-        screen.board = area;
-        screen.resultCard = close.transform.parent?.gameObject.GetComponent<Image>();
-        screen.buttons = [.. Captioned(t), close];
+        screen.Board = area;
+        screen.ResultCard = close.transform.parent?.gameObject.GetComponent<Image>();
+        screen.Buttons = [.. Captioned(t), close];
     }
 
     private static Button BuildResult(EditorScreen screen)
@@ -76,16 +76,16 @@ public static class EditorScene
         var border = Ui.Panel(ct, "Border", Vector2.Zero, new Vector2(940, 560));
         border.outline = 6;
         border.color = Global.Foreground;
-        screen.resultTitle = Ui.Label(ct, "Title", "", new Vector2(0, -210), new Vector2(860, 80), 60, bold: true);
-        screen.resultLines = Enumerable.Range(1, 4)
+        screen.ResultTitle = Ui.Label(ct, "Title", "", new Vector2(0, -210), new Vector2(860, 80), 60, bold: true);
+        screen.ResultLines = Enumerable.Range(1, 4)
             .Select(i => Ui.Label(ct, "Line" + i, "", new Vector2(0, -150 + i * 64), new Vector2(900, 60), 32)).ToArray();
         var track = Ui.Panel(ct, "Bar", new Vector2(0, 170), new Vector2(760, 28), 14);
         track.color = Global.Foreground.WithAlpha(0.2f);
         var fill = Ui.Panel(track.transform, "Fill", Vector2.Zero, new Vector2(760, 28), 14);
         fill.color = Global.Foreground;
-        screen.progressFill = fill;
+        screen.ProgressFill = fill;
         var close = Ui.Button(ct, "Close", new Vector2(0, 235), new Vector2(240, 80), caption: "Close", fontSize: Font, onClick: screen.OnCloseResultClicked);
-        screen.resultPanel = panel;
+        screen.ResultPanel = panel;
         panel.SetActive(false);
         return close;
     }

@@ -23,7 +23,7 @@ public static class MakerButtons
     public static void Paint(Transform root, params Button[] buttons)
     {
         var paint = root.gameObject.GetComponent<CaptionPaint>() ?? root.gameObject.AddComponent<CaptionPaint>();
-        paint.buttons = [.. paint.buttons, .. buttons];
+        paint.Buttons = [.. paint.Buttons, .. buttons];
     }
 
     public static void OpenEditorFromHome() => EditorScreen.Open("Home");
