@@ -80,7 +80,8 @@ public sealed class AutoPlayer
             if (settled) Press("Home/Play");
             return;
         }
-        if (Level.levelInstance is { } controller && !controller.gameObject.destroyed && Runtime.activeSceneName.StartsWith("Level", StringComparison.Ordinal))
+        if (Level.levelInstance is { } controller && !controller.gameObject.destroyed
+            && (Runtime.activeSceneName.StartsWith("Level", StringComparison.Ordinal) || Runtime.activeSceneName == CustomPlay.SceneName))
             Play(controller, settled);
         else if (settled && Runtime.activeSceneName is "Levels" or "Market")
             Press(Runtime.activeSceneName + "/Back");
@@ -123,7 +124,7 @@ public sealed class AutoPlayer
         if (controller != level)
         {
             level = controller;
-            var definition = LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
+            var definition = controller.CustomRun?.Definition ?? LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
             pilot = definition != null ? new LevelPilot(definition) : null;
             eyes = definition != null ? new SceneEyes(definition.Rings.Count) : null;
             if (definition == null) log($"Autoplay: no level file for level {controller.levelNumber}; going back.");
@@ -157,6 +158,11 @@ public sealed class AutoPlayer
             $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s of wall time.");
         log(summary);
         Console.WriteLine(summary);
+        // What the game holds as it ends, for a check of the save against it (money in the bank and in every level).
+        var held = string.Create(CultureInfo.InvariantCulture,
+            $"Autoplay: the game ends with currentLevel {Global.currentLevel}, clearedLevels {Global.clearedLevels}, money {Global.money}, stars {StarTotal.Earned(Runtime.Store)}.");
+        log(held);
+        Console.WriteLine(held);
         Runtime.Quit();
     }
 

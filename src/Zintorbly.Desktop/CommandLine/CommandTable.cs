@@ -12,7 +12,7 @@ public static class CommandTable
     /// <summary>Options every command takes.</summary>
     public static readonly IReadOnlyList<OptionDefinition> Shared = new[]
     {
-        OptionDefinition.Value("--data-dir", "DIR", "keep the save database and logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
+        OptionDefinition.Value("--data-dir", "DIR", "keep the save, the events, the replays and the logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
             (o, v) => o with { DataDir = OptionDefinition.NonEmpty("--data-dir", v) }),
         OptionDefinition.Flag("--help", "show this help and exit", o => o with { Help = true }),
         OptionDefinition.Flag("--version", "print the version and exit", o => o with { Version = true }),
@@ -33,6 +33,8 @@ public static class CommandTable
         OptionDefinition.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
         OptionDefinition.Value("--replay", "FILE", "watch the recorded run in FILE (from `replay export`) in the window",
             (o, v) => o with { ReplayFile = OptionDefinition.NonEmpty("--replay", v) }),
+        OptionDefinition.Value("--custom", "N", "open custom level N (from `level import` or the editor) at start",
+            (o, v) => o with { CustomLevel = OptionDefinition.Count("--custom", v) }),
         OptionDefinition.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
             (o, v) => o with { PushMessageFile = OptionDefinition.NonEmpty("--push-message", v) }),
     };
@@ -48,13 +50,22 @@ public static class CommandTable
             (o, v) => o with { Level = OptionDefinition.Count("--level", v) }),
     };
 
+    public static readonly IReadOnlyList<OptionDefinition> LevelCheckOptions = new[]
+    {
+        OptionDefinition.Flag("--progress", "print progress lines and the report as one line of JSON (for the game's editor)", o => o with { Progress = true }),
+    };
+
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
-        new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, EventsCommand.Run),
+        new CommandDefinition("events", "print the analytics events recorded in events.db in the data folder, oldest first", EventsOptions, EventsCommand.Run),
         new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, ReplayCommand.Export,
             o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
         new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), ReplayCommand.Import, Operand: "FILE"),
+        new CommandDefinition("level export", "write custom level N, once proven, to FILE, to share", Array.Empty<OptionDefinition>(), LevelCommand.Export, Operand: "N FILE"),
+        new CommandDefinition("level import", "check the custom level in FILE in full, prove it again and keep it among your custom levels", Array.Empty<OptionDefinition>(), LevelCommand.Import, Operand: "FILE"),
+        new CommandDefinition("level check", "prove the level in FILE: the validator, the solver within its limit and the players' estimate", LevelCheckOptions, LevelCommand.Check, Operand: "FILE"),
+        new CommandDefinition("level daily", "make the daily level of DATE (yyyy-mm-dd, UTC) and write it to FILE", Array.Empty<OptionDefinition>(), LevelCommand.Daily, Operand: "DATE FILE"),
     };
 
     private static string? CheckPlay(Options o) =>

@@ -84,7 +84,9 @@ public static class PlayCommand
         // they may carry over the events an older save kept.
         var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
-        using var replays = new OpeningBeside<ReplayDatabase?>(Task.Run(() => ReplayShelfOpener.Open(dataDir, device.LogError)));
+        // The replays open after the save too: on a small disk the save takes its room first.
+        using var replays = new OpeningBeside<ReplayDatabase?>(saveOpening.ContinueWith(
+            _ => ReplayShelfOpener.Open(dataDir, device.LogError), TaskScheduler.Default));
         using var analyticsEvents = new OpeningBeside<AnalyticsEventLog>(saveOpening.ContinueWith(
             save => DesktopServices.OpenEvents(dataDir, save.Result.Path, device.LogError), TaskScheduler.Default));
         using var view = OpenViewBeside(saveOpening, options, dataDir, device);
@@ -95,6 +97,9 @@ public static class PlayCommand
         CheckLevels(levelCheck);
         DesktopStatics.ResetAll();
         ReplayShelf.Current = replays.Value;
+        CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(dataDir);
+        LevelProvers.Current = new ChildProcessProver(device.LogError, wait: options.Headless);
+        if (!options.Headless) DailyMaker.Start(dataDir, device);
         Runtime.Start(GameScenes.Create(), store, device);
 
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
@@ -107,11 +112,14 @@ public static class PlayCommand
         try
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, options.Headless), analyticsEvents.Value);
-            SaveNotice.Create(() => store.SavingFails);
+            // While the frames run, a refused write of the save first takes the room of the game's own files.
+            store.MakeRoom = new SaveRoom(services.Events, replays.Value, dataDir, device.LogError).MakeRoom;
+            SaveNotice.Create(() => store.SavingFails, store.TryAgain);
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
             if (options.Autoplay) AutoPlayer.PrepareSave(store, device.Log);
             Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
             if (watchFirst != null) ReplayWatch.Open(watchFirst, "Home");
+            if (options.CustomLevel is { } custom) OpenCustomLevel(custom, device);
             var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
             var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
             var autoplay = options.Autoplay ? new AutoPlayer(device.Log) : null;
@@ -119,13 +127,29 @@ public static class PlayCommand
             var calm = options.Headless ? null : CalmCollector.ForRuntime();
             var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay, calm, sound == null ? null : sound.Begin).Run();
             timings?.Save();
+            store.TryAgain();
+            store.MakeRoom = null;
             device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
             return code;
         }
         finally
         {
+            store.MakeRoom = null;
             Console.CancelKeyPress -= OnCancel;
             Runtime.Reset();
+        }
+    }
+
+    /// <summary>`--custom N`: custom level N opens at once, as its Play on the custom page would open it.</summary>
+    private static void OpenCustomLevel(int slot, DesktopDevice device)
+    {
+        try
+        {
+            if (CustomLevelFolder.Current?.Load(slot) is { } level) CustomPlay.Open(level, CustomPage.SceneName);
+        }
+        catch (CustomLevelFormatException ex)
+        {
+            device.LogError($"Custom level {slot} cannot be played: {ex.Why}");
         }
     }
 

@@ -13,25 +13,25 @@ public sealed class ControlsCard : Component
     /// <summary>A lean below this (in g, either way) is the device lying flat, not the player tilting.</summary>
     public const float TiltThreshold = 0.05f;
 
-    public GameObject? card;
-    public TextLabel? how;
-    public TextLabel? gentle;
+    public GameObject? Card;
+    public TextLabel? How;
+    public TextLabel? Gentle;
 
     protected override void Awake()
     {
-        if (card == null) return;
+        if (Card == null) return;
         var show = !HelpKeys.Seen(Runtime.Store, HelpKeys.Controls);
-        card.SetActive(show);
-        if (show && how != null) how.text = HowText(LastInput.Kind);
-        if (show && gentle != null) gentle.text = GentleText(LastInput.Kind);
+        Card.SetActive(show);
+        if (show && How != null) How.text = HowText(LastInput.Kind);
+        if (show && Gentle != null) Gentle.text = GentleText(LastInput.Kind);
     }
 
     protected override void Update()
     {
-        if (card == null || !card.activeSelf) return;
+        if (Card == null || !Card.activeSelf) return;
         var lean = Runtime.Input.acceleration;
         if (new Vector2(lean.X, lean.Y).Length() < TiltThreshold) return;
-        card.SetActive(false);
+        Card.SetActive(false);
         HelpKeys.MarkSeen(Runtime.Store, HelpKeys.Controls);
     }
 
@@ -48,8 +48,11 @@ public sealed class ControlsCard : Component
     {
         InputKind.Mouse => "A short drag tilts gently",
         InputKind.Gamepad => "Push the stick a little to tilt gently",
-        _ => "Tap to tilt a little · hold " + PrecisionKey() + " to tilt gently",
+        _ => "Tap to tilt a little · " + PrecisionUse() + " to tilt gently",
     };
+
+    /// <summary>How the precision key is used, as the player set it: "hold Left Shift", or "press Left Shift" when it toggles.</summary>
+    public static string PrecisionUse() => (ControlSettings.PrecisionToggles ? "press " : "hold ") + PrecisionKey();
 
     /// <summary>The precision key as the player bound it, as a person reads it: "Left Shift".</summary>
     public static string PrecisionKey() => Spoken(Bindings.KeyOf(GameAction.Precision));

@@ -38,7 +38,7 @@ public static class HelpPlan
         HelpTopic.First => "Tilt to roll the ball into the goal.",
         HelpTopic.Ring => LastInput.Kind is InputKind.Mouse or InputKind.Gamepad
             ? "The ring turns: tilt gently and slip through its gap."
-            : "The ring turns: hold " + ControlsCard.PrecisionKey() + " to tilt gently.",
+            : "The ring turns: " + ControlsCard.PrecisionUse() + " to tilt gently.",
         HelpTopic.Deadly => "Saws and mines kill: a ball that touches one is lost.",
         HelpTopic.Balls => "Every ball must reach the goal.",
         HelpTopic.Gather => "Gather every ball in the circle at once.",

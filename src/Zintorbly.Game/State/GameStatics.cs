@@ -35,6 +35,12 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        CustomLevelFolder.ResetForNewRun();
+        LevelProvers.ResetForNewRun();
+        EditorSession.ResetForNewRun();
+        CustomPlay.ResetForNewRun();
+        DailyLevel.ResetForNewRun();
+        ModalPanel.ResetForNewRun();
     }
 
     /// <summary>The game's statics a new run keeps, each with why ("Type.member", nested types as "Outer+Inner").</summary>

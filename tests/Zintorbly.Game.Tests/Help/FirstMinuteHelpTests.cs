@@ -105,6 +105,8 @@ public class FirstMinuteHelpTests
         Assert.True(Bindings.BindKey(GameAction.Precision, "RightControl"));
         Assert.Contains("hold Right Control to tilt gently", ControlsCard.GentleText(InputKind.None));
         Assert.Contains("hold Right Control to tilt gently", HelpPlan.Text(HelpTopic.Ring));
+        ControlSettings.SetPrecisionToggles(true);
+        Assert.Contains("press Right Control to tilt gently", HelpPlan.Text(HelpTopic.Ring));
         // A stick or a drag leans as little as it is pushed: no key to name.
         LastInput.Note(InputKind.Gamepad);
         Assert.DoesNotContain("Control", HelpPlan.Text(HelpTopic.Ring));
