@@ -79,14 +79,20 @@ public static class TunedForge
     }
 
     /// <summary>
+    /// How far one design's share may lie from the pooled share on the tuning's attempts: well inside
+    /// the rule's <see cref="FairnessRules.DesignSpread"/>, so that on other attempts the maze still keeps it.
+    /// </summary>
+    public const double SpreadAim = 0.12;
+
+    /// <summary>
     /// How far a draw is from what is wanted: its pooled share from the aim, and, when one design's
-    /// share lies more than <see cref="FairnessRules.DesignSpread"/> from the pooled one, that excess
-    /// too and never close enough: such a maze is of no known difficulty.
+    /// share lies more than <see cref="SpreadAim"/> from the pooled one, that excess too and never
+    /// close enough: such a maze is of no known difficulty.
     /// </summary>
     private static double Miss(TunedLevel level, double target, double closeEnough)
     {
         var miss = Math.Abs(level.Share - target);
-        var excess = level.Spread - FairnessRules.DesignSpread;
+        var excess = level.Spread - SpreadAim;
         return excess > 0 ? miss + closeEnough + 2 * excess : miss;
     }
 

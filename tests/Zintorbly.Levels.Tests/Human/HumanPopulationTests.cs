@@ -78,12 +78,12 @@ public class HumanPopulationTests
     public void TheEstimateGivesThePooledShareAndEachDesignsOfAnEasyLevel()
     {
         var level = LevelCatalogue.Shipped[1];
-        var estimate = PopulationEstimate.Of(level, 6, 11);
+        var estimate = HumanEstimate.Of(level, LevelSolver.Solve(level).PlayTime, 12);
         Assert.Equal(HumanPopulation.Designs, estimate.PerDesign.Keys.Order());
         Assert.All(estimate.PerDesign.Values, s => Assert.InRange(s, 0.8, 1));
-        Assert.Equal(estimate.PerDesign.Values.Average(), estimate.Pooled, 6);
+        Assert.Equal(estimate.PerDesign.Values.Average(), estimate.Share, 6);
         Assert.InRange(estimate.ClockShare, 0, 0.1);
-        Assert.Equal(estimate, PopulationEstimate.Of(level, 6, 11) with { PerDesign = estimate.PerDesign });
-        Assert.Throws<ArgumentOutOfRangeException>(() => PopulationEstimate.Of(level, 0, 11));
+        Assert.Equal(estimate.Share, HumanEstimate.Of(level, 1, 12).Share);
+        Assert.Throws<ArgumentOutOfRangeException>(() => HumanEstimate.Of(level, 1, 0));
     }
 }
