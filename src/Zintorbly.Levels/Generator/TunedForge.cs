@@ -85,14 +85,15 @@ public static class TunedForge
     public const double SpreadAim = 0.12;
 
     /// <summary>
-    /// How far a draw is from what is wanted: its pooled share from the aim, and, when one design's
-    /// share lies more than <see cref="SpreadAim"/> from the pooled one, that excess too and never
-    /// close enough: such a maze is of no known difficulty.
+    /// How far a draw is from what is wanted: its pooled share from the aim; and, when one design's
+    /// share lies more than <see cref="SpreadAim"/> from the pooled one (such a maze is of no known
+    /// difficulty), or the clock ends more than <see cref="TimeLimits.ClockAim"/> of the attempts
+    /// whatever the limit (people stuck in it), that excess too, and never close enough.
     /// </summary>
     private static double Miss(TunedLevel level, double target, double closeEnough)
     {
         var miss = Math.Abs(level.Share - target);
-        var excess = level.Spread - SpreadAim;
+        var excess = Math.Max(0, level.Spread - SpreadAim) + Math.Max(0, level.Keys.ClockShare(level.Forged.Level.TimeLimit) - TimeLimits.ClockAim);
         return excess > 0 ? miss + closeEnough + 2 * excess : miss;
     }
 
