@@ -38,6 +38,20 @@ public static class MeasureCommand
         var levels = CheckCommand.Load(a);
         var numbers = levels.Keys.Where(n => n >= from && n <= to).ToList();
 
+        // The figures already kept are read first, so a file that cannot be read stops the run before it plays.
+        var path = output ?? Path.Combine(folder, HumanFiguresFile.FileName);
+        var file = new HumanFiguresFile();
+        if (output == null && File.Exists(path))
+        {
+            try
+            {
+                file = HumanFiguresFile.Load(path);
+            }
+            catch (InvalidDataException ex)
+            {
+                Console.Error.WriteLine($"zintorbly-levels: {ex.Message} Starting afresh.");
+            }
+        }
         var clock = Stopwatch.StartNew();
         var results = new List<(HumanDesign Design, HumanInput Input, HumanAttempt Attempt)>();
         var total = numbers.Count * inputs.Count * HumanPopulation.Designs.Count * attempts;
@@ -62,9 +76,6 @@ public static class MeasureCommand
         Console.Error.WriteLine();
         if (readers.Any(r => r.Result != 0) || results.Count != total) throw new ToolException($"a worker failed: {results.Count} of {total} attempts came back");
 
-        var file = new HumanFiguresFile();
-        var path = output ?? Path.Combine(folder, HumanFiguresFile.FileName);
-        if (output == null && File.Exists(path)) file = HumanFiguresFile.Load(path);
         foreach (var group in results.GroupBy(r => (r.Attempt.Level, r.Design, r.Input)))
             file.Record(group.Key.Design, group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
         file.Save(path);

@@ -73,6 +73,12 @@ public static class Program
                 _ => throw new ToolException($"unknown command '{a.Command}'"),
             };
         }
+        catch (InvalidDataException ex)
+        {
+            // A file beside the levels that does not read: named, without the usage.
+            Console.Error.WriteLine("zintorbly-levels: " + ex.Message);
+            return 2;
+        }
         catch (ToolException ex)
         {
             Console.Error.WriteLine("zintorbly-levels: " + ex.Message);

@@ -36,7 +36,7 @@ public static class FairnessRules
         findings.Add(new Finding(Text($"No design's share more than {DesignSpread:0.0} from the pooled share"), apart));
 
         var clock = levels.Values.Select(l => (l, f: file.Pooled(HumanInput.Keyboard, l))).Where(x => x.f != null && x.f.ClockShare(x.l.TimeLimit) > TimeLimits.ClockShare + 1e-9)
-            .Select(x => Text($"{x.l.Number} ({x.f!.ClockShare(x.l.TimeLimit):0.00})")).ToList();
+            .Select(x => Text($"{x.l.Number} ({x.f!.ClockShare(x.l.TimeLimit):0.000})")).ToList();
         findings.Add(new Finding(Text($"The clock ends at most {TimeLimits.ClockShare:0.0} of the pooled attempts"), clock));
 
         var short_ = levels.Values.Where(l => l.TimeLimit < TimeLimits.ShortestLimit).Select(l => Text($"{l.Number} ({l.TimeLimit} s)")).ToList();

@@ -19,7 +19,7 @@ public sealed class HumanFiguresFile
     /// The seed the shipped figures were measured with: one no level was tuned on, so a level kept
     /// for coming near the curve is judged on attempts it was not chosen by.
     /// </summary>
-    public const ulong ShippedSeed = 20270105;
+    public const ulong ShippedSeed = 20270106;
     private const string Header = "level\tdesign\tinput\tmaze\tattempts\thazards\twinSeconds";
 
     private readonly SortedDictionary<(int Level, HumanDesign Design, HumanInput Input), (string Maze, HumanFigures Figures)> entries = new();
@@ -40,9 +40,12 @@ public sealed class HumanFiguresFile
     /// <summary>The level's maze without its time limit, hashed.</summary>
     public static string MazeHash(LevelDefinition level) => GeneratedLevels.Hash(JsonSerializer.Serialize(level with { TimeLimit = 0 }, MazeJsonContext.Default.LevelDefinition))[..16];
 
+    /// <summary>The figures kept in the file; one written in another layout (an older one) is an <see cref="InvalidDataException"/> naming it.</summary>
     public static HumanFiguresFile Load(string path)
     {
         var file = new HumanFiguresFile();
+        if (File.Exists(path) && File.ReadLines(path).FirstOrDefault() is { } header && header != Header)
+            throw new InvalidDataException($"{path}: figures in another layout than \"{Header.Replace('\t', ' ')}\"; measure again to replace them.");
         TabFile.Read(path, "a line of human figures", f =>
         {
             var level = int.Parse(f[0], CultureInfo.InvariantCulture);

@@ -46,7 +46,7 @@ public class FairnessRulesTests
         levels[9] = levels[9] with { TimeLimit = 8 };
         var breaks = Breaks(file, levels);
         Assert.Equal(["5 (Planner 0.98, pooled 0.74)", "5 (Looker 0.50, pooled 0.74)"], breaks["design's"]);
-        Assert.Equal(["7 (0.20)"], breaks["clock"]);
+        Assert.Equal(["7 (0.200)"], breaks["clock"]);
         Assert.Equal(["9 (8 s)"], breaks["limit"]);
         Assert.Equal(["Looker: 20 (0.70) won more often than the ten before it (0.63)"], breaks["11-20"]);
     }
