@@ -55,6 +55,7 @@ public static class CommandTable
         new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, ReplayCommand.Export,
             o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
         new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), ReplayCommand.Import, Operand: "FILE"),
+        new CommandDefinition("physics-pin", "play a fixed run of one level headless and print the hash of its balls' track (CI compares builds)", Array.Empty<OptionDefinition>(), PhysicsPinCommand.Run),
     };
 
     private static string? CheckPlay(Options o) =>
