@@ -161,7 +161,7 @@ public sealed class AutoPlayer
     {
         Finished = true;
         var summary = string.Create(CultureInfo.InvariantCulture,
-            $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s of wall time.");
+            $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time.");
         log(summary);
         Console.WriteLine(summary);
         Runtime.Quit();

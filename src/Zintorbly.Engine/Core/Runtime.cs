@@ -227,12 +227,12 @@ public static class Runtime
     /// <summary>An active object by name, or by a path of names from a root ("Home/Play").</summary>
     public static GameObject? Find(string path)
     {
-        // Hosts and bots look things up every frame: no split, no enumerator, the cheap tests first.
+        // Hosts and bots look things up every frame: no split, no enumerator, and a path starts only
+        // from the roots (the objects without a parent, in creation order, as they stand in Objects).
         var slash = path.IndexOf('/', StringComparison.Ordinal);
         var first = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
-        foreach (var obj in Registry.Objects)
+        foreach (var obj in slash < 0 ? Registry.Objects : Registry.Roots)
         {
-            if (slash >= 0 && obj.transform.parent != null) continue;
             if (obj.isTemplate || obj.destroyed || !first.SequenceEqual(obj.name)) continue;
             if (slash < 0)
             {
