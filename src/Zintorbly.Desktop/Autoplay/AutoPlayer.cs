@@ -101,7 +101,10 @@ public sealed class AutoPlayer
     {
         var covers = 0;
         for (var i = 0; i < Overlays.Length; i++)
-            if (Active(Overlays[i].Panel)) covers |= 1 << i;
+        {
+            var overlay = Overlays[i];
+            if (Active(overlay.Panel)) covers |= 1 << i;
+        }
         return covers;
     }
 
@@ -120,7 +123,8 @@ public sealed class AutoPlayer
     private static bool Overlay(int covers, bool settled)
     {
         if (covers == 0) return false;
-        var (_, answer) = Overlays[System.Numerics.BitOperations.TrailingZeroCount(covers)];
+        var first = Overlays[BitOperations.TrailingZeroCount(covers)];
+        var answer = first.Answer;
         if (settled && answer != null) Press(answer);
         return true;
     }
