@@ -48,6 +48,7 @@ public static class ReplayCommand
         }
         if (!LevelCatalogue.Shipped.ContainsKey(run.Level))
             return Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
+        if (Mismatch(run) is { } mismatch) return Fail(errors, $"{options.File} refused: {mismatch}", 2);
 
         if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
         bool best;
@@ -61,12 +62,26 @@ public static class ReplayCommand
         {
             return Fail(errors, $"cannot keep the run in {dataDir}: {ex.Message}", 1);
         }
-        var where = best ? "as the level's best run: it races as the ghost" : "as the level's last run";
+        // A run of another version of the level is kept but never raced, so only a best run of this
+        // version is announced as the ghost.
+        var sameLevel = run.LevelSha256 == LevelDigests.Of(run.Level);
+        var where = !best ? "as the level's last run" : sameLevel ? "as the level's best run: it races as the ghost" : "as the level's best run";
         Terminal.WriteLine(output, $"Imported the {Describe(run)} of level {run.Level} {where}.");
-        if (run.LevelSha256 != LevelDigests.Of(run.Level))
+        if (!sameLevel)
             Terminal.WriteLine(output, "It was played on another version of that level, so it is not raced as a ghost.");
         return 0;
     }
+
+    /// <summary>A run said to be of the level as it is must move as many balls and rings as the level has.</summary>
+    private static string? Mismatch(Replay run)
+    {
+        if (run.LevelSha256 != LevelDigests.Of(run.Level)) return null;
+        var level = LevelCatalogue.Shipped[run.Level];
+        if (run.BallCount == level.Balls.Count && run.Rings.Count == level.Rings.Count) return null;
+        return $"it moves {Things(run.BallCount, "ball")} and {Things(run.Rings.Count, "ring")}, but level {run.Level} has {Things(level.Balls.Count, "ball")} and {Things(level.Rings.Count, "ring")}.";
+    }
+
+    private static string Things(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 
     private static string Describe(Replay run) => run.Outcome switch
     {

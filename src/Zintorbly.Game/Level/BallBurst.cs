@@ -10,8 +10,8 @@ public sealed class BallBurst : Component
     private const float StartScale = 1.6f;
     private const float EndScale = 4f;
 
-    public SpriteRenderer? picture;
-    public float age;
+    public SpriteRenderer? Picture;
+    public float Age;
 
     /// <summary>Leaves a burst in the ball's place, in the ball's own frame (the maze).</summary>
     public static BallBurst At(GameObject ball)
@@ -19,18 +19,18 @@ public sealed class BallBurst : Component
         var obj = new GameObject("Burst", ball.transform.parent);
         obj.transform.localPosition = ball.transform.localPosition;
         var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.sprite = Picture.Burst;
+        sprite.sprite = Engine.Picture.Burst;
         sprite.color = DeadlyLook.Tone;
         var burst = obj.AddComponent<BallBurst>();
-        burst.picture = sprite;
+        burst.Picture = sprite;
         burst.Apply();
         return burst;
     }
 
     protected override void Update()
     {
-        age += Runtime.Time.deltaTime;
-        if (age >= Seconds)
+        Age += Runtime.Time.deltaTime;
+        if (Age >= Seconds)
         {
             Runtime.Destroy(gameObject);
             return;
@@ -40,10 +40,10 @@ public sealed class BallBurst : Component
 
     private void Apply()
     {
-        if (picture == null) return;
-        var t = Math.Clamp(age / Seconds, 0f, 1f);
+        if (Picture == null) return;
+        var t = Math.Clamp(Age / Seconds, 0f, 1f);
         var side = 2 * LevelGeometry.BallRadius * (StartScale + (EndScale - StartScale) * MathF.Sqrt(t));
-        picture.size = new Vector2(side, side);
-        picture.color = picture.color.WithAlpha(1f - t * t);
+        Picture.size = new Vector2(side, side);
+        Picture.color = Picture.color.WithAlpha(1f - t * t);
     }
 }

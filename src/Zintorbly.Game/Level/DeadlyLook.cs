@@ -10,7 +10,7 @@ namespace Zintorbly.Game;
 public sealed class DeadlyLook : Component
 {
     /// <summary>Degrees per second the picture turns; 0 for pieces whose saw the host animates along the wall.</summary>
-    public float spin;
+    public float Spin;
 
     /// <summary>The theme's second tone, which everything that kills (or is about to) wears.</summary>
     public static Color Tone => ThemeShades.Deadly(Global.Foreground, Global.Background);
@@ -23,6 +23,6 @@ public sealed class DeadlyLook : Component
 
     protected override void Update()
     {
-        if (spin != 0) transform.Rotate(spin * Runtime.Time.deltaTime);
+        if (Spin != 0) transform.Rotate(Spin * Runtime.Time.deltaTime);
     }
 }

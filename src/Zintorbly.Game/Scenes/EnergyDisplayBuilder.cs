@@ -29,7 +29,7 @@ public static class EnergyDisplayBuilder
         var group = Ui.Root("EnergyDisplay", SortOrder);
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
-        controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
+        controller.RatePrompt = RatePanelBuilder.AddTo(controllerObject);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
         // After the hearts, so its dimming covers the row too, as every overlay's does.
         controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
@@ -86,8 +86,9 @@ public static class EnergyDisplayBuilder
         var watch = Ui.Button(card.transform, "Watch", new Vector2(0, 330), new Vector2(560, 150), caption: "Watch video", fontSize: 60,
             onClick: controller.ShowRewardAdForHeart);
         watch.image!.outline = 8;
-        Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
+        var close = Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
             onClick: controller.disableHeartAdPanel);
+        panel.AddComponent<ModalPanel>().CloseButton = close;
         NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 198));
         panel.SetActive(false);
         return panel;

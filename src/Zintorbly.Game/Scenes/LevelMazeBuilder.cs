@@ -129,7 +129,7 @@ internal static class LevelMazeBuilder
         // The blade turns on a child of its own, so the collider's object stays still.
         var saw = new GameObject("Saw", obj.transform);
         DiscPicture(saw, Picture.Hazard, hazard.Radius * HazardPictureScale);
-        saw.AddComponent<DeadlyLook>().spin = HazardSpin;
+        saw.AddComponent<DeadlyLook>().Spin = HazardSpin;
     }
 
     private static void AddBall(Transform maze, int index, BallStart start)

@@ -17,17 +17,17 @@ public static class LevelSceneBuilder
         level.levelNumber = definition.Number;
         level.balls = definition.Balls.Count;
         level.secondsActual = definition.TimeLimit;
-        controllerObject.AddComponent<RollingSound>().level = level;
+        controllerObject.AddComponent<RollingSound>().Level = level;
 
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
         LevelHelpBuilder.AddTo(level, help);
-        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().level = level;
+        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().Level = level;
         PausePanelBuilder.Build(level);
         var recorder = controllerObject.AddComponent<ReplayRecorder>();
-        recorder.level = level;
+        recorder.Level = level;
         WatchButtonBuilder.AddTo(level, recorder);
-        controllerObject.AddComponent<GhostRunner>().level = level;
+        controllerObject.AddComponent<GhostRunner>().Level = level;
     }
 }

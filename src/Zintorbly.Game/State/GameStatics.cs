@@ -35,6 +35,7 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        ModalPanel.ResetForNewRun();
     }
 
     /// <summary>The game's statics a new run keeps, each with why ("Type.member", nested types as "Outer+Inner").</summary>
