@@ -35,6 +35,11 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        CustomLevelFolder.ResetForNewRun();
+        LevelProvers.ResetForNewRun();
+        EditorSession.ResetForNewRun();
+        CustomPlay.ResetForNewRun();
+        DailyLevel.ResetForNewRun();
         ModalPanel.ResetForNewRun();
     }
 
