@@ -29,5 +29,21 @@ public static class LevelSceneBuilder
         recorder.level = level;
         WatchButtonBuilder.AddTo(level, recorder);
         controllerObject.AddComponent<GhostRunner>().level = level;
+        WideLayoutFor(controllerObject, level);
+    }
+
+    /// <summary>What the wide layout moves beside the maze; found by the names the panel builders gave.</summary>
+    private static void WideLayoutFor(GameObject controllerObject, Level level)
+    {
+        var wide = controllerObject.AddComponent<WideLevelLayout>();
+        var panel = level.gamePanel!.transform;
+        wide.gamePanel = level.gamePanel;
+        wide.mazeRoot = level.maze?.transform.parent?.gameObject;
+        wide.back = panel.Find("Back");
+        wide.timer = panel.Find("Timer");
+        wide.levelName = panel.Find("LevelName");
+        wide.controls = panel.Find("Controls");
+        wide.helpLine = panel.Find("HelpLine");
+        wide.controlsCard = panel.Find("ControlsCard");
     }
 }
