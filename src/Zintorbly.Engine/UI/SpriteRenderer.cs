@@ -7,4 +7,6 @@ public sealed class SpriteRenderer : Widget
     public Picture sprite { get; set; } = Picture.Circle;
     /// <summary>For ring pictures: the spans to draw, and the wall's middle radius and thickness.</summary>
     public RingCollider2D? ringShape { get; set; }
+    /// <summary>For ring pictures: spans drawn instead of the shape's own (a wall drawn a little short of what it holds), or none.</summary>
+    public List<ArcSpan>? drawnArcs { get; set; }
 }

@@ -21,7 +21,7 @@ public sealed class RatePanel : Component
     {
         var foreground = Global.Foreground;
         if (card != null) card.color = Global.Background;
-        foreach (var text in texts) text.color = foreground;
+        foreach (var text in texts) text.color = ThemeShades.CurrentText;
         foreach (var button in buttons) ButtonPaint.Apply(button, foreground, Global.Background);
     }
 
