@@ -49,7 +49,8 @@ public class DeadlyClearanceTests
         // The blade at 2.06 from the centre reaches over the ring of radius 2.3; the second, at 1, reaches nothing.
         var level = Straight(number: 2).WithRings(Ring(2.3f, 20, new ArcDefinition(0, 40))) with
         {
-            Goal = GoalAside, Hazards = [new(-1.6f, 1.3f, 0.3f), new(0, -1, 0.2f)],
+            Goal = GoalAside,
+            Hazards = [new(-1.6f, 1.3f, 0.3f), new(0, -1, 0.2f)],
         };
         var f = new LevelFixture(store, level).Open(2);
         f.Host.Step(2);
