@@ -93,9 +93,8 @@ public static class PlayCommand
         using var sound = options.Headless ? null : PendingSound.OpenDefaultDevice(device.Log);
         using var store = WaitFor(saveOpening);
         CheckLevels(levelCheck);
-        GameStatics.ResetAll();
+        DesktopStatics.ResetAll();
         ReplayShelf.Current = replays.Value;
-        FocusNavigator.Reset();
         Runtime.Start(GameScenes.Create(), store, device);
 
         void OnCancel(object? sender, ConsoleCancelEventArgs e)

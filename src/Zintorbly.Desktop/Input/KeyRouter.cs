@@ -13,6 +13,9 @@ public static class KeyRouter
 {
     private static InputField? tabbedFrom;
 
+    /// <summary>Forgets a Tab still waiting for the end of its frame, as a fresh run does.</summary>
+    public static void Reset() => tabbedFrom = null;
+
     public static void Press(Key key)
     {
         var field = InputField.Focused;

@@ -37,9 +37,7 @@ public sealed class DesktopServices : IDisposable
     {
         var device = context.Device;
         var settings = context.Settings;
-        ServiceSettings.AttributionDevKey = settings.Get(nameof(ServiceSettings.AttributionDevKey), "");
-        ServiceSettings.PushServiceApiKey = settings.Get(nameof(ServiceSettings.PushServiceApiKey), "");
-        ServiceSettings.PushServiceSecretKey = settings.Get(nameof(ServiceSettings.PushServiceSecretKey), "");
+        ServiceSettings.ReadFrom(settings.Get);
 
         var analytics = new DesktopAnalytics(events);
         var messaging = new DesktopCloudMessaging(device);

@@ -2,7 +2,9 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// Every process-wide value of the game in one place, so a new run (a test, a restart) starts clean.
-/// Each subsystem that keeps static state adds its reset here.
+/// Each subsystem that keeps static state adds its reset here; a test finds every mutable static of
+/// the game by reflection and fails on one that is neither reset here nor named in <see cref="KeptAcrossRuns"/>.
+/// A value loaded on first use counts as reset when its loader's flag is cleared here.
 /// </summary>
 public static class GameStatics
 {
@@ -34,4 +36,10 @@ public static class GameStatics
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
     }
+
+    /// <summary>The game's statics a new run keeps, each with why ("Type.member", nested types as "Outer+Inner").</summary>
+    public static IReadOnlyDictionary<string, string> KeptAcrossRuns { get; } = new Dictionary<string, string>
+    {
+        ["LevelFile.WriteOptions"] = "how level files are written: fixed when made, never changed",
+    };
 }

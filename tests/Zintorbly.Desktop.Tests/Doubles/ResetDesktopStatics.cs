@@ -13,5 +13,5 @@ namespace Zintorbly.Desktop.Tests;
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class ResetDesktopStaticsAttribute : BeforeAfterTestAttribute
 {
-    public override void Before(MethodInfo methodUnderTest) => FocusNavigator.Reset();
+    public override void Before(MethodInfo methodUnderTest) => DesktopStatics.ResetDesktop();
 }
