@@ -25,7 +25,7 @@ public sealed class GameWindow : IHostView
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
     private readonly DeviceInput input = new();
-    private readonly ViewShake shake = new(() => Runtime.Time.time);
+    private readonly ViewShake shake = new(() => Runtime.Time.time, () => Zintorbly.Game.AccessSettings.CalmMotion);
     private readonly DrawList drawList = new();
     private (int W, int H) windowedSize;
     private bool active = true;

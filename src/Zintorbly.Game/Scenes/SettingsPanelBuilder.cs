@@ -20,6 +20,7 @@ public static class SettingsPanelBuilder
         SensitivitySection.Build,
         SoundSection.Build,
         ReplaySection.Build,
+        AccessSection.Build,
         HelpSection.Build,
     };
 

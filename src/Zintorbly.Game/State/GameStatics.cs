@@ -35,6 +35,8 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        AccessSettings.Unload();
+        CaptionStrip.ResetForNewRun();
     }
 
     /// <summary>The game's statics a new run keeps, each with why ("Type.member", nested types as "Outer+Inner").</summary>
