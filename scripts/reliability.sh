@@ -8,15 +8,21 @@
 #   write-kills the real binary killed at each commit of the save in turn (a preloaded shim counts
 #               them), through a theme purchase and a level completion; after each kill the keys
 #               that belong together agree (ZINTORBLY_GAME runs another build of the game)
+#   small-disk  the whole game by the solver on 200 KB and 100 KB data disks (tmpfs): the save on
+#               the disk at the end holds what the game ended with (currentLevel, clearedLevels,
+#               money, stars), the same as a run on an ordinary disk
 # usage: scripts/reliability.sh [PART...]     (default: all)
 set -uo pipefail
 cd "$(dirname "$0")/.."
-parts=${*:-monkey power-loss full-disk read-only write-kills}
+parts=${*:-monkey power-loss full-disk read-only write-kills small-disk}
 dotnet build -c Release src/Zintorbly.Desktop >/dev/null || exit 1
 game=${ZINTORBLY_GAME:-$PWD/src/Zintorbly.Desktop/bin/Release/net10.0/zintorbly}
 work=$(mktemp -d)
 failed=0
-cleanup() { mountpoint -q "$work/mnt" && umount "$work/mnt"; mountpoint -q "$work/ro" && umount "$work/ro"; rm -rf "$work"; }
+cleanup() {
+    for m in mnt ro small; do mountpoint -q "$work/$m" && umount "$work/$m"; done
+    rm -rf "$work"
+}
 trap cleanup EXIT
 keep=${ZINTORBLY_KEEP:-}
 fail() { echo "FAIL: $*"; failed=1; }
@@ -26,6 +32,8 @@ check_save() { # save.db snapshot.json
     python3 - "$1" "$2" <<'PY'
 import json, os, re, sqlite3, sys
 path, snap = sys.argv[1], sys.argv[2]
+if not os.path.exists(path) and not os.path.exists(snap):
+    print("ok (killed before the save was made)"); sys.exit(0)
 db = sqlite3.connect(f"file:{path}?mode=ro", uri=True)
 verdict = db.execute("PRAGMA integrity_check").fetchone()[0]
 if verdict != "ok":
@@ -157,6 +165,40 @@ PY
                 [ -n "$keep" ] && echo "  $scenario kill at $at: $verdict"
             done
             [ "$bad" -eq 0 ] && echo "  $scenario: killed at each of its $total commits in turn; the keys agreed every time"
+        done
+        ;;
+    small-disk)
+        # "currentLevel C, clearedLevels L, money M, stars S" as the save on disk holds them.
+        on_disk() {
+            python3 - "$1" <<'PY'
+import sqlite3, sys
+rows = dict(sqlite3.connect(f"file:{sys.argv[1]}?mode=ro", uri=True).execute("SELECT key, value FROM prefs"))
+stars = sum(min(max(v, 0), 3) for k, v in rows.items() if k.startswith("Stars") and k[5:].isdigit() and isinstance(v, int))
+print(f"currentLevel {rows.get('currentLevel')}, clearedLevels {rows.get('clearedLevels')}, money {rows.get('money')}, stars {stars}")
+PY
+        }
+        # What the game says it ends with: "Autoplay: the game ends with currentLevel 119, ...".
+        game_end() { sed -n 's/^Autoplay: the game ends with \(.*\)\.$/\1/p' "$1" | tail -1; }
+        "$game" --data-dir "$work/big" --headless --fixed-step --autoplay >"$work/big.out" 2>&1
+        reference=$(game_end "$work/big.out")
+        echo "  ordinary disk: the game ends with $reference; on disk $(on_disk "$work/big/save.db")"
+        [ -n "$reference" ] || { fail "small disk: the run on an ordinary disk did not finish"; continue; }
+        mkdir -p "$work/small"
+        for size in 200k 100k; do
+            if ! mount -t tmpfs -o size=$size tmpfs "$work/small" 2>/dev/null; then
+                echo "  skipped: cannot mount a $size tmpfs here (needs root and mount rights)"; break
+            fi
+            "$game" --data-dir "$work/small/data" --headless --fixed-step --autoplay >"$work/small.out" 2>&1
+            code=$?
+            ended=$(game_end "$work/small.out")
+            disk=$(on_disk "$work/small/data/save.db" 2>&1)
+            echo "  $size disk: exit code $code; the game ends with ${ended:-nothing said}; on disk $disk; $(df -k "$work/small" | awk 'NR==2 {print $4}') KB free"
+            grep -o "The disk is full and the save comes first: .*" "$work/small.out" | sed 's/[;(].*//' | sort -u | sed 's/^/    said: /'
+            grep -q "Unhandled exception" "$work/small.out" && fail "$size disk: the game crashed"
+            [ "$code" -eq 0 ] || fail "$size disk: exit code $code"
+            [ "$ended" = "$reference" ] || fail "$size disk: the game ended with '$ended', not '$reference' as on an ordinary disk"
+            [ "$disk" = "$ended" ] || fail "$size disk: the save on disk holds '$disk', the game ended with '$ended'"
+            umount "$work/small"
         done
         ;;
     esac

@@ -157,6 +157,11 @@ public sealed class AutoPlayer
             $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s of wall time.");
         log(summary);
         Console.WriteLine(summary);
+        // What the game holds as it ends, for a check of the save against it (money in the bank and in every level).
+        var held = string.Create(CultureInfo.InvariantCulture,
+            $"Autoplay: the game ends with currentLevel {Global.currentLevel}, clearedLevels {Global.clearedLevels}, money {Global.money}, stars {StarTotal.Earned(Runtime.Store)}.");
+        log(held);
+        Console.WriteLine(held);
         Runtime.Quit();
     }
 

@@ -112,6 +112,12 @@ public sealed class Settings
             AllowTrailingCommas = true,
             CommentHandling = JsonCommentHandling.Skip,
         });
+        if (Zintorbly.Engine.JsonTexts.FirstBroken(doc.RootElement) != null)
+        {
+            // Not even the place: a name there may be anything, and nothing of the file's text reaches the log.
+            logError($"The settings file {path} holds a lone UTF-16 surrogate escape (such as \\ud800 without its pair), which is not text; using the defaults.");
+            return;
+        }
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             logError($"The settings file {path} must hold one JSON object of setting names to values; using the defaults.");

@@ -5,7 +5,8 @@ namespace Zintorbly.Desktop;
 
 /// <summary>
 /// The device services of a desktop run: the log and the error log as files in the data directory,
-/// vibration as a short shake of the view, links opened by xdg-open, the machine's own model and OS.
+/// vibration as a short shake of the view and a rumble of the gamepad (<see cref="Pad"/>, while a
+/// window is open and a pad is plugged in), links opened by xdg-open, the machine's own model and OS.
 /// </summary>
 public sealed class DesktopDevice : HeadlessDevice, IDisposable
 {
@@ -35,8 +36,17 @@ public sealed class DesktopDevice : HeadlessDevice, IDisposable
     /// <summary>A device with no files, for tests.</summary>
     public static DesktopDevice InMemory(Func<ProcessStartInfo, bool>? startProcess = null) => new(null, null, startProcess);
 
+    /// <summary>The motors of a vibration (a ball home), 0 to 1, and how long they run.</summary>
+    public const float VibrationStrength = 0.6f;
+    public const float VibrationSeconds = 0.25f;
+    /// <summary>How long a rumble (a knock, a ball lost) runs.</summary>
+    public const float RumbleSeconds = 0.15f;
+
     /// <summary>Raised on each vibration; the window shakes its view.</summary>
     public event Action? Vibrated;
+
+    /// <summary>The gamepad's motors; set by the window while it is open, none without one.</summary>
+    public IPadRumble? Pad { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the frame loop ends after the frame.</summary>
     public bool QuitRequested => QuitCalled;
@@ -48,6 +58,21 @@ public sealed class DesktopDevice : HeadlessDevice, IDisposable
     {
         base.Vibrate();
         Vibrated?.Invoke();
+        RumblePad(VibrationStrength, VibrationSeconds);
+    }
+
+    public override void Rumble(float strength)
+    {
+        base.Rumble(strength);
+        RumblePad(strength, RumbleSeconds);
+    }
+
+    /// <summary>Nothing without a pad; both motors alike, the strength kept within 0 to 1.</summary>
+    private void RumblePad(float strength, float seconds)
+    {
+        if (Pad is not { Available: true } pad || !float.IsFinite(strength) || strength <= 0) return;
+        var motor = Math.Min(1, strength);
+        pad.Rumble(motor, motor, seconds);
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public sealed class FrameLoop(IHostView view, Options options, ScriptPlayer? scr
                 exitCode = 1;
                 break;
             }
-            Runtime.Input.acceleration = Tilt.ToAcceleration(script?.Tilt ?? lean);
+            Runtime.Input.acceleration = Tilt.ToAcceleration(OverlayGate.Lean(script?.Tilt ?? lean));
             autoplay?.BeforeFrame();
             Runtime.Frame(delta);
             KeyRouter.AfterFrame();

@@ -84,7 +84,9 @@ public static class PlayCommand
         // they may carry over the events an older save kept.
         var saveOpening = Task.Run(() => OpenSave(dataDir, device));
         var levelCheck = Task.Run(() => LevelCatalogue.Shipped);
-        using var replays = new OpeningBeside<ReplayDatabase?>(Task.Run(() => ReplayShelfOpener.Open(dataDir, device.LogError)));
+        // The replays open after the save too: on a small disk the save takes its room first.
+        using var replays = new OpeningBeside<ReplayDatabase?>(saveOpening.ContinueWith(
+            _ => ReplayShelfOpener.Open(dataDir, device.LogError), TaskScheduler.Default));
         using var analyticsEvents = new OpeningBeside<AnalyticsEventLog>(saveOpening.ContinueWith(
             save => DesktopServices.OpenEvents(dataDir, save.Result.Path, device.LogError), TaskScheduler.Default));
         using var view = OpenViewBeside(saveOpening, options, dataDir, device);
@@ -107,7 +109,9 @@ public static class PlayCommand
         try
         {
             using var services = DesktopPlatform.Install(new DesktopContext(dataDir, settings, device, options.Headless), analyticsEvents.Value);
-            SaveNotice.Create(() => store.SavingFails);
+            // While the frames run, a refused write of the save first takes the room of the game's own files.
+            store.MakeRoom = new SaveRoom(services.Events, replays.Value, dataDir, device.LogError).MakeRoom;
+            SaveNotice.Create(() => store.SavingFails, store.TryAgain);
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
             if (options.Autoplay) AutoPlayer.PrepareSave(store, device.Log);
             Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
@@ -119,11 +123,14 @@ public static class PlayCommand
             var calm = options.Headless ? null : CalmCollector.ForRuntime();
             var code = new FrameLoop(view, options, script, message => Report(device, message), timings, autoplay, calm, sound == null ? null : sound.Begin).Run();
             timings?.Save();
+            store.TryAgain();
+            store.MakeRoom = null;
             device.Log($"Zintorbly stopped at {Runtime.Time.time:0.###} s of game time.");
             return code;
         }
         finally
         {
+            store.MakeRoom = null;
             Console.CancelKeyPress -= OnCancel;
             Runtime.Reset();
         }

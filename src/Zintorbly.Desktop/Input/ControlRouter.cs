@@ -11,15 +11,20 @@ namespace Zintorbly.Desktop;
 /// Some keys are fixed: Space confirms, the Pause key pauses, Tab and Shift+Tab walk the ring,
 /// Page Up/Down and Home/End scroll, the pad's Back is back. While an input field has the keyboard,
 /// only Escape, Tab, Enter, Backspace and the arrows act (the rest is typing), and while the settings
-/// screen waits for a key to bind, nothing is mapped at all: the key goes to it alone.
+/// screen waits for a key to bind, nothing is mapped at all: the key goes to it alone. While a panel
+/// covers the screen (<see cref="ModalPanel"/>) the keys are its own: back presses its close button,
+/// the ring moves and presses among its controls, and no key reaches the game beneath
+/// (<see cref="KeyRouter.Press"/> holds them back).
 /// </summary>
 public static class ControlRouter
 {
     public static void KeyDown(string name, bool shift = false)
     {
+        // The raw name tells which control is in hand, whatever covers the screen.
         Runtime.Input.PressKeyName(name);
-        if (SettingsScreen.Capturing) return;
-        if (InputField.Focused != null)
+        var covered = ModalPanel.Topmost != null;
+        if (SettingsScreen.Capturing && !covered) return;
+        if (OverlayGate.FieldInReach != null)
         {
             FieldKey(name, shift);
             return;
@@ -50,7 +55,8 @@ public static class ControlRouter
     public static void PadDown(string button)
     {
         Runtime.Input.PressPadButton(button);
-        if (SettingsScreen.Capturing) return;
+        var covered = ModalPanel.Topmost != null;
+        if (SettingsScreen.Capturing && !covered) return;
         if (Bindings.ActionOfPad(button) is { } action) Act(action);
         else if (button == "Back") Act(GameAction.Back);
     }
@@ -58,7 +64,7 @@ public static class ControlRouter
     /// <summary>A push of the left stick past its middle, on menus: the ring moves that way.</summary>
     public static void StickFlick(Direction direction)
     {
-        if (!SettingsScreen.Capturing && FocusNavigator.Active) FocusNavigator.Move(direction);
+        if ((!SettingsScreen.Capturing || ModalPanel.Topmost != null) && FocusNavigator.Active) FocusNavigator.Move(direction);
     }
 
     private static void Act(GameAction action)
@@ -66,7 +72,8 @@ public static class ControlRouter
         switch (action)
         {
             case GameAction.Back:
-                KeyRouter.Press(LevelPause.TakesBackKey ? Key.Pause : Key.Escape);
+                if (ModalPanel.Topmost is { } panel) panel.Close();
+                else KeyRouter.Press(LevelPause.TakesBackKey ? Key.Pause : Key.Escape);
                 break;
             case GameAction.Pause:
                 KeyRouter.Press(Key.Pause);

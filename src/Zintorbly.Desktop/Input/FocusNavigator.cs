@@ -12,17 +12,49 @@ namespace Zintorbly.Desktop;
 /// the nearest control in the arrow's direction, Tab and Shift+Tab walk them in reading order. A
 /// control inside a scroll view is scrolled into sight. A field that has the keyboard counts as the
 /// ring's place once the ring shows (typing shows it). In a level the arrows tilt, so the ring
-/// works only while the pause panel or the end panel is up. A mouse click hides the ring.
+/// works only while the pause panel or the end panel is up, or a panel covers the level. While a
+/// panel covers the screen (<see cref="ModalPanel"/>) the ring reaches its controls alone. A mouse click hides the ring.
+/// When a screen or panel opens over the ring's control, the ring is hidden (it is drawn only on a
+/// control nothing covers); once the ring moves on the one above, the control below is remembered,
+/// and when the one above closes the ring comes back on it.
 /// </summary>
 public static class FocusNavigator
 {
     /// <summary>Clearance kept between a focused control in a scroll view and the view's edge, pixels.</summary>
     private const float ScrollMargin = 24;
 
-    private static Widget? focused;
+    /// <summary>How many covered controls the ring remembers, the latest first back.</summary>
+    private const int RememberedLayers = 8;
 
-    /// <summary>The control in the ring, or null when the ring is hidden or its control is gone.</summary>
-    public static Widget? Focused => !Shown || !Active ? null : InputField.Focused ?? (focused is { Visible: true } ? focused : null);
+    private static Widget? focused;
+    /// <summary>Where the ring was on the screens and panels now covered, the latest last.</summary>
+    private static readonly List<Widget> Below = new();
+
+    /// <summary>The control the ring is drawn on, or null when the ring is hidden, its control is gone or something covers it.</summary>
+    public static Widget? Focused => RingOn(DrawList.Build());
+
+    /// <summary><see cref="Focused"/> for a draw list already made this frame.</summary>
+    public static Widget? RingOn(DrawList list)
+    {
+        if (!Shown || !Active) return null;
+        ComeBack();
+        var target = (Widget?)OverlayGate.FieldInReach ?? (focused is { Visible: true } ? focused : null);
+        if (target == null) return null;
+        // Drawn every frame: one control to look at, so no cache of scroll views is made.
+        foreach (var entry in list.Entries)
+            if (entry.Widget == target) return Reachable(list, entry, null) ? target : null;
+        return null;
+    }
+
+    /// <summary>When the ring's control has gone (the panel above closed), the ring goes back to the latest remembered one still there.</summary>
+    private static void ComeBack()
+    {
+        while (focused is not { Visible: true } && Below.Count > 0)
+        {
+            focused = Below[^1];
+            Below.RemoveAt(Below.Count - 1);
+        }
+    }
 
     /// <summary>Whether the ring is shown: after a key or pad move, until the mouse clicks.</summary>
     public static bool Shown { get; private set; }
@@ -32,7 +64,7 @@ public static class FocusNavigator
     {
         get
         {
-            if (LevelPause.Current is not { } pause || pause.IsOpen) return true;
+            if (ModalPanel.Topmost != null || LevelPause.Current is not { } pause || pause.IsOpen) return true;
             return Level.levelInstance?.levelCompletePanel is { activeSelf: true };
         }
     }
@@ -110,7 +142,7 @@ public static class FocusNavigator
     {
         var view = (focused is { Visible: true } f ? UiHitTest.Owner<ScrollView>(f.transform.parent?.gameObject) : null)
             ?? DrawList.Build().Entries.Select(e => e.Widget).OfType<ScrollView>().LastOrDefault();
-        if (view == null) return;
+        if (view == null || OverlayGate.Blocks(view.gameObject)) return;
         switch (key)
         {
             case Key.PageUp: view.ScrollBy(-view.size.Y * 0.9f); break;
@@ -127,12 +159,14 @@ public static class FocusNavigator
     public static void Reset()
     {
         focused = null;
+        Below.Clear();
         Shown = false;
     }
 
     /// <summary>The controls the ring can reach now, in drawing order.</summary>
     public static List<Widget> Candidates()
     {
+        ComeBack();
         var list = DrawList.Build();
         var found = new List<Widget>();
         var seen = new HashSet<Widget>();
@@ -141,13 +175,13 @@ public static class FocusNavigator
         {
             var w = entry.Widget;
             var pressable = w is Button { onClick.Count: > 0 } || w is InputField;
-            if (!pressable || !w.Visible || !seen.Add(w)) continue;
+            if (!pressable || !w.Visible || !seen.Add(w) || OverlayGate.Blocks(w.gameObject)) continue;
             if (Reachable(list, entry, views)) found.Add(w);
         }
         return found;
     }
 
-    private static bool Reachable(DrawList list, DrawEntry entry, Dictionary<ScrollView, bool> views)
+    private static bool Reachable(DrawList list, DrawEntry entry, Dictionary<ScrollView, bool>? views)
     {
         var w = entry.Widget;
         var centre = Centre(w);
@@ -155,6 +189,7 @@ public static class FocusNavigator
         // A control scrolled out of its view is reachable when the view itself is: the ring scrolls it in.
         var view = UiHitTest.Owner<ScrollView>(w.transform.parent?.gameObject);
         if (view == null) return false;
+        if (views == null) return Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
         if (!views.TryGetValue(view, out var open)) views[view] = open = Owns(UiHitTest.TopmostAt(list, Centre(view)), view);
         return open;
     }
@@ -221,10 +256,20 @@ public static class FocusNavigator
     {
         var field = InputField.Focused;
         if (field != null && field != target) field.EndEdit();
+        Remember(target);
         focused = target;
         Shown = true;
         if (target is InputField f) f.Focus();
         ScrollIntoView(target);
+    }
+
+    /// <summary>A move onto a screen or panel that covers the ring's control keeps that control for the ring's way back.</summary>
+    private static void Remember(Widget target)
+    {
+        if (focused is not { Visible: true } from || from == target || Candidates().Contains(from)) return;
+        Below.Remove(from);
+        Below.Add(from);
+        if (Below.Count > RememberedLayers) Below.RemoveAt(0);
     }
 
     private static void ScrollIntoView(Widget w)

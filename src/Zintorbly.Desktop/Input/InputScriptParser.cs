@@ -128,6 +128,7 @@ public static class InputScriptParser
         return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
     }
 
+    /// <summary>A number the game can carry: places, tilts and notches become floats, and one past a float's range would be infinite there.</summary>
     private static bool TryNumber(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && float.IsFinite((float)value);
 }

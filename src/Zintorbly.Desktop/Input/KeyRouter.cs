@@ -1,4 +1,5 @@
 using Zintorbly.Engine;
+using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;
 
@@ -18,6 +19,8 @@ public static class KeyRouter
 
     public static void Press(Key key)
     {
+        // A panel over the screen reads no game keys, and what it covers must not hear them.
+        if (ModalPanel.Topmost != null && OverlayGate.FieldInReach == null) return;
         var field = InputField.Focused;
         if (field != null && key == Key.S) return;
         Runtime.Input.PressKey(key);
@@ -47,7 +50,7 @@ public static class KeyRouter
     /// <summary>Typed text goes to the focused field; true if there was one.</summary>
     public static bool Type(string text)
     {
-        var field = InputField.Focused;
+        var field = OverlayGate.FieldInReach;
         if (field == null) return false;
         field.Type(text);
         FocusNavigator.Typed(field);

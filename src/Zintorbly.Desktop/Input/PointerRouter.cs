@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zintorbly.Engine;
+using Zintorbly.Game;
 
 namespace Zintorbly.Desktop;
 
@@ -7,8 +8,9 @@ namespace Zintorbly.Desktop;
 /// The mouse as the screen's finger. A left click presses the button under it (on release, if it is
 /// still over the same button and did not turn into a drag) and focuses an input field; a click
 /// anywhere else ends the edit. A left drag inside a scroll view scrolls it; a left drag that starts
-/// on nothing pressable, or any right drag, tilts the device in proportion to its length.
-/// Points are canvas pixels.
+/// on nothing pressable, or any right drag, tilts the device in proportion to its length. While a
+/// panel covers the screen (<see cref="OverlayGate"/>) only its own controls take the pointer and
+/// no drag tilts. Points are canvas pixels.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -36,16 +38,17 @@ public sealed class PointerRouter
     {
         var hit = UiHitTest.TopmostAt(DrawList.Build(), point);
         Begin(point);
+        if (OverlayGate.Blocks(hit)) return;
         button = UiHitTest.Owner<Button>(hit);
         field = UiHitTest.Owner<InputField>(hit);
         scrollView = UiHitTest.Owner<ScrollView>(hit);
-        tilting = button == null && field == null && scrollView == null;
+        tilting = button == null && field == null && scrollView == null && ModalPanel.Topmost == null;
     }
 
     public void RightDown(Vector2 point)
     {
         Begin(point);
-        tilting = true;
+        tilting = ModalPanel.Topmost == null;
     }
 
     /// <summary>The pointer's place while a button is held.</summary>
@@ -80,7 +83,7 @@ public sealed class PointerRouter
         var hit = wasDrag ? null : UiHitTest.TopmostAt(DrawList.Build(), point);
         var clickedField = wasDrag ? null : UiHitTest.Owner<InputField>(hit);
         if (clickedField != null && clickedField == pressedField) clickedField.Focus();
-        else if (InputField.Focused is { } focused && focused != pressedField) focused.EndEdit();
+        else if (OverlayGate.FieldInReach is { } focused && focused != pressedField) focused.EndEdit();
         if (!wasDrag && pressedButton != null && pressedButton == UiHitTest.Owner<Button>(hit)) pressedButton.Press();
     }
 
@@ -100,7 +103,9 @@ public sealed class PointerRouter
     public void Wheel(Vector2 point, float notches)
     {
         if (notches == 0) return;
-        var view = UiHitTest.Owner<ScrollView>(UiHitTest.TopmostAt(DrawList.Build(), point));
+        var hit = UiHitTest.TopmostAt(DrawList.Build(), point);
+        if (OverlayGate.Blocks(hit)) return;
+        var view = UiHitTest.Owner<ScrollView>(hit);
         view?.ScrollBy(-notches * WheelStep);
     }
 

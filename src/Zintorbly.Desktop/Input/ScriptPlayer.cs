@@ -14,6 +14,9 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
 {
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly TiltKeys tiltKeys = new();
+    private readonly PrecisionKey precision = new();
+    /// <summary>The precision key was pressed and let go by a <c>key</c> line since the last frame.</summary>
+    private bool precisionTapped;
     private int next;
     private DragEvent? drag;
     private Vector2? tilt;
@@ -22,7 +25,7 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
     private Vector2 pointerAt = new(540, 960);
 
     /// <summary>The file's lean: its last tilt plus its held keys and drags; null until the file tilts at all (the device's own tilt applies).</summary>
-    public Vector2? Tilt => leaned ? (tilt ?? Vector2.Zero) + tiltKeys.Value + router.DragTilt : null;
+    public Vector2? Tilt => leaned ? (tilt ?? Vector2.Zero) + PrecisionTilt.Apply(tiltKeys.Value, precision.On) + router.DragTilt : null;
 
     public bool Finished => next >= events.Count && drag == null;
 
@@ -37,6 +40,8 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
             tiltKeys.Update(Held(GameAction.TiltUp), Held(GameAction.TiltDown), Held(GameAction.TiltLeft), Held(GameAction.TiltRight),
                 deltaSeconds, ControlSettings.KeyRampSeconds);
         }
+        precision.Update(Held(GameAction.Precision), precisionTapped);
+        precisionTapped = false;
     }
 
     private bool Held(GameAction action) => held.Contains(Bindings.KeyOf(action));
@@ -49,6 +54,7 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
         {
             case KeyEvent k:
                 ControlRouter.KeyDown(k.Key, ShiftHeld);
+                precisionTapped |= Bindings.ActionOfKey(k.Key) == GameAction.Precision;
                 break;
             case KeyDownEvent k:
                 if (held.Add(k.Key)) ControlRouter.KeyDown(k.Key, ShiftHeld);
@@ -64,6 +70,11 @@ public sealed class ScriptPlayer(IReadOnlyList<InputEvent> events, PointerRouter
                 var (button, problem) = ButtonLookup.Find(c.Path);
                 if (button == null)
                     throw new InputScriptException($"input line {c.Line} ({c.Time:0.###} s): click {c.Path}: {problem}");
+                if (OverlayGate.Blocks(button.gameObject))
+                {
+                    log($"Input line {c.Line}: click {c.Path}: a panel covers it ({ModalPanel.Topmost!.gameObject.name}); dropped.");
+                    break;
+                }
                 if (InputField.Focused is { } focused && focused.gameObject != button.gameObject) focused.EndEdit();
                 FocusNavigator.PointerUsed();
                 button.Press();

@@ -74,7 +74,7 @@ public sealed class SceneRenderer(FontSet fonts)
     /// <summary>The ring over everything, clipped as its control is (a level button inside the grid's view).</summary>
     private void DrawFocusRing(DrawList list)
     {
-        if (FocusNavigator.Focused is not { } focused) return;
+        if (FocusNavigator.RingOn(list) is not { } focused) return;
         var entries = list.Entries;
         for (var i = 0; i < entries.Count; i++)
         {

@@ -48,6 +48,7 @@ public static class ReplayCommand
         }
         if (!LevelCatalogue.Shipped.ContainsKey(run.Level))
             return Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
+        if (Mismatch(run) is { } mismatch) return Fail(errors, $"{options.File} refused: {mismatch}", 2);
 
         if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
         bool best;
@@ -67,6 +68,17 @@ public static class ReplayCommand
             Terminal.WriteLine(output, "It was played on another version of that level, so it is not raced as a ghost.");
         return 0;
     }
+
+    /// <summary>A run said to be of the level as it is must move as many balls and rings as the level has.</summary>
+    private static string? Mismatch(Replay run)
+    {
+        if (run.LevelSha256 != LevelDigests.Of(run.Level)) return null;
+        var level = LevelCatalogue.Shipped[run.Level];
+        if (run.BallCount == level.Balls.Count && run.Rings.Count == level.Rings.Count) return null;
+        return $"it moves {Things(run.BallCount, "ball")} and {Things(run.Rings.Count, "ring")}, but level {run.Level} has {Things(level.Balls.Count, "ball")} and {Things(level.Rings.Count, "ring")}.";
+    }
+
+    private static string Things(int n, string what) => n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
 
     private static string Describe(Replay run) => run.Outcome switch
     {

@@ -52,6 +52,8 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
         {
             c.Open();
             if (SqliteCommands.Scalar(c, "PRAGMA quick_check") as string != "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
+            // Before the journal mode, which sets up a new file's first page.
+            OwnDatabaseRoom.AllowShrinking(c);
             SqliteCommands.Exec(c, "PRAGMA journal_mode=WAL");
             SqliteCommands.Exec(c, "PRAGMA synchronous=FULL");
             SqliteCommands.Exec(c, "CREATE TABLE IF NOT EXISTS replays(level INTEGER NOT NULL, kind TEXT NOT NULL, outcome INTEGER NOT NULL, seconds REAL NOT NULL, sha TEXT NOT NULL, written INTEGER NOT NULL, size INTEGER NOT NULL, data BLOB NOT NULL, PRIMARY KEY(level, kind))");
@@ -125,6 +127,29 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
 
     /// <summary>Bytes of run data kept.</summary>
     public long TotalBytes => Convert.ToInt64(SqliteCommands.Scalar(connection, "SELECT COALESCE(SUM(size), 0) FROM replays"), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>On a full disk, for the save: empties the journal; true when that freed anything.</summary>
+    public bool GiveBackJournal() => OwnDatabaseRoom.TruncateJournal(connection, Path);
+
+    /// <summary>On a full disk, for the save: drops the older half of the last runs (best runs stay); true when the file shrank.</summary>
+    public bool DropOldestLastRuns() => OwnDatabaseRoom.DropAndShrink(connection, Path, () =>
+    {
+        using var drop = connection.CreateCommand();
+        drop.CommandText = "DELETE FROM replays WHERE rowid IN (SELECT rowid FROM replays WHERE kind = $kind ORDER BY written " +
+            "LIMIT max(1, (SELECT count(*) FROM replays WHERE kind = $kind) / 2))";
+        drop.Parameters.AddWithValue("$kind", LastKind);
+        return drop.ExecuteNonQuery();
+    });
+
+    /// <summary>
+    /// On a full disk, when the rest was not enough: closes the database and deletes it with its
+    /// journal and shared index. Whoever holds this shelf must let it go.
+    /// </summary>
+    public void GiveUp()
+    {
+        connection.Dispose();
+        OwnDatabaseRoom.Delete(Path);
+    }
 
     private void Put(Replay replay, string kind, byte[] data, SqliteTransaction transaction)
     {

@@ -19,8 +19,8 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>The most events kept; a payload is a few hundred bytes, so the file stays near a megabyte.</summary>
     public const int MaxEvents = 4000;
 
-    /// <summary>Null when the database could not be opened: the run then records no events.</summary>
-    private readonly SqliteConnection? connection;
+    /// <summary>Null when the database could not be opened, or gave its room to the save: the run then records no events.</summary>
+    private SqliteConnection? connection;
     private readonly Func<DateTimeOffset> now;
     private readonly Action<string>? logError;
     private readonly object gate = new();
@@ -64,6 +64,8 @@ public sealed class AnalyticsEventLog : IDisposable
         try
         {
             Execute(connection, "PRAGMA busy_timeout = 5000;");
+            // Before the journal mode, which sets up a new file's first page.
+            OwnDatabaseRoom.AllowShrinking(connection);
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
             Execute(connection, "PRAGMA synchronous = NORMAL;");
@@ -128,19 +130,67 @@ public sealed class AnalyticsEventLog : IDisposable
         }
     }
 
+    /// <summary>False when the database did not open, or gave its room to the save.</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            lock (gate) return connection != null;
+        }
+    }
+
+    /// <summary>On a full disk, for the save: empties the journal; true when that freed anything.</summary>
+    public bool GiveBackJournal()
+    {
+        lock (gate) return connection != null && OwnDatabaseRoom.TruncateJournal(connection, connection.DataSource);
+    }
+
+    /// <summary>On a full disk, for the save: drops the older half of the events; true when the file shrank.</summary>
+    public bool DropOldest()
+    {
+        lock (gate)
+        {
+            if (connection == null) return false;
+            return OwnDatabaseRoom.DropAndShrink(connection, connection.DataSource, () =>
+            {
+                using var drop = connection.CreateCommand();
+                drop.CommandText = $"DELETE FROM {Table} WHERE id IN (SELECT id FROM {Table} ORDER BY id LIMIT max(1, (SELECT count(*) FROM {Table}) / 2))";
+                return drop.ExecuteNonQuery();
+            });
+        }
+    }
+
+    /// <summary>
+    /// On a full disk, when the rest was not enough: closes the database and deletes it, its journal
+    /// and its shared index. No events are recorded for the rest of the run; the next run starts a new file.
+    /// </summary>
+    public bool GiveUp()
+    {
+        lock (gate)
+        {
+            if (connection == null) return false;
+            var path = connection.DataSource;
+            connection.Dispose();
+            connection = null;
+            OwnDatabaseRoom.Delete(path);
+            return true;
+        }
+    }
+
     /// <summary>Every event in recording order, or only the last <paramref name="last"/> of them (still oldest first).</summary>
     public IReadOnlyList<RecordedEvent> Read(int? last = null)
     {
-        lock (gate) return connection == null ? Array.Empty<RecordedEvent>() : ReadFrom(connection, last);
+        lock (gate) return connection == null ? Array.Empty<RecordedEvent>() : EventsReading.From(connection, Table, last).Events;
     }
 
     /// <summary>
     /// Reads the events of a database without changing it; an absent file or a database with no
-    /// events yet gives an empty list.
+    /// events yet gives none. Events that do not read (a damaged record, a column left empty) are
+    /// passed over and said in <see cref="EventsReading.Unreadable"/>, so the rest still show.
     /// </summary>
-    public static IReadOnlyList<RecordedEvent> ReadFile(string databasePath, int? last = null)
+    public static EventsReading ReadFile(string databasePath, int? last = null)
     {
-        if (!File.Exists(databasePath)) return Array.Empty<RecordedEvent>();
+        if (!File.Exists(databasePath)) return EventsReading.None;
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
@@ -152,28 +202,14 @@ public sealed class AnalyticsEventLog : IDisposable
         {
             exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
             exists.Parameters.AddWithValue("$name", Table);
-            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return Array.Empty<RecordedEvent>();
+            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return EventsReading.None;
         }
-        return ReadFrom(connection, last);
+        return EventsReading.From(connection, Table, last);
     }
 
     public void Dispose()
     {
         lock (gate) connection?.Dispose();
-    }
-
-    private static List<RecordedEvent> ReadFrom(SqliteConnection connection, int? last)
-    {
-        using var select = connection.CreateCommand();
-        select.CommandText = last is null
-            ? $"SELECT id, time, sdk, kind, payload FROM {Table} ORDER BY id;"
-            : $"SELECT id, time, sdk, kind, payload FROM (SELECT * FROM {Table} ORDER BY id DESC LIMIT $last) ORDER BY id;";
-        if (last is { } n) select.Parameters.AddWithValue("$last", n);
-        using var reader = select.ExecuteReader();
-        var events = new List<RecordedEvent>();
-        while (reader.Read())
-            events.Add(new RecordedEvent(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4)));
-        return events;
     }
 
     private static void Execute(SqliteConnection connection, string sql)

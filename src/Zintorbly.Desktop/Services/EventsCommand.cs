@@ -15,22 +15,28 @@ public static class EventsCommand
         var database = Path.Combine(dataDir, AnalyticsEventLog.FileName);
         // Until the game has run once since events moved out of the save, they are still there.
         if (!File.Exists(database)) database = Path.Combine(dataDir, PlayCommand.SaveFileName);
-        IReadOnlyList<RecordedEvent> events;
+        EventsReading reading;
         try
         {
-            events = AnalyticsEventLog.ReadFile(database, options.Last);
+            reading = AnalyticsEventLog.ReadFile(database, options.Last);
         }
         catch (Microsoft.Data.Sqlite.SqliteException ex)
         {
             Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: cannot read the events in {database}: {ex.Message}");
             return 1;
         }
-        if (events.Count == 0)
+        if (reading.Events.Count == 0 && reading.Unreadable.Count == 0)
         {
             Terminal.WriteLine(output, $"No analytics events recorded in {database}.");
             return 0;
         }
-        foreach (var e in events) Terminal.WriteLine(output, $"{e.Time}  {e.Sdk,-13}  {e.Kind,-11}  {e.Payload}");
-        return 0;
+        foreach (var e in reading.Events) Terminal.WriteLine(output, $"{e.Time}  {e.Sdk,-13}  {e.Kind,-11}  {e.Payload}");
+        if (reading.Unreadable.Count == 0) return 0;
+        Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: not every event in {database} could be read; these could not:");
+        foreach (var line in reading.Unreadable.Take(MaxUnreadableShown)) Terminal.WriteLine(errors, "  " + line);
+        if (reading.Unreadable.Count > MaxUnreadableShown) Terminal.WriteLine(errors, $"  and {reading.Unreadable.Count - MaxUnreadableShown} more");
+        return 1;
     }
+
+    private const int MaxUnreadableShown = 20;
 }

@@ -42,6 +42,8 @@ public static class PushMessageFile
         }
         using (doc)
         {
+            if (Zintorbly.Engine.JsonTexts.FirstBroken(doc.RootElement) is { } broken)
+                throw new PushMessageFileException($"{source}: {broken}; expected one JSON object of texts, such as {{\"source\": \"webengage\"}}.");
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new PushMessageFileException($"{source}: expected one JSON object of texts, such as {{\"source\": \"webengage\"}}, not {Kind(doc.RootElement)}.");
             var data = new Dictionary<string, string>(StringComparer.Ordinal);

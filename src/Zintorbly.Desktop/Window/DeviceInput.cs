@@ -40,6 +40,7 @@ public sealed class DeviceInput
     private static readonly Dictionary<string, GamepadButton> PadByName = PadButtons.ToDictionary(b => b.Name, b => b.Button, StringComparer.Ordinal);
 
     private readonly TiltKeys tiltKeys = new();
+    private readonly PrecisionKey precision = new();
     private readonly PointerRouter pointer = new();
     private readonly StringBuilder typed = new();
     private Direction? stickPushed;
@@ -71,7 +72,7 @@ public sealed class DeviceInput
         var stick = pad ? Stick() : Vector2.Zero;
         FlickFocus(stick);
         // The precision action eases the keys' lean only: a stick and a drag already give any tilt.
-        return PrecisionTilt.Apply(tiltKeys.Value, Held(GameAction.Precision, pad)) + stick + pointer.DragTilt;
+        return PrecisionTilt.Apply(tiltKeys.Value, precision.Update(Held(GameAction.Precision, pad))) + stick + pointer.DragTilt;
     }
 
     /// <summary>An action's key, or its pad button, is held down.</summary>

@@ -40,6 +40,7 @@ public sealed class GameWindow : IHostView
         renderer = new SceneRenderer(fonts);
         windowedSize = size;
         device.Vibrated += shake.Start;
+        device.Pad = new RaylibPadRumble();
     }
 
     /// <param name="paced">60 frames a second; unpaced frames run as fast as they go (benchmarks).</param>
@@ -129,6 +130,7 @@ public sealed class GameWindow : IHostView
     public void Dispose()
     {
         device.Vibrated -= shake.Start;
+        device.Pad = null;
         WindowSize.Save(sizeFile, windowedSize.W, windowedSize.H, device.LogError);
         fonts.Dispose();
         FlatShader.Unload();

@@ -26,6 +26,8 @@ public class HeadlessDevice : IDeviceServices
     }
     public List<string> OpenedUrls { get; } = new();
     public int Vibrations { get; private set; }
+    /// <summary>The strength of each rumble asked for, in order.</summary>
+    public List<float> Rumbles { get; } = new();
     public bool NeverSleep { get; private set; }
     public bool QuitCalled { get; private set; }
 
@@ -33,6 +35,7 @@ public class HeadlessDevice : IDeviceServices
     public virtual string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
     public virtual void Vibrate() => Vibrations++;
+    public virtual void Rumble(float strength) => Rumbles.Add(strength);
     public virtual void SetNeverSleep(bool neverSleep) => NeverSleep = neverSleep;
     public virtual void OpenUrl(string url) => OpenedUrls.Add(url);
     public virtual void Quit() => QuitCalled = true;

@@ -7,6 +7,12 @@ namespace Zintorbly.Engine;
 public interface IKeyValueStore
 {
     int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>
+    /// A whole number as stored, to 64 bits, for a reader that brings it into a range of its own
+    /// and says the value it found. A store of 32-bit values reads it as <see cref="GetInt"/> does.
+    /// </summary>
+    long GetLong(string key, int defaultValue = 0) => GetInt(key, defaultValue);
     string GetString(string key, string defaultValue = "");
     void SetInt(string key, int value);
     void SetString(string key, string value);

@@ -5,7 +5,9 @@ namespace Zintorbly.Engine;
 /// <summary>
 /// The save file: table prefs(key TEXT PRIMARY KEY, value) in a SQLite database, integers as INTEGER,
 /// strings as TEXT. WAL with synchronous=FULL, so a write has reached the disk when it returns.
-/// A damaged file is moved aside under a timestamped name and a fresh one is started.
+/// A damaged file (see <see cref="StoreFile"/>) is moved aside under a timestamped name and a fresh
+/// one is started, holding the values of a file whose key index alone had gone wrong. A write the
+/// disk refuses is held and tried again, after <see cref="MakeRoom"/>, until it is stored.
 /// </summary>
 public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
@@ -33,15 +35,25 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         this.clock = clock ?? Machine.Clock;
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        KeyIndexDamagedException? indexDamage = null;
+        string? aside = null;
         try
         {
-            connection = Open(path);
+            connection = StoreFile.Open(path);
         }
-        catch (Exception ex) when (IsDamage(ex))
+        catch (KeyIndexDamagedException ex)
         {
-            var aside = MoveAside(path, clock ?? Machine.Clock);
-            logError?.Invoke($"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
-            connection = Open(path);
+            indexDamage = ex;
+            aside = StoreFile.MoveAside(path, this.clock);
+            connection = StoreFile.Open(path);
+        }
+        catch (Exception ex) when (StoreFile.IsDamage(ex))
+        {
+            aside = StoreFile.MoveAside(path, this.clock);
+            logError?.Invoke(ex is DamagedStoreException { Empty: true }
+                ? $"The save file {path} was empty (0 bytes, as a write cut short leaves it); kept it as {aside} and started a new one."
+                : $"The save file {path} was damaged ({ex.Message}); kept it as {aside} and started a new one.");
+            connection = StoreFile.Open(path);
         }
         read = connection.CreateCommand();
         read.CommandText = "SELECT value FROM prefs WHERE key = $key";
@@ -50,34 +62,18 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         write.CommandText = "INSERT INTO prefs(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
         writeKey = write.Parameters.Add("$key", SqliteType.Text);
         writeValue = write.Parameters.Add("$value", SqliteType.Integer);
+        if (indexDamage != null) KeepRows(indexDamage, aside!);
     }
 
     public string Path { get; }
 
-    private static SqliteConnection Open(string path)
-    {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            c.Open();
-            // Looked at before anything is written, so a file kept aside is kept as it was found.
-            var check = SqliteCommands.Scalar(c, "PRAGMA quick_check") as string;
-            if (check != "ok") throw new DamagedStoreException($"the integrity check said: {check}");
-            CheckShape(c);
-            SqliteCommands.Exec(c, "PRAGMA journal_mode=WAL");
-            SqliteCommands.Exec(c, "PRAGMA synchronous=FULL");
-            BoundJournal(c);
-            SqliteCommands.Exec(c, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value)");
-            SqliteCommands.Scalar(c, "SELECT count(*) FROM prefs");
-            TruncateJournal(c);
-            return c;
-        }
-        catch
-        {
-            c.Dispose();
-            throw;
-        }
-    }
+    /// <summary>
+    /// Asked when the disk refuses a write of the save: frees some of the room the game keeps for
+    /// itself (its replays, its analytics events, their journals), least needed first, and says
+    /// whether it freed any. The write is tried again after each step that did, so the player's
+    /// progress gets the disk before anything else of the game's. It must come to false in a few steps.
+    /// </summary>
+    public Func<bool>? MakeRoom { get; set; }
 
     /// <summary>
     /// Keeps the write-ahead log small: it is copied into the file every <paramref name="checkpointPages"/>
@@ -96,73 +92,37 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>What the log is cut back to after each checkpoint.</summary>
     public const long MaxJournalBytes = 16 * 1024;
 
-    /// <summary>
-    /// Empties the log a run that was killed left behind. A disk too full for the copy leaves the log
-    /// as it is, which SQLite reads just as well.
-    /// </summary>
-    private static void TruncateJournal(SqliteConnection c)
-    {
-        try
-        {
-            SqliteCommands.Exec(c, "PRAGMA wal_checkpoint(TRUNCATE)");
-        }
-        catch (SqliteException)
-        {
-        }
-    }
-
-    /// <summary>
-    /// A file with no tables yet is new; one with tables but no prefs table, or a prefs table of another
-    /// shape, is not a save file this game can use (and keeping it aside loses nothing).
-    /// </summary>
-    private static void CheckShape(SqliteConnection c)
-    {
-        var tables = Convert.ToInt64(SqliteCommands.Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), System.Globalization.CultureInfo.InvariantCulture);
-        if (tables == 0) return;
-        var columns = new List<(string name, string type, long pk)>();
-        using (var info = c.CreateCommand())
-        {
-            info.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs')";
-            using var reader = info.ExecuteReader();
-            while (reader.Read()) columns.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
-        }
-        if (columns.Count == 0) throw new DamagedStoreException("it has no prefs table");
-        var right = columns.Count == 2
-            && columns.Exists(col => col.name == "key" && col.pk == 1 && string.Equals(col.type, "TEXT", StringComparison.OrdinalIgnoreCase))
-            && columns.Exists(col => col.name == "value" && col.pk == 0);
-        if (!right) throw new DamagedStoreException("its prefs table is not (key TEXT PRIMARY KEY, value): " + string.Join(", ", columns.Select(col => $"{col.name} {col.type}")));
-    }
-
-    // SQLITE_CORRUPT (11) and SQLITE_NOTADB (26); a file that is only partly a database can also fail
-    // as a plain error (1) or an I/O error on a short read (522). Other I/O errors are the disk's, not
-    // the file's: a full disk cannot grow the shared index (SHMSIZE) or write the journal, and moving
-    // a good save aside for that would look to the player like losing it.
-    private static bool IsDamage(Exception ex) =>
-        ex is DamagedStoreException || ex is SqliteException { SqliteErrorCode: 11 or 26 or 1 } || ex is SqliteException { SqliteExtendedErrorCode: ShortRead };
-
-    private const int ShortRead = 522;
-
     /// <summary>SQLITE_FULL, or an I/O error while writing or growing a file: the disk has no room.</summary>
     public static bool IsDiskFull(SqliteException ex) =>
-        ex.SqliteErrorCode == 13 || (ex.SqliteErrorCode == 10 && ex.SqliteExtendedErrorCode != ShortRead);
+        ex.SqliteErrorCode == 13 || (ex.SqliteErrorCode == 10 && ex.SqliteExtendedErrorCode != StoreFile.ShortRead);
 
-    private static string MoveAside(string path, TimeProvider clock)
+    /// <summary>
+    /// The rows of a file whose key index had gone wrong, written into the new file. A key the index
+    /// had lost was written again by a run that could not see it, so a key can have two rows: the later
+    /// one wins, as the row every read and write of the game went to since (the earlier one was no
+    /// longer seen by anything); the file kept aside still has both, and the line names what was dropped.
+    /// </summary>
+    private void KeepRows(KeyIndexDamagedException damage, string aside)
     {
-        SqliteConnection.ClearAllPools();
-        var aside = AsideName(path, clock);
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
+        var kept = new Dictionary<string, object>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        foreach (var row in damage.Rows)
+        {
+            if (row.Key is not string key || row.Value == null) continue;
+            if (kept.TryGetValue(key, out var earlier)) dropped.Add($"'{key}' {Shown(earlier)} (kept the later {Shown(row.Value)})");
+            kept[key] = row.Value;
+        }
+        var twice = dropped.Count == 0 ? "" : $" Keys stored twice, the later row kept: {string.Join(", ", dropped.Take(5))}{(dropped.Count > 5 ? $" and {dropped.Count - 5} more" : "")}.";
+        logError?.Invoke($"The save file {Path} had a damaged key index ({damage.Message}); kept it as {aside} and started a new one with the {kept.Count} values its rows hold.{twice}");
+        if (kept.Count > 0) Commit(kept.ToList());
     }
 
-    private static string AsideName(string path, TimeProvider clock)
+    private static string Shown(object value) => value switch
     {
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        return aside;
-    }
+        long l => l.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        string s => $"\"{(s.Length > 20 ? s[..20] + "..." : s)}\"",
+        _ => value.GetType().Name,
+    };
 
     private object? Read(string key)
     {
@@ -174,10 +134,29 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         return v is DBNull ? null : v;
     }
 
+    /// <summary>
+    /// A whole number past 32 bits (a hand-edited save) reads as the nearest one that fits, said once
+    /// per key, so that a key with a range of its own is then brought into it as any other value outside.
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0)
     {
         var value = Read(key);
-        if (value is long l && l >= int.MinValue && l <= int.MaxValue) return (int)l;
+        if (value is long l)
+        {
+            if (l >= int.MinValue && l <= int.MaxValue) return (int)l;
+            var nearest = l < 0 ? int.MinValue : int.MaxValue;
+            if (reportedKeys.Add(key))
+                logError?.Invoke($"The save file {Path} holds {l} under '{key}', past what a whole number of the game can be; reading it as {nearest}.");
+            return nearest;
+        }
+        if (value != null) ReportWrongType(key, value, "a whole number", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return defaultValue;
+    }
+
+    public long GetLong(string key, int defaultValue = 0)
+    {
+        var value = Read(key);
+        if (value is long l) return l;
         if (value != null) ReportWrongType(key, value, "a whole number", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return defaultValue;
     }
@@ -200,7 +179,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         if (!reportedKeys.Add(key)) return;
         var kind = value switch
         {
-            long l => $"the number {l}, too large",
             double d => $"the real number {d.ToString(System.Globalization.CultureInfo.InvariantCulture)}",
             string text => $"text \"{(text.Length > 40 ? text[..40] + "..." : text)}\"",
             byte[] bytes => $"{bytes.Length} bytes of binary data",
@@ -214,7 +192,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (copyKept) return "";
         copyKept = true;
-        var aside = AsideName(Path, clock);
+        var aside = StoreFile.AsideName(Path, clock);
         try
         {
             using var vacuum = connection.CreateCommand();
@@ -258,8 +236,19 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
+    /// Stores what earlier refused writes held back, if anything is held; the host asks now and then
+    /// while <see cref="SavingFails"/>, so progress reaches the disk once there is room for it even
+    /// when the game writes nothing new.
+    /// </summary>
+    public void TryAgain()
+    {
+        if (unsaved.Count > 0) Commit(Array.Empty<KeyValuePair<string, object>>());
+    }
+
+    /// <summary>
     /// Stores <paramref name="changes"/>, and with them every value an earlier refused write held
-    /// back, as one transaction; under synchronous=FULL it is on the disk when this returns.
+    /// back, as one transaction; under synchronous=FULL it is on the disk when this returns. A full
+    /// disk first has <see cref="MakeRoom"/> give up what the game keeps for itself, a step at a time.
     /// </summary>
     private void Commit(IReadOnlyList<KeyValuePair<string, object>> changes)
     {
@@ -271,41 +260,61 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             all = merged.ToList();
         }
         var wasFailing = unsaved.Count > 0;
+        while (true)
+        {
+            try
+            {
+                Store(all);
+                unsaved.Clear();
+                if (wasFailing) logError?.Invoke($"Saving to {Path} works again; the progress held back is stored now.");
+                return;
+            }
+            catch (SqliteException ex)
+            {
+                // Room was made: the same transaction again.
+                if (IsDiskFull(ex) && MakeRoom?.Invoke() == true) continue;
+                // A full disk or a file gone read-only: SQLite leaves the file as it was (the write is
+                // one transaction), so what is stored stays whole. The game plays on with the values,
+                // and the next write tries them all again.
+                if (!wasFailing)
+                    logError?.Invoke($"Could not save {string.Join(", ", all.Select(c => $"'{c.Key}'"))} to {Path}: {ex.Message.TrimEnd('.')}. The game goes on and saves again at its next write; until one succeeds, this progress is kept only until it closes.");
+                foreach (var (key, value) in all) unsaved[key] = value;
+                return;
+            }
+        }
+    }
+
+    private void Store(IReadOnlyList<KeyValuePair<string, object>> all)
+    {
+        if (all.Count == 1)
+        {
+            Put(all[0]);
+            return;
+        }
+        SqliteCommands.Exec(connection, "BEGIN IMMEDIATE");
         try
         {
-            if (all.Count == 1) Put(all[0]);
-            else
-            {
-                SqliteCommands.Exec(connection, "BEGIN IMMEDIATE");
-                try
-                {
-                    foreach (var change in all) Put(change);
-                    SqliteCommands.Exec(connection, "COMMIT");
-                }
-                catch (SqliteException)
-                {
-                    RollBack();
-                    throw;
-                }
-            }
-            unsaved.Clear();
-            if (wasFailing) logError?.Invoke($"Saving to {Path} works again; the progress held back is stored now.");
+            foreach (var change in all) Put(change);
+            SqliteCommands.Exec(connection, "COMMIT");
         }
-        catch (SqliteException ex)
+        catch (SqliteException)
         {
-            // A full disk or a file gone read-only: SQLite leaves the file as it was (the write is
-            // one transaction), so what is stored stays whole. The game plays on with the values,
-            // and the next write tries them all again.
-            if (!wasFailing)
-                logError?.Invoke($"Could not save {string.Join(", ", changes.Select(c => $"'{c.Key}'"))} to {Path}: {ex.Message.TrimEnd('.')}. The game goes on and saves again at its next write; until one succeeds, this progress is kept only until it closes.");
-            foreach (var (key, value) in all) unsaved[key] = value;
+            RollBack();
+            throw;
         }
     }
 
     private void Put(KeyValuePair<string, object> change)
     {
         writeKey.Value = change.Key;
-        writeValue.SqliteType = change.Value is int ? SqliteType.Integer : SqliteType.Text;
+        // The game writes int and string; rows carried over from a damaged file keep their own type.
+        writeValue.SqliteType = change.Value switch
+        {
+            int or long => SqliteType.Integer,
+            double => SqliteType.Real,
+            byte[] => SqliteType.Blob,
+            _ => SqliteType.Text,
+        };
         writeValue.Value = change.Value;
         write.ExecuteNonQuery();
     }
@@ -322,13 +331,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Closes the file, trying once more to store what the disk refused before.</summary>
     public void Dispose()
     {
+        TryAgain();
         read.Dispose();
         write.Dispose();
         connection.Dispose();
     }
 }
-
-/// <summary>The save file opened but is not one this game can use.</summary>
-internal sealed class DamagedStoreException(string message) : Exception(message);

@@ -5,12 +5,14 @@ namespace Zintorbly.Game;
 /// <summary>
 /// How fast the tilt answers the keys and the mouse, each a level from 1 (gentle) to 5 (quick),
 /// stored as "settings.keySensitivity" and "settings.dragSensitivity". A stored level out of range
-/// reads as the default, with one error-log line.
+/// reads as the default, with one error-log line. The precision key is held down to ease the tilt,
+/// or, with "settings.precisionToggle" 1, pressed once to turn it on and again to turn it off.
 /// </summary>
 public static class ControlSettings
 {
     public const string KeySensitivityKey = "settings.keySensitivity";
     public const string DragSensitivityKey = "settings.dragSensitivity";
+    public const string PrecisionToggleKey = "settings.precisionToggle";
     public const int MinLevel = 1;
     public const int MaxLevel = 5;
     public const int DefaultLevel = 3;
@@ -22,10 +24,21 @@ public static class ControlSettings
 
     private static int keyLevel = DefaultLevel;
     private static int dragLevel = DefaultLevel;
+    private static bool precisionToggles;
     private static bool loaded;
 
     public static int KeySensitivity { get { Load(); return keyLevel; } }
     public static int DragSensitivity { get { Load(); return dragLevel; } }
+
+    /// <summary>Whether a press of the precision key turns it on or off, instead of it acting while held.</summary>
+    public static bool PrecisionToggles { get { Load(); return precisionToggles; } }
+
+    public static void SetPrecisionToggles(bool toggles)
+    {
+        Load();
+        precisionToggles = toggles;
+        Runtime.Store.SetInt(PrecisionToggleKey, toggles ? 1 : 0);
+    }
 
     public static float KeyRampSeconds => RampSeconds[KeySensitivity - 1];
     public static float FullTiltDrag => DragPixels[DragSensitivity - 1];
@@ -46,6 +59,7 @@ public static class ControlSettings
     {
         SetKeySensitivity(DefaultLevel);
         SetDragSensitivity(DefaultLevel);
+        SetPrecisionToggles(false);
     }
 
     private static void Load()
@@ -54,6 +68,7 @@ public static class ControlSettings
         loaded = true;
         keyLevel = Read(KeySensitivityKey);
         dragLevel = Read(DragSensitivityKey);
+        precisionToggles = Runtime.Store.GetInt(PrecisionToggleKey, 0) == 1;
     }
 
     private static int Read(string key)

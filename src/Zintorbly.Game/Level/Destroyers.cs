@@ -2,7 +2,7 @@ using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
 
-/// <summary>A hazard: it destroys every ball that touches it and reports the first loss to the level.</summary>
+/// <summary>A hazard: it destroys every ball that touches it (a full rumble while the vibration switch is on) and reports the first loss to the level.</summary>
 public sealed class Destroyers : Component
 {
     public Level? level;
@@ -13,6 +13,7 @@ public sealed class Destroyers : Component
         var other = collision.gameObject;
         if (other.tag != "Ball") return;
         GameSound.Play(SoundCues.BallLost);
+        if (Global.vibrationStatus == 1) Runtime.Device.Rumble(1f);
         BallBurst.At(other);
         Runtime.Destroy(other);
         if (alreadyDestroyed) return;

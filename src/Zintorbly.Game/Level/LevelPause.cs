@@ -8,7 +8,9 @@ namespace Zintorbly.Game;
 /// the back key here as the pause key during play and while the panel is up. While the panel is up,
 /// game time stands still: the timer, the rings, the balls and every timed sequence. Losing the
 /// window's focus opens it too, with a line that says why. A restart loads the level's scene again
-/// by its name and raises the retry event, as the end panel's retry does; it costs no heart.
+/// by its name and raises the retry event, as the end panel's retry does; it costs no heart. A panel
+/// that covers the level in play (<see cref="ModalPanel"/>: an ad, the heart-ad panel) holds its
+/// time still the same way until it closes.
 /// </summary>
 public sealed class LevelPause : Component
 {
@@ -28,6 +30,8 @@ public sealed class LevelPause : Component
     public Func<Action, GameObject>? openSettings;
 
     private GameObject? settings;
+    /// <summary>Set while a covering panel, not the pause panel, holds the level's time.</summary>
+    private bool heldByPanel;
 
     public bool IsOpen => pausePanel != null && pausePanel.activeSelf;
     public bool SettingsOpen => settings != null && !settings.destroyed;
@@ -46,6 +50,7 @@ public sealed class LevelPause : Component
 
     protected override void Update()
     {
+        HoldUnderPanel();
         var input = Runtime.Input;
         if (IsOpen)
         {
@@ -60,6 +65,22 @@ public sealed class LevelPause : Component
         if (level is not { InPlay: true }) return;
         if (input.GetKeyDown(Key.Pause)) Open(focusLost: false);
         else if (input.GetKeyDown(Key.Restart)) Restart();
+    }
+
+    private void HoldUnderPanel()
+    {
+        var covered = ModalPanel.Topmost != null;
+        if (covered && !heldByPanel && !IsOpen && level is { InPlay: true })
+        {
+            heldByPanel = true;
+            Runtime.Time.frozen = true;
+        }
+        else if (!covered && heldByPanel)
+        {
+            heldByPanel = false;
+            // A pause panel opened meanwhile (the window lost the focus) keeps the level held.
+            if (!IsOpen) Runtime.Time.frozen = false;
+        }
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -33,6 +33,8 @@ public static class LevelFile
         string json;
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > LevelGeometry.MaxFileBytes) throw new LevelFileException(fileName, [TooLarge(size)]);
             json = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -45,11 +47,13 @@ public static class LevelFile
     /// <summary>Reads and checks a level from its text; <paramref name="fileName"/> is the name it has (or would have) on disk.</summary>
     public static LevelDefinition Parse(string json, string fileName)
     {
+        if (json.Length > LevelGeometry.MaxFileBytes) throw new LevelFileException(fileName, [TooLarge(json.Length)]);
         var problems = new List<string>();
         LevelDefinition? level;
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (JsonTexts.FirstBroken(doc.RootElement) is { } broken) throw new LevelFileException(fileName, [broken.ToString()]);
             level = new LevelJsonReader(problems).Read(doc.RootElement);
         }
         catch (JsonException ex)
@@ -60,6 +64,9 @@ public static class LevelFile
         if (problems.Count > 0 || level == null) throw new LevelFileException(fileName, problems);
         return level;
     }
+
+    private static string TooLarge(long size) =>
+        $"(file): is {size} bytes; a level file holds at most {LevelGeometry.MaxFileBytes} (a level is about 1 KB)";
 
     public static string ToJson(LevelDefinition level) => JsonSerializer.Serialize(level, (JsonTypeInfo<LevelDefinition>)WriteOptions.GetTypeInfo(typeof(LevelDefinition)));
 }

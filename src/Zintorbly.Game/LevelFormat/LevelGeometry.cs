@@ -19,4 +19,15 @@ public static class LevelGeometry
     /// <summary>Degrees per second; faster rings cannot be played fairly.</summary>
     public const int MaxSpeed = 360;
     public const float MinThickness = 0.05f;
+
+    // What one level file may hold, far above what any level uses (at most 5 rings, 2 openings and 4
+    // deadly arcs a ring, 3 spikes, 1.2 KB), so that a damaged or hostile file is refused in time
+    // and memory in proportion to what a level can be, not to what the file claims.
+    public const int MaxRings = 16;
+    public const int MaxGapsPerRing = 16;
+    public const int MaxHazardArcsPerRing = 16;
+    public const int MaxHazards = 32;
+    public const int MaxFileBytes = 64 * 1024;
+    /// <summary>Degrees either way an arc's ends may lie at (the levels use 0 to 460): past some thousands a float has no room left for a degree.</summary>
+    public const float MaxArcDegrees = 3600;
 }

@@ -26,10 +26,10 @@ internal sealed class LevelJsonReader
         Fields(root, "", LevelFields);
         var number = Int(root, "", "number");
         var timeLimit = Int(root, "", "timeLimit");
-        var balls = List(root, "", "balls", required: true, ReadBall);
+        var balls = List(root, "", "balls", required: true, LevelGeometry.MaxBalls, "balls", ReadBall);
         var goal = Child(root, "", "goal", ReadGoal);
-        var rings = List(root, "", "rings", required: true, ReadRing);
-        var hazards = List(root, "", "hazards", required: false, ReadHazard);
+        var rings = List(root, "", "rings", required: true, LevelGeometry.MaxRings, "rings", ReadRing);
+        var hazards = List(root, "", "hazards", required: false, LevelGeometry.MaxHazards, "spikes", ReadHazard);
         if (balls == null || goal == null || rings == null || hazards == null) return null;
         return new LevelDefinition { Number = number, TimeLimit = timeLimit, Balls = balls, Goal = goal, Rings = rings, Hazards = hazards };
     }
@@ -53,8 +53,8 @@ internal sealed class LevelJsonReader
         var radius = Float(e, path, "radius");
         var thickness = Float(e, path, "thickness");
         var speed = Int(e, path, "speed");
-        var gaps = List(e, path, "gaps", required: true, ReadArc);
-        var hazardArcs = List(e, path, "hazardArcs", required: false, ReadArc);
+        var gaps = List(e, path, "gaps", required: true, LevelGeometry.MaxGapsPerRing, "openings a ring", ReadArc);
+        var hazardArcs = List(e, path, "hazardArcs", required: false, LevelGeometry.MaxHazardArcsPerRing, "deadly arcs a ring", ReadArc);
         return gaps == null || hazardArcs == null ? null : new RingDefinition(radius, thickness, speed, gaps, hazardArcs);
     }
 
@@ -89,10 +89,13 @@ internal sealed class LevelJsonReader
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in e.EnumerateObject())
         {
-            if (!seen.Add(p.Name)) Problem(Join(path, p.Name), "given twice");
-            else if (!known.Contains(p.Name)) Problem(Join(path, p.Name), "unknown field (known: " + string.Join(", ", known) + ")");
+            if (!seen.Add(p.Name)) Problem(Join(path, Shown(p.Name)), "given twice");
+            else if (!known.Contains(p.Name)) Problem(Join(path, Shown(p.Name)), "unknown field (known: " + string.Join(", ", known) + ")");
         }
     }
+
+    /// <summary>A field name from the file as a message shows it: a long one is cut, so a message stays a few lines.</summary>
+    private static string Shown(string name) => name.Length <= 40 ? name : name[..40] + "...";
 
     private JsonElement? Field(JsonElement e, string path, string name, bool required = true)
     {
@@ -105,7 +108,9 @@ internal sealed class LevelJsonReader
     {
         if (Field(e, path, name) is not { } v) return 0;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) return i;
-        Problem(Join(path, name), v.ValueKind == JsonValueKind.Number ? "must be a whole number" : "must be a number");
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) && Math.Floor(d) == d)
+            Problem(Join(path, name), "is out of range (" + d.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + ")");
+        else Problem(Join(path, name), v.ValueKind == JsonValueKind.Number ? "must be a whole number" : "must be a number");
         return 0;
     }
 
@@ -140,14 +145,23 @@ internal sealed class LevelJsonReader
         return IsObject(v, childPath) ? read(v, childPath) : null;
     }
 
-    /// <summary>A list of objects; an optional list left out reads as empty.</summary>
-    private List<T>? List<T>(JsonElement e, string path, string name, bool required, Func<JsonElement, string, T?> read) where T : class
+    /// <summary>
+    /// A list of objects; an optional list left out reads as empty. A list longer than a level can
+    /// hold is refused as a whole, unread, so a file of a thousand copies costs one line.
+    /// </summary>
+    private List<T>? List<T>(JsonElement e, string path, string name, bool required, int most, string what, Func<JsonElement, string, T?> read) where T : class
     {
         if (Field(e, path, name, required) is not { } v) return required ? null : new List<T>();
         var listPath = Join(path, name);
         if (v.ValueKind != JsonValueKind.Array)
         {
             Problem(listPath, "must be a list [ ... ]");
+            return null;
+        }
+        var count = v.GetArrayLength();
+        if (count > most)
+        {
+            Problem(listPath, $"at most {most} {what}, not {count}");
             return null;
         }
         var items = new List<T>();

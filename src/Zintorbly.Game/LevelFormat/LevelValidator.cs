@@ -28,12 +28,29 @@ public static partial class LevelValidator
         if (level.TimeLimit < 1 || level.TimeLimit > LevelGeometry.MaxTimeLimit)
             p.Add($"timeLimit: must be from 1 to {LevelGeometry.MaxTimeLimit} seconds, not {level.TimeLimit}");
         if (level.Balls.Count == 0) p.Add("balls: a level needs at least one ball");
-        if (level.Balls.Count > LevelGeometry.MaxBalls) p.Add($"balls: at most {LevelGeometry.MaxBalls} balls, not {level.Balls.Count}");
+        // Past what a level can hold, the checks of each piece against the others are not run: they would only cost time.
+        var counted = Counted(level.Balls.Count, LevelGeometry.MaxBalls, "balls", "balls", p)
+            & Counted(level.Rings.Count, LevelGeometry.MaxRings, "rings", "rings", p)
+            & Counted(level.Hazards.Count, LevelGeometry.MaxHazards, "hazards", "spikes", p);
+        for (var i = 0; i < level.Rings.Count && i < LevelGeometry.MaxRings; i++)
+        {
+            counted &= Counted(level.Rings[i].Gaps.Count, LevelGeometry.MaxGapsPerRing, $"rings[{i}].gaps", "openings a ring", p);
+            counted &= Counted(level.Rings[i].HazardArcs.Count, LevelGeometry.MaxHazardArcsPerRing, $"rings[{i}].hazardArcs", "deadly arcs a ring", p);
+        }
+        if (!counted) return p;
         var ringsOk = CheckRings(level.Rings, p);
         CheckGoal(level, ringsOk, p);
         CheckHazards(level, ringsOk, p);
         CheckBalls(level, ringsOk, p);
+        if (ringsOk) CheckWayThrough(level, p);
         return p;
+    }
+
+    private static bool Counted(int count, int most, string path, string what, List<string> p)
+    {
+        if (count <= most) return true;
+        p.Add($"{path}: at most {most} {what}, not {count}");
+        return false;
     }
 
     private static void CheckNumber(LevelDefinition level, string fileName, List<string> p)
@@ -64,7 +81,8 @@ public static partial class LevelValidator
                 ok = false;
                 continue;
             }
-            if (Math.Abs(ring.Speed) > LevelGeometry.MaxSpeed)
+            // Compared either way rather than through Math.Abs, which has no answer for the smallest int.
+            if (ring.Speed < -LevelGeometry.MaxSpeed || ring.Speed > LevelGeometry.MaxSpeed)
                 p.Add($"{path}.speed: at most {LevelGeometry.MaxSpeed} degrees per second either way, not {ring.Speed}");
             CheckArcs(ring, path, p);
             if (i > 0 && rings[i - 1].Radius - rings[i - 1].Thickness / 2 > 0)
@@ -95,6 +113,11 @@ public static partial class LevelValidator
             {
                 var arc = arcs[j];
                 var arcPath = $"{name}[{j}]";
+                if (MathF.Abs(arc.From) > LevelGeometry.MaxArcDegrees || MathF.Abs(arc.To) > LevelGeometry.MaxArcDegrees)
+                {
+                    p.Add($"{path}.{arcPath}: its ends must lie from -{F(LevelGeometry.MaxArcDegrees)} to {F(LevelGeometry.MaxArcDegrees)} degrees, not {F(arc.From)} to {F(arc.To)}");
+                    continue;
+                }
                 if (arc.To <= arc.From) { p.Add($"{path}.{arcPath}: to ({F(arc.To)}) must be above from ({F(arc.From)})"); continue; }
                 if (arc.Length >= 360) { p.Add($"{path}.{arcPath}: spans {F(arc.Length)} degrees, the whole ring or more"); continue; }
                 var minDegrees = LevelGeometry.MinPassage / Inner(ring) * 180 / MathF.PI;
@@ -152,10 +175,33 @@ public static partial class LevelValidator
         }
     }
 
+    /// <summary>
+    /// A ring without an opening is a solid wall: fine round the centre of a maze whose balls and
+    /// goal both lie outside it, or beyond both, but between a ball and the goal it makes a level no
+    /// one can win.
+    /// </summary>
+    private static void CheckWayThrough(LevelDefinition level, List<string> p)
+    {
+        var goalFromCentre = FromCentre(level.Goal.X, level.Goal.Y);
+        for (var k = 0; k < level.Rings.Count; k++)
+        {
+            var ring = level.Rings[k];
+            if (ring.Gaps.Count > 0) continue;
+            var goalWithin = goalFromCentre < ring.Radius;
+            for (var b = 0; b < level.Balls.Count; b++)
+            {
+                var ballWithin = FromCentre(level.Balls[b].X, level.Balls[b].Y) < ring.Radius;
+                if (ballWithin == goalWithin) continue;
+                p.Add($"rings[{k}].gaps: the ring has no opening, yet it stands between balls[{b}] and the goal; no ball can get through it");
+                break;
+            }
+        }
+    }
+
     /// <summary>A disc must lie inside the rim and clear of every ring's band.</summary>
     private static void CheckDisc(string path, float x, float y, float radius, IReadOnlyList<RingDefinition> rings, bool ringsOk, List<string> p)
     {
-        var d = MathF.Sqrt(x * x + y * y);
+        var d = FromCentre(x, y);
         if (d + radius > LevelGeometry.RimInner)
             p.Add($"{path}: lies outside the maze; its outer edge is {F(d + radius)} from the centre, the rim's inside is {F(LevelGeometry.RimInner)}");
         if (!ringsOk) return;
@@ -163,6 +209,8 @@ public static partial class LevelValidator
             if (d + radius > Inner(rings[k]) && d - radius < Outer(rings[k]))
                 p.Add($"{path}: is inside the wall of rings[{k}] (the wall runs from {F(Inner(rings[k]))} to {F(Outer(rings[k]))} from the centre)");
     }
+
+    private static float FromCentre(float x, float y) => MathF.Sqrt(x * x + y * y);
 
     private static bool Touch(float x1, float y1, float r1, float x2, float y2, float r2)
     {

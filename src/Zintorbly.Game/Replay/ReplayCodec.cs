@@ -157,11 +157,35 @@ public static class ReplayCodec
             rings[k] = new ReplayRing(ringHeads[k].Start, ringHeads[k].Speed, angles);
         }
         if (r.Remaining != 0) throw new ReplayFormatException($"the replay has {r.Remaining} bytes past its end.");
+        CheckRun(outcome, frames, balls, cells);
         return new Replay
         {
             Level = level, LevelSha256 = sha, GameVersion = gameVersion, TimeLimit = timeLimit, Outcome = outcome,
             Seconds = seconds, BallCount = balls, Rings = rings, Times = times, Cells = cells,
         };
+    }
+
+    /// <summary>
+    /// A run as the game records it: a frame at the release at least, with every ball in the maze
+    /// then; a ball that has left the maze (home or lost) never comes back; and a won run ends with
+    /// every ball home. A file that says otherwise would show a run that never happened.
+    /// </summary>
+    private static void CheckRun(ReplayOutcome outcome, int frames, int balls, int[] cells)
+    {
+        if (frames == 0) throw new ReplayFormatException("the replay has no frames; a run has one at its start at least.");
+        for (var b = 0; b < balls; b++)
+        {
+            if (cells[b * 2] == Replay.Absent) throw new ReplayFormatException($"ball {b + 1} of the replay is not in the maze at the start.");
+            var gone = false;
+            for (var f = 1; f < frames; f++)
+            {
+                var absent = cells[(f * balls + b) * 2] == Replay.Absent;
+                if (gone && !absent) throw new ReplayFormatException($"ball {b + 1} of the replay comes back after it left the maze.");
+                gone = absent;
+            }
+            if (outcome == ReplayOutcome.Won && !gone)
+                throw new ReplayFormatException($"the replay says the run was won, but ball {b + 1} is still in the maze at its end.");
+        }
     }
 
     internal static long Ticks(double seconds) => (long)Math.Round(seconds * TicksPerSecond);

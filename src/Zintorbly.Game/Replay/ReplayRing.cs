@@ -16,7 +16,7 @@ public sealed record ReplayRing(int StartAngle, int Speed, int[]? Angles)
     /// <summary>The ring's angle in degrees at a time, or at the given frame when the angle was sampled.</summary>
     public float AngleAt(double seconds, int frame)
     {
-        if (Angles != null) return Angles[Math.Clamp(frame, 0, Angles.Length - 1)] * AngleQuantum;
+        if (Angles is { Length: > 0 }) return Angles[Math.Clamp(frame, 0, Angles.Length - 1)] * AngleQuantum;
         return (float)(StartAngle * (double)StartQuantum + Speed * seconds);
     }
 }

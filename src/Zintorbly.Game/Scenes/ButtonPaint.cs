@@ -11,11 +11,15 @@ public static class ButtonPaint
 {
     public static void Apply(Button button, Color face, Color ink)
     {
+        // Face and ink alike is an outlined button: its caption stands on the screen's background,
+        // in the theme's text shade when the ink is the theme's colour.
+        var outlined = face == ink;
         if (button.image != null)
-            button.image.color = button.image.outline > 0 || face == ink ? face : ThemeShades.AwayFrom(face, ink, ThemeShades.TextContrast);
+            button.image.color = outlined ? face : ThemeShades.AwayFrom(face, ink, ThemeShades.TextContrast);
+        var words = outlined && ink == Global.Foreground ? ThemeShades.CurrentText : ink;
         foreach (var child in button.transform.Children)
         {
-            if (child.gameObject.GetComponent<TextLabel>() is { } label) label.color = ink;
+            if (child.gameObject.GetComponent<TextLabel>() is { } label) label.color = words;
             if (child.gameObject.GetComponent<Image>() is { } icon) icon.color = ink;
         }
     }

@@ -86,8 +86,9 @@ public static class EnergyDisplayBuilder
         var watch = Ui.Button(card.transform, "Watch", new Vector2(0, 330), new Vector2(560, 150), caption: "Watch video", fontSize: 60,
             onClick: controller.ShowRewardAdForHeart);
         watch.image!.outline = 8;
-        Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
+        var close = Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
             onClick: controller.disableHeartAdPanel);
+        panel.AddComponent<ModalPanel>().closeButton = close;
         NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 198));
         panel.SetActive(false);
         return panel;

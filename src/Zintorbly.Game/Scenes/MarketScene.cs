@@ -175,6 +175,7 @@ public static class MarketScene
         var outline = backToMarket.image!;
         outline.outline = 8;
         backToMarket.onClick.Add(market.OnBackToMarketButtonClicked);
+        panel.gameObject.AddComponent<ModalPanel>().closeButton = backToMarket;
 
         panel.gameObject.SetActive(false);
     }

@@ -47,6 +47,7 @@ public static class RatePanelBuilder
         panel.buttons = new[] { rateButton, close };
         rateButton.onClick.Add(rate.RateOnPlayStore);
         close.onClick.Add(panel.OnCloseButtonClicked);
+        root.AddComponent<ModalPanel>().closeButton = close;
 
         star.color = new Color(1f, 0.76f, 0.15f);
         Runtime.DontDestroyOnLoad(root);

@@ -37,6 +37,7 @@ public static class GameStatics
         GhostSetting.Unload();
         AccessSettings.Unload();
         CaptionStrip.ResetForNewRun();
+        ModalPanel.ResetForNewRun();
     }
 
     /// <summary>The game's statics a new run keeps, each with why ("Type.member", nested types as "Outer+Inner").</summary>

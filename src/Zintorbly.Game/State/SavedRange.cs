@@ -17,9 +17,11 @@ public static class SavedRange
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when absent, brought into <paramref name="min"/>..<paramref name="max"/>.</summary>
     public static int Read(IKeyValueStore store, string key, int defaultValue, int min, int max)
     {
-        var value = store.GetInt(key, defaultValue);
-        if (value >= min && value <= max) return value;
-        var nearest = Math.Clamp(value, min, max);
+        // Read to 64 bits: a number past 32 bits is brought to the end of the range it lies beyond,
+        // and the line says the number the save holds.
+        var value = store.GetLong(key, defaultValue);
+        if (value >= min && value <= max) return (int)value;
+        var nearest = (int)Math.Clamp(value, min, max);
         Runtime.Device.LogError($"The save holds {value} under '{key}', outside {min} to {max}; reading it as {nearest}.");
         return nearest;
     }

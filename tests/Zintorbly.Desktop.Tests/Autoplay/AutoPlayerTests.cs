@@ -59,6 +59,8 @@ public class AutoPlayerTests
         Assert.True(player.Finished, $"still playing in {Runtime.activeSceneName}");
         Assert.True(Runtime.QuitRequested);
         Assert.Equal(119, f.Store.GetInt(StoreKeys.currentLevel, 0));
-        Assert.StartsWith("Autoplay: every level cleared (1 wins, 0 losses)", log[^1]);
+        Assert.StartsWith("Autoplay: every level cleared (1 wins, 0 losses)", log[^2]);
+        // And what the game holds as it ends, which a check of the save on disk reads against.
+        Assert.Matches(@"^Autoplay: the game ends with currentLevel 119, clearedLevels \d+, money \d+, stars \d+\.$", log[^1]);
     }
 }

@@ -57,4 +57,49 @@ public class DisplayCheckTests
         if (problem == null) Assert.Null(said);
         else Assert.Contains(problem, said, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AVibrationShakesTheViewAndRumblesThePadARumbleOnlyThePad()
+    {
+        using var device = DesktopDevice.InMemory();
+        var pad = new RecordingPad();
+        device.Pad = pad;
+        var shakes = 0;
+        device.Vibrated += () => shakes++;
+
+        device.Vibrate();
+        device.Rumble(0.7f);
+        device.Rumble(3f);
+
+        Assert.Equal(1, shakes);
+        Assert.Equal(
+            [(DesktopDevice.VibrationStrength, DesktopDevice.VibrationStrength, DesktopDevice.VibrationSeconds),
+             (0.7f, 0.7f, DesktopDevice.RumbleSeconds), (1f, 1f, DesktopDevice.RumbleSeconds)],
+            pad.Rumbles);
+    }
+
+    [Theory]
+    [InlineData("unplugged")]
+    [InlineData("no window")]
+    [InlineData("no strength")]
+    public void NothingRumblesWithoutAPadOrAStrength(string @case)
+    {
+        using var device = DesktopDevice.InMemory();
+        var pad = new RecordingPad(available: @case != "unplugged");
+        if (@case != "no window") device.Pad = pad;
+
+        if (@case == "no strength")
+        {
+            device.Rumble(0);
+            device.Rumble(float.NaN);
+        }
+        else
+        {
+            device.Vibrate();
+            device.Rumble(1);
+        }
+
+        Assert.Empty(pad.Rumbles);
+        Assert.Empty(device.ErrorLines);
+    }
 }

@@ -44,4 +44,24 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.False(notice.Card.activeInHierarchy);
         Assert.Equal(new string('A', 9000), HostRun.Inspect(Path.Combine(dir, "save.db")).Rows[StoreKeys.playerName]);
     }
+
+    /// <summary>A player who frees space but wins nothing more still gets the progress stored, within the notice's retry time.</summary>
+    [Fact]
+    public void WithSpaceBackTheNoticeStoresTheProgressByItself()
+    {
+        using var store = new SqliteStore(Path.Combine(dir, "save.db"));
+        store.SetInt(StoreKeys.loginDone, 1);
+        var game = new GameFixture(store: store);
+        var notice = SaveNotice.Create(() => store.SavingFails, store.TryAgain);
+        game.Host.Boot();
+        store.LimitPages(store.PageCount);
+        store.SetString(StoreKeys.playerName, new string('A', 9000));
+        game.Host.Run(SaveNotice.RetryEvery * 2);
+        Assert.True(notice.Card.activeInHierarchy);
+
+        store.LimitPages(1_000_000);
+        game.Host.Run(SaveNotice.RetryEvery + 0.1);
+        Assert.False(notice.Card.activeInHierarchy);
+        Assert.Equal(new string('A', 9000), HostRun.Inspect(Path.Combine(dir, "save.db")).Rows[StoreKeys.playerName]);
+    }
 }

@@ -281,4 +281,61 @@ public class FocusNavigationTests
         Assert.Equal(GameScenes.Start, Runtime.activeSceneName);
         Assert.Equal("PlayerName", InputField.Focused!.gameObject.name);
     }
+
+    [Fact]
+    public void SettingsOverThePausePanelHideItsRingWhichComesBackWhereItWasWhenTheyClose()
+    {
+        var w = Open("PausePanel");
+        ControlRouter.KeyDown("Tab");
+        ControlRouter.KeyDown("Tab");
+        ControlRouter.KeyDown("Down");
+        var settingsButton = FocusNavigator.Focused!;
+        Assert.Equal("Settings", settingsButton.gameObject.name);
+        ControlRouter.KeyDown("Enter");
+        w.Host.Step(2);
+        Assert.True(LevelPause.Current!.SettingsOpen);
+        var settings = Runtime.Roots.Single(r => r.name == "Settings" && r.activeSelf);
+
+        // Nothing of the pause panel keeps a ring over the settings; the first key shows it on them.
+        Assert.Null(FocusNavigator.Focused);
+        ControlRouter.KeyDown("Down");
+        ControlRouter.KeyDown("Down");
+        Assert.True(IsUnder(FocusNavigator.Focused!, settings), "the ring did not move onto the settings");
+
+        ControlRouter.KeyDown("Escape");
+        w.Host.Step(2);
+        Assert.False(LevelPause.Current.SettingsOpen);
+        Assert.Same(settingsButton, FocusNavigator.Focused);
+        ControlRouter.KeyDown("Up");
+        Assert.Equal("Restart", FocusNavigator.Focused!.gameObject.name);
+    }
+
+    [Fact]
+    public void APanelOverTheRingHidesItUntilItCloses()
+    {
+        var w = new EnergyWorld(energy: 0, drainSecondsAgo: 0).BootToHome();
+        w.Controller.disableHeartAdPanel();
+        w.Host.Step();
+        var levels = Runtime.Find("Home/Levels")!.GetComponent<Button>()!;
+        FocusNavigator.Take(levels);
+        Assert.Same(levels, FocusNavigator.Focused);
+
+        w.Controller.EnableHeartAdPanel();
+        w.Host.Step();
+        Assert.True(w.Panel.activeInHierarchy);
+        Assert.Null(FocusNavigator.Focused);
+        ControlRouter.KeyDown("Tab");
+        Assert.True(IsUnder(FocusNavigator.Focused!, w.Panel));
+
+        ControlRouter.KeyDown("Escape");
+        w.Host.Step();
+        Assert.False(w.Panel.activeInHierarchy);
+        Assert.Same(levels, FocusNavigator.Focused);
+    }
+
+    private static bool IsUnder(Widget w, GameObject root)
+    {
+        for (var t = w.transform; t != null; t = t.parent) if (t.gameObject == root) return true;
+        return false;
+    }
 }

@@ -79,6 +79,9 @@ public class InputScriptParserTests
     [InlineData("1 type", 1, "type needs the text")]
     [InlineData("1 tilt 0.5", 1, "tilt needs two numbers")]
     [InlineData("1 tilt left right", 1, "tilt needs two numbers")]
+    [InlineData("1 tilt 1e39 0", 1, "tilt needs two numbers")]
+    [InlineData("1 wheel -1e300", 1, "wheel needs one number")]
+    [InlineData("1 drag 0 0 3.5e38 10 1", 1, "drag needs X1 Y1 X2 Y2")]
     public void ABadLineStopsWithItsNumber(string text, int line, string message)
     {
         var ex = Assert.Throws<InputScriptException>(() => InputScriptParser.Parse(text, "moves.txt"));

@@ -45,19 +45,32 @@ public sealed class ReplayCommandTests : IDisposable
     [Fact]
     public void AnExportedRunImportsAsTheGhostOfAnotherPlayer()
     {
-        var run = ReplayRuns.Line(level: 3, sha: LevelDigests.Of(3), seconds: 4, balls: 2);
+        // Level 6 as it is: two balls and two rings, as the run moves them.
+        var run = ReplayRuns.Line(level: 6, sha: LevelDigests.Of(6), seconds: 4, balls: 2, sampledRing: new int[240]);
         KeepIn("a", run);
-        var file = Data("level3.zreplay");
+        var file = Data("level6.zreplay");
 
-        var export = Run("replay", "export", "--data-dir", Data("a"), "--level", "3", file);
+        var export = Run("replay", "export", "--data-dir", Data("a"), "--level", "6", file);
         Assert.Equal(0, export.Code);
         Assert.Contains("run won in 4.00 s", export.Output, StringComparison.Ordinal);
 
         var import = Run("replay", "import", "--data-dir", Data("b"), file);
         Assert.Equal(0, import.Code);
         Assert.Contains("as the level's best run", import.Output, StringComparison.Ordinal);
-        Assert.Equal(run.Cells, Best(Data("b"), 3).Cells);
+        Assert.Equal(run.Cells, Best(Data("b"), 6).Cells);
         Assert.False(File.Exists(Path.Combine(Data("b"), "save.db")), "an import never touches the save");
+    }
+
+    [Fact]
+    public void ARunSaidToBeOfTheLevelAsItIsMustMoveItsBallsAndRings()
+    {
+        // Level 3 has one ball and two rings; this run claims its file's digest and moves two balls round one ring.
+        var file = Data("claims.zreplay");
+        ReplayFile.Write(ReplayRuns.Line(level: 3, sha: LevelDigests.Of(3), balls: 2), file);
+        var import = Run("replay", "import", "--data-dir", Data("b"), file);
+        Assert.Equal(2, import.Code);
+        Assert.Contains($"{file} refused: it moves 2 balls and 1 ring, but level 3 has 1 ball and 2 rings.", import.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Data("b")) && File.Exists(Path.Combine(Data("b"), ReplayDatabase.FileName)), "a refused run reached the replay file");
     }
 
     [Fact]

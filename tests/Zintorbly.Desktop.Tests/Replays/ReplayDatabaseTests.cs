@@ -50,7 +50,7 @@ public sealed class ReplayDatabaseTests : IDisposable
     [Fact]
     public void OverTheBoundTheOldestLastRunsGoFirstAndBestRunsStay()
     {
-        var size = ReplayCodec.Encode(Run(1, 2)).Length;
+        var size = ReplayCodec.Encode(Run(2, 2, ReplayOutcome.Lost)).Length;
         using var db = Open(maxBytes: size * 6);
         db.Keep(Run(1, 2), Now); // a best and a last
         for (var level = 2; level <= 9; level++) db.Keep(Run(level, 2, ReplayOutcome.Lost), Now);

@@ -59,17 +59,17 @@ public sealed class DesktopAnalyticsTests : IDisposable
         for (var i = 1; i <= 5; i++) log.Record("engine", "custom", $"{{\"n\":{i}}}");
 
         Assert.Equal(new[] { "{\"n\":4}", "{\"n\":5}" }, log.Read(last: 2).Select(e => e.Payload));
-        Assert.Equal(5, AnalyticsEventLog.ReadFile(Db).Count);
-        Assert.Equal(new[] { "{\"n\":3}", "{\"n\":4}", "{\"n\":5}" }, AnalyticsEventLog.ReadFile(Db, last: 3).Select(e => e.Payload));
+        Assert.Equal(5, AnalyticsEventLog.ReadFile(Db).Events.Count);
+        Assert.Equal(new[] { "{\"n\":3}", "{\"n\":4}", "{\"n\":5}" }, AnalyticsEventLog.ReadFile(Db, last: 3).Events.Select(e => e.Payload));
     }
 
     [Fact]
     public void ASaveWithoutEventsReadsAsNone()
     {
-        Assert.Empty(AnalyticsEventLog.ReadFile(Db));
+        Assert.Empty(AnalyticsEventLog.ReadFile(Db).Events);
         using (var store = new SqliteStore(Db)) store.SetInt("money", 3);
         SqliteConnection.ClearAllPools();
-        Assert.Empty(AnalyticsEventLog.ReadFile(Db));
+        Assert.Empty(AnalyticsEventLog.ReadFile(Db).Events);
     }
 
     [Fact]

@@ -42,13 +42,13 @@ public class EventsDatabaseTests
 
         Assert.Equal(0, run.Play(1));
         Assert.False(SaveHasEventTable(run));
-        var first = AnalyticsEventLog.ReadFile(EventsPath(run));
+        var first = AnalyticsEventLog.ReadFile(EventsPath(run)).Events;
         Assert.Equal(new[] { "{\"old\":1}", "{\"old\":2}", "{\"old\":3}" }, first.Take(3).Select(e => e.Payload));
         Assert.True(first.Count > 3, "the run recorded no events of its own");
         Assert.Equal(120L, HostRun.Inspect(run.SavePath).Rows["money"]);
 
         Assert.Equal(0, run.Play(1));
-        var second = AnalyticsEventLog.ReadFile(EventsPath(run));
+        var second = AnalyticsEventLog.ReadFile(EventsPath(run)).Events;
         Assert.Single(second, e => e.Payload == "{\"old\":2}");
         Assert.Equal(second.Select(e => e.Id).Order(), second.Select(e => e.Id));
         Assert.Contains("{\"old\":2}", EventsListing(run), StringComparison.Ordinal);

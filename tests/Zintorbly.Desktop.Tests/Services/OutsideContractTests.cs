@@ -59,6 +59,7 @@ public sealed partial class OutsideContractTests : IDisposable
         ("seen.help.gather", () => HelpKeys.Key(HelpTopic.Gather)),
         ("settings.keySensitivity", () => ControlSettings.KeySensitivityKey),
         ("settings.dragSensitivity", () => ControlSettings.DragSensitivityKey),
+        ("settings.precisionToggle", () => ControlSettings.PrecisionToggleKey),
         ("settings.effectsVolume", () => SoundSettings.EffectsVolumeKey),
         ("settings.musicVolume", () => SoundSettings.MusicVolumeKey),
         ("settings.mute", () => SoundSettings.MuteKey),

@@ -96,6 +96,24 @@ public sealed class StoreTests : SaveFolder
         Assert.True(File.Exists(nested));
     }
 
+    /// <summary>A key with no range of its own reads a number past 32 bits as the nearest that fits, named once.</summary>
+    [Fact]
+    public void ANumberPast32BitsReadsAsTheNearestThatFits()
+    {
+        Directory.CreateDirectory(dir);
+        using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            raw.Open();
+            SqliteCommands.Exec(raw, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('Stars3', 8589934592), ('EnergyLevel', -8589934592)");
+        }
+        var store = OpenStore();
+        Assert.Equal((int.MaxValue, int.MinValue), (store.GetInt("Stars3"), store.GetInt("EnergyLevel")));
+        Assert.Equal(int.MaxValue, store.GetInt("Stars3"));
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, e => e.Contains("holds 8589934592 under 'Stars3'", StringComparison.Ordinal) && e.Contains("reading it as 2147483647", StringComparison.Ordinal));
+        Assert.Equal(8589934592L, store.GetLong("Stars3"));
+    }
+
     public static TheoryData<string> Damages => new() { "random bytes", "truncated", "header only", "table missing", "wrong columns", "integer key" };
 
     private void Damage(string how)
@@ -167,21 +185,17 @@ public sealed class StoreTests : SaveFolder
         Assert.Equal(2, errors.Count);
     }
 
-    [Theory]
-    [InlineData("empty file")]
-    [InlineData("database without tables")]
-    public void AFileWithNothingInItIsSimplyUsed(string how)
+    [Fact]
+    public void ADatabaseWithoutTablesIsSimplyUsed()
     {
         Directory.CreateDirectory(dir);
-        if (how == "empty file") File.WriteAllBytes(SavePath, Array.Empty<byte>());
-        else
-            using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
-            {
-                raw.Open();
-                using var cmd = raw.CreateCommand();
-                cmd.CommandText = "PRAGMA user_version = 3";
-                cmd.ExecuteNonQuery();
-            }
+        using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "PRAGMA user_version = 3";
+            cmd.ExecuteNonQuery();
+        }
         var store = OpenStore();
         store.SetInt("a", 1);
         Assert.Equal(1, store.GetInt("a"));

@@ -60,6 +60,10 @@ public class LevelFileTests
         { "set rings.1.radius 1.9", "Level1.json", "Level1.json: rings[1]: the lane between it and rings[0] is 0.25 wide; a ball needs 0.48" },
         { "set rings.1.radius 3.8", "Level1.json", "Level1.json: rings[1]: reaches too close to the rim" },
         { "set rings.0.speed 400", "Level1.json", "Level1.json: rings[0].speed: at most 360" },
+        { "set rings.0.speed -2147483648", "Level1.json", "Level1.json: rings[0].speed: at most 360 degrees per second either way, not -2147483648" },
+        { "set rings.0.speed 2147483648", "Level1.json", "Level1.json: rings[0].speed: is out of range (2147483648)" },
+        { "set timeLimit -1e300", "Level1.json", "Level1.json: timeLimit: is out of range" },
+        { "set rings.0.gaps [{\"from\":1000000000,\"to\":1000000064}]", "Level1.json", "Level1.json: rings[0].gaps[0]: its ends must lie from -3600 to 3600 degrees, not 1000000000" },
         { "set goal.kind \"FinishAllAtOnce\"", "Level1.json", "" },
         { "set balls [{\"x\":0,\"y\":-3},{\"x\":0,\"y\":3.4}]", "Level1.json", "" },
     };

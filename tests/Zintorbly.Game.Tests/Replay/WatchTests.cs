@@ -125,4 +125,18 @@ public class WatchTests
         Assert.Equal(ReplayWatch.SceneName, Runtime.activeSceneName);
         Assert.Same(shelf.Last(1), Runtime.FindObjectOfType<ReplayWatch>()!.replay);
     }
+
+    [Fact]
+    public void ARunOfNoFramesShowsTheMazeAtRestAndLogsNothing()
+    {
+        // Files no longer bring such a run in; one made in memory must still not fail every frame.
+        var f = new LevelFixture(Straight().WithRings(Ring(1.5f, 30, new ArcDefinition(0, 60)), Ring(2.5f, 0, new ArcDefinition(0, 60))));
+        var run = ReplayRuns.Line(seconds: 0, sampledRing: []);
+        Assert.Equal(0, run.FrameCount);
+        ReplayWatch.Open(run, "Levels");
+        f.Host.Step(30);
+
+        Assert.Equal(ReplayWatch.SceneName, Runtime.activeSceneName);
+        Assert.Empty(f.Device.ErrorLines);
+    }
 }

@@ -44,6 +44,40 @@ public class SavedRangeTests
         Assert.Equal(stored, f.Store.GetInt(key, 12345));
     }
 
+    /// <summary>Only a file can hold a number past 32 bits: the save is written by SQLite itself, as an editor would.</summary>
+    [Theory]
+    [InlineData("money", 2147483648L, 2147483647)]
+    [InlineData("money", -2147483649L, 0)]
+    [InlineData("currentLevel", 2147483648L, 119)]
+    [InlineData("currentLevel", 9223372036854775807L, 119)]
+    [InlineData("clearedLevels", 4294967297L, 119)]
+    [InlineData("currentLevel", -4294967296L, 1)]
+    public void ANumberPast32BitsIsReadAsTheNearestAndNamed(string key, long stored, int readAs)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zintorbly-range-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "save.db");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                raw.Open();
+                SqliteCommands.Exec(raw, $"CREATE TABLE prefs(key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('{key}', {stored})");
+            }
+            using var store = new SqliteStore(path);
+            var f = new GameFixture(store: store);
+
+            Assert.Equal(readAs, Members[key]());
+            var line = Assert.Single(f.Device.ErrorLines);
+            Assert.Contains($"holds {stored} under '{key}'", line, StringComparison.Ordinal);
+            Assert.Contains($"reading it as {readAs}", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("colorIndex", 3)]
     [InlineData("currentLevel", 119)]

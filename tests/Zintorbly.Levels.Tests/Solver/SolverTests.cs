@@ -44,6 +44,22 @@ public class SolverTests
     }
 
     [Fact]
+    public void ASolidRingRoundTheCentreIsNoWallTheSolverMustCross()
+    {
+        // The goal sits in the lane outside a turning ring with no opening: a maze the check lets
+        // through, since that ring stands between no ball and the goal.
+        var level = Lane() with
+        {
+            Goal = new GoalDefinition(GoalKind.Finish, 0, 1.6f, 0.3f),
+            Rings = [new RingDefinition(1f, 0.15f, 40, [], []), new RingDefinition(2.2f, 0.12f, 0, [new ArcDefinition(75, 105)], [])],
+        };
+        Assert.Empty(LevelValidator.Check(level, "Level1.json"));
+
+        var result = LevelSolver.Solve(level);
+        Assert.True(result.Won, result.ToString());
+    }
+
+    [Fact]
     public void BallsWaitingInTheZoneAreKeptInWhileTheLastIsFetched()
     {
         var level = new LevelDefinition

@@ -64,7 +64,8 @@ internal sealed class HouseAdOverlay : Component
     public void PlayVideo(HouseRewardedVideo playing, int theme)
     {
         video = playing;
-        videoStart = Runtime.Time.time;
+        // The video runs on the run's time: it goes on over a level whose time it holds still.
+        videoStart = Runtime.Time.unscaledTime;
         rewardPaid = false;
         Video.Begin(theme);
     }
@@ -84,7 +85,7 @@ internal sealed class HouseAdOverlay : Component
     {
         Refresh();
         if (video == null) return;
-        var elapsed = Runtime.Time.time - videoStart;
+        var elapsed = Runtime.Time.unscaledTime - videoStart;
         var length = network.Options.VideoSeconds;
         Video.Show(elapsed, length);
         if (!rewardPaid && elapsed + 1e-9 >= length)
