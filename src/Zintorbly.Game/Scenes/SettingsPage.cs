@@ -34,7 +34,8 @@ public sealed class SettingsPage(Transform content, SettingsScreen screen)
     public GameObject Row(string name, string text)
     {
         var row = Ui.Node(Content, name, new Vector2(0, Y));
-        var label = Ui.Label(row.transform, "Label", text, new Vector2(LabelX, 0), new Vector2(400, 100), 48, TextAlign.Left);
+        // Its left edge where it always was; its room runs on to just short of the first button (x -35 in a controls row).
+        var label = Ui.Label(row.transform, "Label", text, new Vector2(LabelX + 20, 0), new Vector2(440, 100), 48, TextAlign.Left);
         label.color = Text;
         Y += RowHeight;
         return row;

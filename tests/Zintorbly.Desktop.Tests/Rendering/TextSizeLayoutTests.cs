@@ -78,14 +78,25 @@ public class TextSizeLayoutTests
         return true;
     }
 
-    /// <summary>The screen's labels and pictures (icons, locks, stars: what words must not cover).</summary>
+    /// <summary>
+    /// The screen's labels and what their words must not cover: pictures (icons, locks, stars),
+    /// buttons' faces and cards, the button or card a label is written on aside.
+    /// </summary>
     private static (List<TextLabel> Labels, List<Image> Pictures) Parts()
     {
         var labels = Runtime.FindObjectsOfType<TextLabel>().Where(l => !l.gameObject.isTemplate && Shown(l) && l.text.Trim().Length > 0).ToList();
         var pictures = Runtime.FindObjectsOfType<Image>()
-            .Where(i => !i.gameObject.isTemplate && Shown(i) && i.color.a > 0.1f && i.sprite != Picture.Panel && i.sprite != Picture.None && i.outline <= 0)
+            .Where(i => !i.gameObject.isTemplate && Shown(i) && i.color.a > 0.1f && i.outline <= 0 &&
+                i.sprite != Picture.None && (i.sprite != Picture.Panel || i.size.X < Ui.CanvasWidth))
             .ToList();
         return (labels, pictures);
+    }
+
+    private static bool Within(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     private static List<string> Faults(string screen, float scale)
@@ -108,7 +119,7 @@ public class TextSizeLayoutTests
                     !Overlap((ink[i].Before.Min, ink[i].Before.Max), (ink[j].Before.Min, ink[j].Before.Max)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs into '{ink[j].Label.text}' ({ink[j].Label.gameObject.name})");
             foreach (var picture in pictures)
-                if (Overlap((ink[i].Now.Min, ink[i].Now.Max), Box(picture)) && !Overlap((ink[i].Before.Min, ink[i].Before.Max), Box(picture)))
+                if (!Within(ink[i].Label.transform, picture.transform) && Overlap((ink[i].Now.Min, ink[i].Now.Max), Box(picture)) && !Overlap((ink[i].Before.Min, ink[i].Before.Max), Box(picture)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs over the picture {picture.gameObject.name}");
         }
         return faults;
