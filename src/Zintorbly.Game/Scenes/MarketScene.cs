@@ -117,7 +117,8 @@ public static class MarketScene
         Ui.Picture(obj.transform, "Swatch", Picture.Goal, new Vector2(-CardWidth / 2 + 130, 0), new Vector2(170, 170)).color = cardForeground;
         Ui.Picture(obj.transform, "SwatchBall", Picture.Ball, new Vector2(-CardWidth / 2 + 130, 0), new Vector2(56, 56)).color = cardForeground;
         Ui.Label(obj.transform, "Name", name, new Vector2(10, -40), new Vector2(420, 90), 64, TextAlign.Left, bold: true).color = cardText;
-        Ui.Label(obj.transform, "Detail", DetailText(state, cost), new Vector2(130, 55), new Vector2(660, 70), 40, TextAlign.Left).color = cardText;
+        // Its room ends 40 px inside the card's border, so a larger text size keeps off the border.
+        Ui.Label(obj.transform, "Detail", DetailText(state, cost), new Vector2(110, 55), new Vector2(620, 70), 40, TextAlign.Left).color = cardText;
         return entry;
     }
 
