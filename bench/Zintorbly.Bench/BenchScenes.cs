@@ -17,11 +17,11 @@ public sealed class IdleUpdate : Component
 /// <summary>Holds a ball's velocity every step, the way tilt does, on a slowly turning heading.</summary>
 public sealed class Tilted : Component
 {
-    public float phase;
+    public float Phase;
 
     protected internal override void FixedUpdate()
     {
-        var t = (float)Runtime.Time.time + phase;
+        var t = (float)Runtime.Time.time + Phase;
         GetComponent<RigidBody2D>()!.velocity = new Vector2(MathF.Cos(t * 0.5f), MathF.Sin(t * 0.5f)) * 6f;
     }
 }
@@ -57,7 +57,7 @@ internal static class BenchScenes
             ball.transform.localPosition = new Vector2(-0.3f + b * 0.3f, 0);
             ball.AddComponent<RigidBody2D>();
             ball.AddComponent<CircleCollider2D>().radius = 0.18f;
-            ball.AddComponent<Tilted>().phase = b;
+            ball.AddComponent<Tilted>().Phase = b;
         }
         return rings;
     }

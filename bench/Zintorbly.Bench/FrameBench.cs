@@ -8,7 +8,7 @@ namespace Zintorbly.Bench;
 public class FrameBench
 {
     [Params(false, true)]
-    public bool withUpdate;
+    public bool WithUpdate;
 
     [GlobalSetup]
     public void Setup() => BenchScenes.Start(() =>
@@ -17,7 +17,7 @@ public class FrameBench
         for (var i = 0; i < 500; i++)
         {
             var o = new GameObject("Idle" + i, root.transform);
-            if (withUpdate) o.AddComponent<IdleUpdate>();
+            if (WithUpdate) o.AddComponent<IdleUpdate>();
             else o.AddComponent<Idle>();
         }
     });

@@ -12,7 +12,7 @@ public static class CommandTable
     /// <summary>Options every command takes.</summary>
     public static readonly IReadOnlyList<OptionDefinition> Shared = new[]
     {
-        OptionDefinition.Value("--data-dir", "DIR", "keep the save database and logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
+        OptionDefinition.Value("--data-dir", "DIR", "keep the save, the events, the replays and the logs in DIR (default: $XDG_DATA_HOME/zintorbly)",
             (o, v) => o with { DataDir = OptionDefinition.NonEmpty("--data-dir", v) }),
         OptionDefinition.Flag("--help", "show this help and exit", o => o with { Help = true }),
         OptionDefinition.Flag("--version", "print the version and exit", o => o with { Version = true }),
@@ -51,7 +51,7 @@ public static class CommandTable
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
-        new CommandDefinition("events", "print the analytics events recorded in the save database, oldest first", EventsOptions, EventsCommand.Run),
+        new CommandDefinition("events", "print the analytics events recorded in events.db in the data folder, oldest first", EventsOptions, EventsCommand.Run),
         new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, ReplayCommand.Export,
             o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
         new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), ReplayCommand.Import, Operand: "FILE"),

@@ -11,7 +11,7 @@ public sealed record Options
 {
     /// <summary>"play" unless the first argument names another command.</summary>
     public string Command { get; init; } = CommandTable.Play;
-    /// <summary>Where the save database and logs live; null for the XDG default.</summary>
+    /// <summary>Where the save, the events, the replays and the logs live; null for the XDG default.</summary>
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public string? InputFile { get; init; }

@@ -155,7 +155,7 @@ public sealed class SceneRenderer(FontSet fonts)
         var name = sprite.sprite.Name;
         if (sprite.ringShape is { } ring)
         {
-            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings, box.Scale, sprite.drawnArcs);
+            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings, box.Scale, sprite.DrawnArcs);
             return;
         }
         var frame = sprite.transform.WorldMatrix;

@@ -62,9 +62,12 @@ public static class ReplayCommand
         {
             return Fail(errors, $"cannot keep the run in {dataDir}: {ex.Message}", 1);
         }
-        var where = best ? "as the level's best run: it races as the ghost" : "as the level's last run";
+        // A run of another version of the level is kept but never raced, so only a best run of this
+        // version is announced as the ghost.
+        var sameLevel = run.LevelSha256 == LevelDigests.Of(run.Level);
+        var where = !best ? "as the level's last run" : sameLevel ? "as the level's best run: it races as the ghost" : "as the level's best run";
         Terminal.WriteLine(output, $"Imported the {Describe(run)} of level {run.Level} {where}.");
-        if (run.LevelSha256 != LevelDigests.Of(run.Level))
+        if (!sameLevel)
             Terminal.WriteLine(output, "It was played on another version of that level, so it is not raced as a ghost.");
         return 0;
     }

@@ -49,7 +49,7 @@ public sealed class SocialLoginDialog : Component
         dialog.answer = onAnswer;
         go.onClick.Add(dialog.OnContinueButtonClicked);
         cancel.onClick.Add(dialog.OnCancelButtonClicked);
-        root.AddComponent<ModalPanel>().closeButton = cancel;
+        root.AddComponent<ModalPanel>().CloseButton = cancel;
         Runtime.DontDestroyOnLoad(root);
         dialog.Paint();
         return dialog;

@@ -35,18 +35,23 @@ public abstract class Component
 
     private bool enabledSelf = true;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public GameObject gameObject { get; internal set; } = null!;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Transform transform => gameObject.transform;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string name => gameObject.name;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string tag => gameObject.tag;
 
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledCalled;
-    internal bool destroyed;
-    internal int creationOrder;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool Destroyed;
+    internal int CreationOrder;
 
     /// <summary>Switches the component's own calls on or off; the object's active flag still applies.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool enabled
     {
         get => enabledSelf;
@@ -59,7 +64,8 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled, its object active in the hierarchy and it is not destroyed.</summary>
-    public bool isActiveAndEnabled => enabledSelf && !destroyed && gameObject.activeInHierarchy && !gameObject.isTemplate;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
+    public bool isActiveAndEnabled => enabledSelf && !Destroyed && gameObject.activeInHierarchy && !gameObject.isTemplate;
 
     /// <summary>Once, at creation (or first activation).</summary>
     protected internal virtual void Awake() { }
@@ -97,7 +103,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.gameObject = null!;
-        copy.awoken = copy.started = copy.enabledCalled = copy.destroyed = false;
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.Destroyed = false;
         return copy;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -22,23 +24,32 @@ public sealed class GameObject
         Runtime.Registry.Add(this);
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string name { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string tag { get; set; } = "Untagged";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Transform transform { get; }
     /// <summary>A template is kept in memory to be copied; it never runs, draws or collides.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool isTemplate { get; internal set; }
     /// <summary>Kept when another scene loads.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool keepOnLoad { get; internal set; }
     /// <summary>Marked by <see cref="Runtime.Destroy"/>; gone from searches at once, torn down at the end of the frame.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool destroyed { get; internal set; }
     /// <summary>Draw order among root objects: higher is drawn later (on top). Set on roots.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public int sortOrder { get; set; }
-    internal int creationOrder;
+    internal int CreationOrder;
 
     public IReadOnlyList<Component> Components => components;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool activeSelf => active;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool activeInHierarchy
     {
         get
@@ -79,7 +90,7 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.Destroyed) return t;
         return null;
     }
 
@@ -87,7 +98,7 @@ public sealed class GameObject
     {
         var found = new List<T>();
         foreach (var c in components)
-            if (c is T t && !c.destroyed) found.Add(t);
+            if (c is T t && !c.Destroyed) found.Add(t);
         return found.ToArray();
     }
 
@@ -109,7 +120,7 @@ public sealed class GameObject
     /// <summary>Removes one component at once (its disable and destroy calls run now).</summary>
     public void RemoveComponent(Component component)
     {
-        if (component.gameObject != this || component.destroyed) return;
+        if (component.gameObject != this || component.Destroyed) return;
         Runtime.TearDown(component);
         components.Remove(component);
     }
@@ -125,16 +136,16 @@ public sealed class GameObject
     /// <summary>Brings a component's life calls in line with its object's state.</summary>
     internal void RefreshState(Component c)
     {
-        if (c.destroyed || isTemplate || Runtime.Registry.DeferringAwake) return;
-        if (!c.awoken && activeInHierarchy)
+        if (c.Destroyed || isTemplate || Runtime.Registry.DeferringAwake) return;
+        if (!c.Awoken && activeInHierarchy)
         {
-            c.awoken = true;
+            c.Awoken = true;
             Runtime.SafeCall(c, static x => x.Awake());
         }
-        if (!c.awoken) return;
+        if (!c.Awoken) return;
         var want = c.isActiveAndEnabled;
-        if (want == c.enabledCalled) return;
-        c.enabledCalled = want;
+        if (want == c.EnabledCalled) return;
+        c.EnabledCalled = want;
         if (want)
         {
             Runtime.Registry.MarkActive(c);

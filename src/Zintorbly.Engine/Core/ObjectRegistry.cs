@@ -27,7 +27,7 @@ internal sealed class ObjectRegistry
 
     public void Add(GameObject obj)
     {
-        obj.creationOrder = nextOrder++;
+        obj.CreationOrder = nextOrder++;
         objects.Add(obj);
         if (obj.transform.parent == null) roots.Add(obj);
     }
@@ -42,13 +42,13 @@ internal sealed class ObjectRegistry
         }
         if (obj.destroyed || !objects.Contains(obj)) return;
         var at = roots.Count;
-        while (at > 0 && roots[at - 1].creationOrder > obj.creationOrder) at--;
+        while (at > 0 && roots[at - 1].CreationOrder > obj.CreationOrder) at--;
         roots.Insert(at, obj);
     }
 
     public void AddComponent(Component c)
     {
-        c.creationOrder = nextOrder++;
+        c.CreationOrder = nextOrder++;
         if (DeferringAwake && !c.gameObject.isTemplate) deferredAwake.Add(c);
     }
 
@@ -71,7 +71,7 @@ internal sealed class ObjectRegistry
 
     public void MarkActive(Component c)
     {
-        if (!c.started) startQueue.Add(c);
+        if (!c.Started) startQueue.Add(c);
         var (update, fixedUpdate) = OverridesOf(c.GetType());
         if (update && !updateList.Contains(c)) updateList.Add(c);
         if (fixedUpdate && !fixedList.Contains(c)) fixedList.Add(c);
@@ -86,11 +86,11 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.started || !c.enabledCalled || c.destroyed) continue;
-            c.started = true;
+            if (c.Started || !c.EnabledCalled || c.Destroyed) continue;
+            c.Started = true;
             Runtime.SafeCall(c, static x => x.Start());
         }
-        startQueue.RemoveAll(c => c.started || c.destroyed);
+        startQueue.RemoveAll(c => c.Started || c.Destroyed);
     }
 
     public void RunUpdates() => RunList(updateList, static c => c.Update());
@@ -102,7 +102,7 @@ internal sealed class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.enabledCalled && c.started && !c.destroyed) Runtime.SafeCall(c, call);
+            if (c.EnabledCalled && c.Started && !c.Destroyed) Runtime.SafeCall(c, call);
         }
     }
 
@@ -110,8 +110,8 @@ internal sealed class ObjectRegistry
     {
         if (!listsDirty) return;
         listsDirty = false;
-        updateList.RemoveAll(c => !c.enabledCalled || c.destroyed);
-        fixedList.RemoveAll(c => !c.enabledCalled || c.destroyed);
+        updateList.RemoveAll(c => !c.EnabledCalled || c.Destroyed);
+        fixedList.RemoveAll(c => !c.EnabledCalled || c.Destroyed);
     }
 
     public void Clear()

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -34,6 +36,7 @@ public static class Runtime
     public static TimeProvider Clock { get; private set; } = Machine.Clock;
     public static SceneList Scenes { get; private set; } = new();
     /// <summary>The name of the scene built last.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public static string activeSceneName { get; private set; } = "";
     public static bool Paused { get; private set; }
     /// <summary>How many scenes have been built since <see cref="Start"/>; a host sees a new scene, or the same one built again, by it changing.</summary>
@@ -148,17 +151,17 @@ public static class Runtime
 
     internal static void TearDown(Component c)
     {
-        if (c.destroyed) return;
-        if (c.enabledCalled)
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
         {
-            c.enabledCalled = false;
+            c.EnabledCalled = false;
             Registry.MarkInactive();
             c.OnDeactivated();
             SafeCall(c, static x => x.OnDisable());
         }
-        c.destroyed = true;
+        c.Destroyed = true;
         Sequences.StopAll(c);
-        if (c.awoken) SafeCall(c, static x => x.OnDestroy());
+        if (c.Awoken) SafeCall(c, static x => x.OnDestroy());
     }
 
     private static void FlushDestroyed()
@@ -200,7 +203,7 @@ public static class Runtime
         {
             if (obj.destroyed) continue;
             foreach (var c in obj.Components)
-                if (c is T t && !c.destroyed) found.Add(t);
+                if (c is T t && !c.Destroyed) found.Add(t);
         }
         return found.ToArray();
     }
@@ -316,7 +319,7 @@ public static class Runtime
         foreach (var obj in Registry.Objects.ToArray())
             if (!obj.isTemplate && !obj.destroyed)
                 foreach (var c in obj.Components.ToArray())
-                    if (c.enabledCalled) SafeCall(c, x => x.OnApplicationPause(paused));
+                    if (c.EnabledCalled) SafeCall(c, x => x.OnApplicationPause(paused));
     }
 
     /// <summary>Asks the host to end the app after this frame.</summary>

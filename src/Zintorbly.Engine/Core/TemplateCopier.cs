@@ -40,7 +40,7 @@ internal static class TemplateCopier
         objects[source] = copy;
         foreach (var c in source.Components)
         {
-            if (c.destroyed) continue;
+            if (c.Destroyed) continue;
             var clone = c.CloneUnattached();
             copy.Attach(clone);
             components[c] = clone;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zintorbly.Engine;
@@ -14,14 +15,20 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => gameObject = owner;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public GameObject gameObject { get; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Vector2 localPosition { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Vector2 localScale { get; set; } = Vector2.One;
     /// <summary>Degrees.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float localRotation { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Transform? parent => parentTransform;
     public IReadOnlyList<Transform> Children => children;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
@@ -77,6 +84,7 @@ public sealed class Transform
         }
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Vector2 position => Vector2.Transform(Vector2.Zero, WorldMatrix);
 
     public void Rotate(float degrees) => localRotation += degrees;

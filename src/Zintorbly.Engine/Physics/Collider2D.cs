@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zintorbly.Engine;
@@ -9,8 +10,11 @@ namespace Zintorbly.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool isTrigger { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float friction { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float restitution { get; set; }
 
     internal List<nkast.Aether.Physics2D.Dynamics.Fixture> Fixtures = new();

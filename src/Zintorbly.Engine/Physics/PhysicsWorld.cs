@@ -102,8 +102,8 @@ public sealed class PhysicsWorld : IDisposable
         if (dirty.Count == 0) return;
         var pending = dirty.ToArray();
         dirty.Clear();
-        foreach (var c in pending.OfType<RigidBody2D>()) if (c.enabledCalled) CreateBody(c);
-        foreach (var c in pending.OfType<Collider2D>()) if (c.enabledCalled) CreateFixtures(c);
+        foreach (var c in pending.OfType<RigidBody2D>()) if (c.EnabledCalled) CreateBody(c);
+        foreach (var c in pending.OfType<Collider2D>()) if (c.EnabledCalled) CreateFixtures(c);
     }
 
     private void CreateBody(RigidBody2D rb)
@@ -119,14 +119,14 @@ public sealed class PhysicsWorld : IDisposable
         body.Tag = rb;
         body.FixedRotation = rb.freezeRotation;
         body.IsBullet = rb.isBullet;
-        body.LinearVelocity = ToAether(rb.pendingVelocity);
+        body.LinearVelocity = ToAether(rb.PendingVelocity);
         rb.Handle = body;
-        rb.lastPosition = t.localPosition;
-        rb.lastRotation = t.localRotation;
+        rb.LastPosition = t.localPosition;
+        rb.LastRotation = t.localRotation;
         bodies.Add(rb);
         // Colliders already in the world on this object or below it move onto the new body.
         foreach (var col in ColliderOwners(rb.gameObject))
-            if (col.enabledCalled) { RemoveFixtures(col); CreateFixtures(col); }
+            if (col.EnabledCalled) { RemoveFixtures(col); CreateFixtures(col); }
     }
 
     private static IEnumerable<Collider2D> ColliderOwners(GameObject obj)
@@ -189,7 +189,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var t = obj.transform; t != null; t = t.parent)
         {
             var rb = t.gameObject.GetComponent<RigidBody2D>();
-            if (rb != null && rb.enabledCalled) return rb;
+            if (rb != null && rb.EnabledCalled) return rb;
         }
         return null;
     }
@@ -215,7 +215,7 @@ public sealed class PhysicsWorld : IDisposable
             body.LinearVelocity = ToAether((t.localPosition - FromAether(body.Position)) / stepSeconds);
             return;
         }
-        if (t.localPosition != rb.lastPosition || t.localRotation != rb.lastRotation)
+        if (t.localPosition != rb.LastPosition || t.localRotation != rb.LastRotation)
             body.SetTransform(ToAether(t.localPosition), t.localRotation * MathF.PI / 180f);
     }
 
@@ -235,8 +235,8 @@ public sealed class PhysicsWorld : IDisposable
             body.AngularVelocity = 0;
             body.LinearVelocity = AVector2.Zero;
         }
-        rb.lastPosition = t.localPosition;
-        rb.lastRotation = t.localRotation;
+        rb.LastPosition = t.localPosition;
+        rb.LastRotation = t.localRotation;
     }
 
     private bool OnBegin(Contact contact)
@@ -287,7 +287,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var (fa, fb, begin) in batch)
         {
             if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b || a == b) continue;
-            var key = a.creationOrder < b.creationOrder ? (a, b) : (b, a);
+            var key = a.CreationOrder < b.CreationOrder ? (a, b) : (b, a);
             touching.TryGetValue(key, out var count);
             if (begin)
             {
@@ -304,7 +304,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private static bool InWorld(Collider2D c) => c.enabledCalled && !c.destroyed && c.Fixtures.Count > 0;
+    private static bool InWorld(Collider2D c) => c.EnabledCalled && !c.Destroyed && c.Fixtures.Count > 0;
 
     private static void Enter(Collider2D a, Collider2D b)
     {
@@ -332,7 +332,7 @@ public sealed class PhysicsWorld : IDisposable
         var obj = col.gameObject;
         if (obj == null) return;
         foreach (var c in obj.Components.ToArray())
-            if (c.enabledCalled && !c.destroyed) Runtime.SafeCall(c, call);
+            if (c.EnabledCalled && !c.Destroyed) Runtime.SafeCall(c, call);
     }
 
     public void Dispose()

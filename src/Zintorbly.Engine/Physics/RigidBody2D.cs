@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zintorbly.Engine;
@@ -14,14 +15,19 @@ public sealed class RigidBody2D : Component
 {
     private Vector2 velocityValue;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public BodyKind bodyType { get; set; } = BodyKind.Dynamic;
     /// <summary>Kg per square world unit for the colliders of this body.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float density { get; set; } = 1f;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool freezeRotation { get; set; }
     /// <summary>Continuous collision against other moving bodies as well (fast, small balls).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool isBullet { get; set; }
 
     /// <summary>World units per second.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Vector2 velocity
     {
         get => Handle != null ? PhysicsWorld.FromAether(Handle.LinearVelocity) : velocityValue;
@@ -33,9 +39,9 @@ public sealed class RigidBody2D : Component
     }
 
     internal nkast.Aether.Physics2D.Dynamics.Body? Handle;
-    internal Vector2 lastPosition;
-    internal float lastRotation;
-    internal Vector2 pendingVelocity => velocityValue;
+    internal Vector2 LastPosition;
+    internal float LastRotation;
+    internal Vector2 PendingVelocity => velocityValue;
 
     internal override void OnActivated() => Runtime.Physics.MarkDirty(this);
     internal override void OnDeactivated() => Runtime.Physics.Deactivate(this);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zintorbly.Engine;
@@ -11,10 +12,13 @@ public sealed class RingCollider2D : Collider2D
     public const float MaxPieceDegrees = 10f;
 
     /// <summary>Radius of the wall's middle line, world units.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float radius { get; set; } = 1f;
     /// <summary>Wall thickness, world units.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float thickness { get; set; } = 0.15f;
     /// <summary>The solid spans, degrees; a full ring when empty.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public List<ArcSpan> arcs { get; set; } = new();
 
     internal override IEnumerable<ShapePiece> Pieces()

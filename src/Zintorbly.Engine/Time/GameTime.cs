@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -14,13 +16,19 @@ public sealed class GameTime
     public const float FixedDelta = (float)FixedStep;
 
     /// <summary>Seconds since the engine started, summed from frame deltas.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public double time { get; internal set; }
     /// <summary>Seconds the current frame advanced.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float deltaTime { get; internal set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float fixedDeltaTime => FixedDelta;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public long frameCount { get; internal set; }
     /// <summary>Seconds of the run, frozen game time included; stands still only while the app is paused.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public double unscaledTime { get; internal set; }
     /// <summary>Holds game time still while the app goes on running frames (a pause menu over a level).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool frozen { get; set; }
 }

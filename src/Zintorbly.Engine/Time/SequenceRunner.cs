@@ -16,7 +16,7 @@ internal sealed class SequenceRunner
     public Sequence Start(Component owner, IEnumerator<object?> routine)
     {
         var sequence = new Sequence(owner, routine);
-        if (owner.destroyed || owner.gameObject.destroyed) { sequence.Finished = true; return sequence; }
+        if (owner.Destroyed || owner.gameObject.destroyed) { sequence.Finished = true; return sequence; }
         running.Add(sequence);
         Advance(sequence, Runtime.Time.time);
         return sequence;
@@ -47,7 +47,7 @@ internal sealed class SequenceRunner
 
     // A sequence ends with its owner. Switching the object off ends it too (see GameObject.RefreshState);
     // disabling only the behaviour does not, as in the engines game programmers know.
-    private static bool OwnerAlive(Sequence s) => !s.Owner.destroyed && !s.Owner.gameObject.destroyed;
+    private static bool OwnerAlive(Sequence s) => !s.Owner.Destroyed && !s.Owner.gameObject.destroyed;
 
     private static void Advance(Sequence s, double now)
     {

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>Red, green, blue and alpha, each 0 to 1, as 32-bit floats.</summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
 public readonly record struct Color(float r, float g, float b, float a = 1f)
 {
     public static readonly Color White = new(1, 1, 1);

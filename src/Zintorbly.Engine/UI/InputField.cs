@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Engine;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class InputField : Widget
 
     public static InputField? Focused { get; private set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string text
     {
         get => textValue;
@@ -24,14 +27,21 @@ public sealed class InputField : Widget
         }
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public string placeholder { get; set; } = "";
     /// <summary>0 means no limit.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public int characterLimit { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public int caret { get; set; }
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool isFocused => Focused == this;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public List<Action<string>> onValueChanged { get; set; } = new();
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public List<Action<string>> onEndEdit { get; set; } = new();
     /// <summary>The label that shows the text (the host draws it).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public TextLabel? textComponent { get; set; }
 
     public void Focus()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zintorbly.Engine;
@@ -10,10 +11,13 @@ public sealed class ScrollView : Widget
 {
     private float normalized = 1f;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Transform? content { get; set; }
     /// <summary>Height of the content, pixels.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float contentHeight { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public float verticalNormalizedPosition
     {
         get => normalized;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zintorbly.Engine;
@@ -6,9 +7,11 @@ namespace Zintorbly.Engine;
 public abstract class Widget : Component
 {
     /// <summary>Width and height in the object's frame (canvas pixels for screens).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public Vector2 size { get; set; } = new(100, 100);
 
     /// <summary>Whether a press or the focus ring's look-up stops at this widget; false lets them through to what lies under it.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool raycastTarget { get; set; } = true;
 
     /// <summary>Whether a canvas point falls inside this widget's rectangle.</summary>

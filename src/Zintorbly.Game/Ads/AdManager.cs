@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -24,6 +25,7 @@ public sealed partial class AdManager : Component
     private string rewardedAdID = "";
     private RewardType currentRewardType = RewardType.None;
     private int levelCompleteCounter;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (RewardAdRequestCounter), spelt as the game spells it")]
     private int RewardAdRequestCounter;
 
     private IAdNetwork? network;
@@ -124,6 +126,7 @@ public sealed partial class AdManager : Component
         interstitialAd.LoadAd(new AdRequest());
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (LevelIndex, TimeTaken, UserCurrentCurrency), spelt as the game spells them")]
     private void ShowInterstitialAd(int LevelIndex, int TimeTaken, int UserCurrentCurrency)
     {
         levelCompleteCounter += 1;

@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Game;
 
 /// <summary>
 /// The ad network's four ids, as the host read them from its settings (never from code). The host
 /// installs them before the first scene; a test passes its own.
 /// </summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (appID, bannerID, interstitialAdID, rewardedAdID), spelt as the game spells them")]
 public sealed record AdSettings(string appID, string bannerID, string interstitialAdID, string rewardedAdID)
 {
     /// <summary>The setting names the host looks up, in the order of the constructor.</summary>

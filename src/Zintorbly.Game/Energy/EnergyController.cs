@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zintorbly.Engine;
 
@@ -31,7 +32,7 @@ public sealed partial class EnergyController : Component
     public TextLabel? EnergyBar;
     public const int MaxCurrentEngeryLevel = 5;
     /// <summary>The rate prompt on this object; it starts switched off and is switched on here at creation.</summary>
-    public Component? ratePrompt;
+    public Component? RatePrompt;
     /// <summary>
     /// With each heart of <see cref="ImageArray"/>: a rim behind it in the foreground colour, and over it a
     /// hollow in the background colour shown while the heart is empty, so an empty heart reads as an
@@ -58,7 +59,7 @@ public sealed partial class EnergyController : Component
             UpdateHeartPanel();
             SetHeartAdPanel(true);
         }
-        if (ratePrompt != null) ratePrompt.enabled = true;
+        if (RatePrompt != null) RatePrompt.enabled = true;
     }
 
     protected override void OnEnable()
@@ -108,6 +109,7 @@ public sealed partial class EnergyController : Component
     public void ShowRewardAdForHeart() =>
         GameEvent.Instance?.RewardedAdButtonClicked(RewardType.Heart, Global.currentLevel);
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (disableHeartAdPanel), spelt as the game spells it")]
     public void disableHeartAdPanel() => SetHeartAdPanel(false);
 
     public void EnableHeartAdPanel()

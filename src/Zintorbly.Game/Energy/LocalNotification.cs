@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -9,10 +10,14 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class LocalNotification : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (title), spelt as the game spells it")]
     public string title = "Energy Refill";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (content), spelt as the game spells it")]
     public string content = "Engery is refilled, Start where you left!!!..";
     public const string EnergyLevel = StoreKeys.EnergyLevel;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (title_12hr), spelt as the game spells it")]
     public string title_12hr = "Zintorbly";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (content_12hr), spelt as the game spells it")]
     public string content_12hr = "ComeBack and enjoy with us, Start where you left!!";
 
     private static readonly Color PureBlue = new(0, 0, 1, 1);

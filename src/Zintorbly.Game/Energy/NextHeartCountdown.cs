@@ -10,10 +10,10 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class NextHeartCountdown : Component
 {
-    public EnergyController? controller;
-    public TextLabel? label;
+    public EnergyController? Controller;
+    public TextLabel? Label;
     /// <summary>Put before the time, such as "Next heart in ".</summary>
-    public string prefix = "";
+    public string Prefix = "";
     private long? shown = -1;
     private long lookedAt = long.MinValue;
     private int restartsSeen = -1;
@@ -24,15 +24,15 @@ public sealed class NextHeartCountdown : Component
 
     private void Refresh(bool force)
     {
-        if (controller == null || label == null) return;
+        if (Controller == null || Label == null) return;
         var now = EnergyController.NowInSeconds();
-        if (!force && now == lookedAt && controller.RefillRestarts == restartsSeen) return;
+        if (!force && now == lookedAt && Controller.RefillRestarts == restartsSeen) return;
         lookedAt = now;
-        restartsSeen = controller.RefillRestarts;
-        var seconds = controller.SecondsToNextHeart();
+        restartsSeen = Controller.RefillRestarts;
+        var seconds = Controller.SecondsToNextHeart();
         if (seconds == shown) return;
         shown = seconds;
-        label.text = seconds is { } s ? prefix + Text(s) : "";
+        Label.text = seconds is { } s ? Prefix + Text(s) : "";
     }
 
     /// <summary>Minutes and seconds, both two digits at least: "14:59", "00:00".</summary>

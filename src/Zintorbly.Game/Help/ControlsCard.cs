@@ -13,23 +13,23 @@ public sealed class ControlsCard : Component
     /// <summary>A lean below this (in g, either way) is the device lying flat, not the player tilting.</summary>
     public const float TiltThreshold = 0.05f;
 
-    public GameObject? card;
-    public TextLabel? how;
+    public GameObject? Card;
+    public TextLabel? How;
 
     protected override void Awake()
     {
-        if (card == null) return;
+        if (Card == null) return;
         var show = !HelpKeys.Seen(Runtime.Store, HelpKeys.Controls);
-        card.SetActive(show);
-        if (show && how != null) how.text = HowText(LastInput.Kind);
+        Card.SetActive(show);
+        if (show && How != null) How.text = HowText(LastInput.Kind);
     }
 
     protected override void Update()
     {
-        if (card == null || !card.activeSelf) return;
+        if (Card == null || !Card.activeSelf) return;
         var lean = Runtime.Input.acceleration;
         if (new Vector2(lean.X, lean.Y).Length() < TiltThreshold) return;
-        card.SetActive(false);
+        Card.SetActive(false);
         HelpKeys.MarkSeen(Runtime.Store, HelpKeys.Controls);
     }
 

@@ -5,15 +5,15 @@ namespace Zintorbly.Game;
 /// <summary>A level's one line of help: shown the first time the level is played, and marked seen at once.</summary>
 public sealed class HelpLine : Component
 {
-    public HelpTopic topic;
-    public GameObject? line;
+    public HelpTopic Topic;
+    public GameObject? Line;
 
     protected override void Awake()
     {
-        if (topic == HelpTopic.None || line == null) return;
-        var key = HelpKeys.Key(topic);
+        if (Topic == HelpTopic.None || Line == null) return;
+        var key = HelpKeys.Key(Topic);
         var show = !HelpKeys.Seen(Runtime.Store, key);
-        line.SetActive(show);
+        Line.SetActive(show);
         if (show) HelpKeys.MarkSeen(Runtime.Store, key);
     }
 }

@@ -15,8 +15,8 @@ public sealed class BallBurst : Component
     /// <summary>How strong the calm burst starts.</summary>
     public const float CalmStrength = 0.5f;
 
-    public SpriteRenderer? picture;
-    public float age;
+    public SpriteRenderer? Picture;
+    public float Age;
 
     /// <summary>Leaves a burst in the ball's place, in the ball's own frame (the maze).</summary>
     public static BallBurst At(GameObject ball)
@@ -24,18 +24,18 @@ public sealed class BallBurst : Component
         var obj = new GameObject("Burst", ball.transform.parent);
         obj.transform.localPosition = ball.transform.localPosition;
         var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.sprite = Picture.Burst;
+        sprite.sprite = Engine.Picture.Burst;
         sprite.color = DeadlyLook.Tone;
         var burst = obj.AddComponent<BallBurst>();
-        burst.picture = sprite;
+        burst.Picture = sprite;
         burst.Apply();
         return burst;
     }
 
     protected override void Update()
     {
-        age += Runtime.Time.deltaTime;
-        if (age >= Seconds)
+        Age += Runtime.Time.deltaTime;
+        if (Age >= Seconds)
         {
             Runtime.Destroy(gameObject);
             return;
@@ -45,12 +45,12 @@ public sealed class BallBurst : Component
 
     private void Apply()
     {
-        if (picture == null) return;
-        var t = Math.Clamp(age / Seconds, 0f, 1f);
+        if (Picture == null) return;
+        var t = Math.Clamp(Age / Seconds, 0f, 1f);
         var calm = AccessSettings.CalmMotion;
         var grown = calm ? 0f : (EndScale - StartScale) * MathF.Sqrt(t);
         var side = 2 * LevelGeometry.BallRadius * (StartScale + grown);
-        picture.size = new Vector2(side, side);
-        picture.color = picture.color.WithAlpha(calm ? CalmStrength * (1f - t) : 1f - t * t);
+        Picture.size = new Vector2(side, side);
+        Picture.color = Picture.color.WithAlpha(calm ? CalmStrength * (1f - t) : 1f - t * t);
     }
 }

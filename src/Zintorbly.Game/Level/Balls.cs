@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zintorbly.Engine;
 
@@ -9,7 +10,9 @@ public sealed class Balls : Component
     private const float TiltSpeed = 10f;
 
     /// <summary>The velocity for the next physics step, world units per second.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (position), spelt as the game spells it")]
     public Vector2 position;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (rb2d), spelt as the game spells it")]
     public RigidBody2D? rb2d;
 
     protected override void Start() => rb2d = GetComponent<RigidBody2D>();

@@ -10,9 +10,9 @@ namespace Zintorbly.Game;
 public sealed class DeadlyLook : Component
 {
     /// <summary>Degrees per second the picture turns; 0 for pieces whose saw the host animates along the wall.</summary>
-    public float spin;
+    public float Spin;
     /// <summary>A disc under the piece painted in the maze's floor colour, so no wall touches what kills; none for a deadly arc.</summary>
-    public SpriteRenderer? clearance;
+    public SpriteRenderer? Clearance;
 
     /// <summary>The theme's second tone, which everything that kills (or is about to) wears.</summary>
     public static Color Tone => ThemeShades.Deadly(Global.Foreground, Global.Background);
@@ -21,11 +21,11 @@ public sealed class DeadlyLook : Component
     {
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.color = Tone;
-        if (clearance != null) clearance.color = ThemeShades.Floor(Global.Foreground, Global.Background);
+        if (Clearance != null) Clearance.color = ThemeShades.Floor(Global.Foreground, Global.Background);
     }
 
     protected override void Update()
     {
-        if (spin != 0) transform.Rotate(spin * Runtime.Time.deltaTime);
+        if (Spin != 0) transform.Rotate(Spin * Runtime.Time.deltaTime);
     }
 }

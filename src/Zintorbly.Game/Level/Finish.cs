@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -8,6 +9,7 @@ public sealed class Finish : Component
     /// <summary>The scene's one working goal of this kind; a goal of an unloaded scene no longer counts.</summary>
     public static Finish? Instance;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -7,9 +8,12 @@ public sealed class FinishAllAtOnce : Component
 {
     private const float SettleWait = 0.1f;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (level), spelt as the game spells it")]
     public Level? level;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (ballsArray), spelt as the game spells it")]
     public GameObject[] ballsArray = [];
     /// <summary>Balls inside the zone now.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (all), spelt as the game spells it")]
     public int all;
 
     protected override void OnTriggerEnter2D(Collider2D other) => StartCoroutine(BallEntered(other.gameObject));

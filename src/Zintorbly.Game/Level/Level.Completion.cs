@@ -28,7 +28,7 @@ public sealed partial class Level
         if (levelCompleted) return;
         if (!ballsFinished)
         {
-            failReason = FailReason.BallLost;
+            FailReason = FailReason.BallLost;
             Halt();
         }
         StopAllCoroutines();
@@ -55,8 +55,9 @@ public sealed partial class Level
         ShowEndPanel();
         yield return EndPanelAnimation();
 
-        // The money, the best run, the stars and the next level reach the save together or not at
-        // all: a save with the level advanced but not counted as cleared would lock it for good.
+        // The money, the best payment, the stars, the best time and the next level reach the save
+        // together or not at all: a save with the level advanced but not counted as cleared would
+        // lock it for good, and a best time must never stand without its win (nor a win without it).
         Runtime.Store.WriteTogether(() => RecordWin(used));
         if (levelNumber == Global.totalLevels && nextButton != null) nextButton.interactable = false;
 
@@ -64,7 +65,7 @@ public sealed partial class Level
         GameEvent.Instance?.LevelComplete(levelNumber, used, Global.money);
     }
 
-    /// <summary>Pays the run, shows its stars and advances the current level, storing each as it goes.</summary>
+    /// <summary>Pays the run, shows its stars, keeps its time when it is the best and advances the current level, storing each as it goes.</summary>
     private void RecordWin(int used)
     {
         moneyEarned = seconds;
@@ -90,6 +91,7 @@ public sealed partial class Level
         var starPicture = stars switch { 1 => star1, 2 => star2, 3 => star3, _ => null };
         starPicture?.SetActive(true);
         if (store.GetInt(StoreKeys.Stars(levelNumber), 0) < stars) store.SetInt(StoreKeys.Stars(levelNumber), stars);
+        WonBestTime = double.IsFinite(RunSeconds) && BestTimes.Record(store, levelNumber, RunSeconds);
 
         if (levelNumber == Global.currentLevel)
         {

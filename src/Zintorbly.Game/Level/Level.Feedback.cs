@@ -11,16 +11,16 @@ public sealed partial class Level
     public const int FinalSeconds = 5;
 
     /// <summary>Why the last run failed; set when the time runs out or the first ball is lost.</summary>
-    public FailReason failReason;
+    public FailReason FailReason;
     /// <summary>Scene: the line under "Level failed" that says why.</summary>
-    public TextLabel? failReasonText;
+    public TextLabel? FailReasonText;
     /// <summary>True once a lost ball has stopped the maze: the rings stand and the other balls stay where they are.</summary>
-    public bool halted;
+    public bool Halted;
 
     /// <summary>A lost ball ends the run where it stands: the rings stop turning and no ball rolls on.</summary>
     private void Halt()
     {
-        halted = true;
+        Halted = true;
         foreach (var ring in Runtime.FindObjectsOfType<RotatingRings>()) ring.enabled = false;
         foreach (var ball in ballsArray)
         {
@@ -32,12 +32,12 @@ public sealed partial class Level
 
     private void ShowFailReason()
     {
-        if (failReasonText == null) return;
-        failReasonText.text = failReason switch
+        if (FailReasonText == null) return;
+        FailReasonText.text = FailReason switch
         {
             FailReason.TimeRanOut => TimeRanOutText,
             FailReason.BallLost => BallLostText,
-            _ => failReasonText.text,
+            _ => FailReasonText.text,
         };
     }
 

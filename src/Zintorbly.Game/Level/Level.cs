@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
@@ -11,45 +12,74 @@ namespace Zintorbly.Game;
 public sealed partial class Level : Component
 {
     /// <summary>The controller created last; the ad manager pays rewards into it. Never cleared.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelInstance), spelt as the game spells it")]
     public static Level? levelInstance;
     /// <summary>Set when the extra-time reward has been paid; the next controller created takes the ten seconds.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (timeReward), spelt as the game spells it")]
     public static bool timeReward;
 
     private const int ExtraSeconds = 10;
     private const int MazeScaleStep = 10;
     private const float StepWait = 0.01f;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelNumber), spelt as the game spells it")]
     public int levelNumber;
     /// <summary>Balls that must still reach the goal; the goals count it down.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (balls), spelt as the game spells it")]
     public int balls;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (ballsArray), spelt as the game spells it")]
     public Balls[] ballsArray = [];
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (moneyEarned), spelt as the game spells it")]
     public int moneyEarned;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (timerDisplay), spelt as the game spells it")]
     public TextLabel? timerDisplay;
     /// <summary>The run's time limit in seconds.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (secondsActual), spelt as the game spells it")]
     public int secondsActual;
     /// <summary>Seconds left.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (seconds), spelt as the game spells it")]
     public int seconds;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (moneyDisplay), spelt as the game spells it")]
     public TextLabel? moneyDisplay;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (star1), spelt as the game spells it")]
     public GameObject? star1;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (star2), spelt as the game spells it")]
     public GameObject? star2;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (star3), spelt as the game spells it")]
     public GameObject? star3;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (nextButton), spelt as the game spells it")]
     public Button? nextButton;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationButton), spelt as the game spells it")]
     public Button? vibrationButton;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationOn), spelt as the game spells it")]
     public Picture vibrationOn = Picture.VibrationOn;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationOff), spelt as the game spells it")]
     public Picture vibrationOff = Picture.VibrationOff;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelCompletePanel), spelt as the game spells it")]
     public GameObject? levelCompletePanel;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (gamePanel), spelt as the game spells it")]
     public GameObject? gamePanel;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (maze), spelt as the game spells it")]
     public GameObject? maze;
     /// <summary>The end panel's animated part; the button on it asks for a rewarded video.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (completeMaze), spelt as the game spells it")]
     public GameObject? completeMaze;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (failed), spelt as the game spells it")]
     public GameObject? failed;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (watchAd), spelt as the game spells it")]
     public GameObject? watchAd;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (x2), spelt as the game spells it")]
     public GameObject? x2;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (addSec), spelt as the game spells it")]
     public GameObject? addSec;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (rewardTaken), spelt as the game spells it")]
     public GameObject? rewardTaken;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (ballsFinished), spelt as the game spells it")]
     public bool ballsFinished;
     /// <summary>Set while the sequence that the expiring timer started runs; no other may start then.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelCompleted), spelt as the game spells it")]
     public bool levelCompleted;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelFailed), spelt as the game spells it")]
     public bool levelFailed;
     /// <summary>The end panel's retry control: "Reload" beside the next button.</summary>
     public GameObject? RetryButton;
@@ -58,6 +88,9 @@ public sealed partial class Level : Component
 
     /// <summary>Seconds of game time from the release to the arrival of every ball: a won run's time, to the frame.</summary>
     public double RunSeconds => arrivedAt - releasedAt;
+
+    /// <summary>Whether this run's win beat the level's best time (a first win always does); false before a win.</summary>
+    public bool WonBestTime { get; private set; }
 
     /// <summary>Game time at the balls' release; NaN before it.</summary>
     public double ReleasedAt => releasedAt;
@@ -131,7 +164,7 @@ public sealed partial class Level : Component
         if (seconds <= 0)
         {
             levelCompleted = true;
-            failReason = FailReason.TimeRanOut;
+            FailReason = FailReason.TimeRanOut;
             StartCoroutine(LevelComplete());
             yield break;
         }

@@ -17,27 +17,27 @@ public sealed class LevelPause : Component
     /// <summary>The pause controller of the level on screen, or null outside a level.</summary>
     public static LevelPause? Current { get; private set; }
 
-    public Level? level;
+    public Level? Level;
     /// <summary>The panel root, hidden until a pause.</summary>
-    public GameObject? pausePanel;
+    public GameObject? PausePanel;
     /// <summary>The line that says the window lost the focus; shown only for such a pause.</summary>
-    public GameObject? focusNote;
+    public GameObject? FocusNote;
     /// <summary>The line under the buttons that names the keys.</summary>
-    public TextLabel? keysHint;
+    public TextLabel? KeysHintLabel;
     /// <summary>The panel's buttons: the level paints its whole scene in the foreground colour, so their captions are repainted on opening.</summary>
-    public Button[] buttons = Array.Empty<Button>();
+    public Button[] Buttons = Array.Empty<Button>();
     /// <summary>Opens the settings over the panel and returns its root; the builder fills it in.</summary>
-    public Func<Action, GameObject>? openSettings;
+    public Func<Action, GameObject>? OpenSettings;
 
     private GameObject? settings;
     /// <summary>Set while a covering panel, not the pause panel, holds the level's time.</summary>
     private bool heldByPanel;
 
-    public bool IsOpen => pausePanel != null && pausePanel.activeSelf;
+    public bool IsOpen => PausePanel != null && PausePanel.activeSelf;
     public bool SettingsOpen => settings != null && !settings.destroyed;
 
     /// <summary>Whether the back key means pause now: during play, and while the panel is up.</summary>
-    public static bool TakesBackKey => Current is { } p && p.Alive && (p.IsOpen || p.level is { InPlay: true });
+    public static bool TakesBackKey => Current is { } p && p.Alive && (p.IsOpen || p.Level is { InPlay: true });
 
     private bool Alive => !gameObject.destroyed;
 
@@ -62,7 +62,7 @@ public sealed class LevelPause : Component
             else if (input.GetKeyDown(Key.Restart) && !SettingsOpen) Restart();
             return;
         }
-        if (level is not { InPlay: true }) return;
+        if (Level is not { InPlay: true }) return;
         if (input.GetKeyDown(Key.Pause)) Open(focusLost: false);
         else if (input.GetKeyDown(Key.Restart)) Restart();
     }
@@ -70,7 +70,7 @@ public sealed class LevelPause : Component
     private void HoldUnderPanel()
     {
         var covered = ModalPanel.Topmost != null;
-        if (covered && !heldByPanel && !IsOpen && level is { InPlay: true })
+        if (covered && !heldByPanel && !IsOpen && Level is { InPlay: true })
         {
             heldByPanel = true;
             Runtime.Time.frozen = true;
@@ -85,16 +85,16 @@ public sealed class LevelPause : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && !IsOpen && level is { InPlay: true }) Open(focusLost: true);
+        if (paused && !IsOpen && Level is { InPlay: true }) Open(focusLost: true);
     }
 
     public void Open(bool focusLost)
     {
-        if (pausePanel == null) return;
-        focusNote?.SetActive(focusLost);
-        if (keysHint != null) keysHint.text = KeysHint("resume");
-        foreach (var button in buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
-        pausePanel.SetActive(true);
+        if (PausePanel == null) return;
+        FocusNote?.SetActive(focusLost);
+        if (KeysHintLabel != null) KeysHintLabel.text = KeysHint("resume");
+        foreach (var button in Buttons) ButtonPaint.Apply(button, Global.Foreground, Global.Background);
+        PausePanel.SetActive(true);
         Runtime.Time.frozen = true;
         Runtime.Device.Log(focusLost ? "Level paused: the window lost the focus" : "Level paused");
     }
@@ -102,7 +102,7 @@ public sealed class LevelPause : Component
     public void Resume()
     {
         CloseSettings();
-        pausePanel?.SetActive(false);
+        PausePanel?.SetActive(false);
         Runtime.Time.frozen = false;
         Runtime.Device.Log("Level resumed");
     }
@@ -110,10 +110,10 @@ public sealed class LevelPause : Component
     /// <summary>The level again from its opening: the scene by its name, then the retry event. No heart is spent.</summary>
     public void Restart()
     {
-        if (level == null) return;
+        if (Level == null) return;
         Runtime.Time.frozen = false;
         Runtime.Device.Log("Level restarted");
-        level.OnReloadButtonClicked();
+        Level.OnReloadButtonClicked();
     }
 
     // ---- the panel's buttons --------------------------------------------------------------
@@ -124,15 +124,15 @@ public sealed class LevelPause : Component
 
     public void OnSettingsButtonClicked()
     {
-        if (SettingsOpen || openSettings == null) return;
-        settings = openSettings(CloseSettings);
+        if (SettingsOpen || OpenSettings == null) return;
+        settings = OpenSettings(CloseSettings);
     }
 
     /// <summary>Leave does what the level's back button does; the freeze ends with the scene.</summary>
     public void OnLeaveButtonClicked()
     {
         Runtime.Time.frozen = false;
-        level?.OnBackButtonClicked();
+        Level?.OnBackButtonClicked();
     }
 
     public void CloseSettings()

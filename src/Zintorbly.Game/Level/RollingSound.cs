@@ -9,15 +9,15 @@ public sealed class RollingSound : Component
     public const float FullSpeed = 10f;
     private const float MaxLoudness = 0.6f;
 
-    public Level? level;
+    public Level? Level;
 
     protected override void Update()
     {
         var fastest = 0f;
         // A held level (its pause panel) has balls that keep their velocity but do not roll.
-        if (level != null && !level.halted && !level.ballsFinished && !Runtime.Time.frozen)
+        if (Level != null && !Level.Halted && !Level.ballsFinished && !Runtime.Time.frozen)
         {
-            foreach (var ball in level.ballsArray)
+            foreach (var ball in Level.ballsArray)
             {
                 if (ball.gameObject.destroyed || !ball.isActiveAndEnabled || ball.rb2d == null) continue;
                 fastest = MathF.Max(fastest, ball.rb2d.velocity.Length());

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -6,6 +7,7 @@ namespace Zintorbly.Game;
 public sealed class RotatingRings : Component
 {
     /// <summary>Degrees per second; positive turns counter-clockwise in the maze (y up).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (speed), spelt as the game spells it")]
     public int speed;
 
     protected override void Update() => transform.Rotate(speed * Runtime.Time.deltaTime);

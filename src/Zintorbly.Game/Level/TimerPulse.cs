@@ -14,28 +14,28 @@ public sealed class TimerPulse : Component
     public const float Swell = 0.35f;
     private const float Settle = 5f;
 
-    public Level? level;
+    public Level? Level;
     private int lastSeconds = int.MinValue;
     private double changedAt;
     private Color? normal;
 
     /// <summary>The scale the timer shows now; 1 outside the last seconds.</summary>
-    public float scale { get; private set; } = 1f;
+    public float Scale { get; private set; } = 1f;
 
     protected override void Update()
     {
-        var label = level?.timerDisplay;
-        if (level == null || label == null) return;
-        if (level.seconds != lastSeconds)
+        var label = Level?.timerDisplay;
+        if (Level == null || label == null) return;
+        if (Level.seconds != lastSeconds)
         {
-            lastSeconds = level.seconds;
+            lastSeconds = Level.seconds;
             changedAt = Runtime.Time.time;
         }
         normal ??= label.color;
-        var running = !level.halted && !level.ballsFinished;
-        var final = running && level.seconds >= 1 && level.seconds <= Level.FinalSeconds;
-        scale = final && !AccessSettings.CalmMotion ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
-        transform.localScale = new Vector2(scale, scale);
+        var running = !Level.Halted && !Level.ballsFinished;
+        var final = running && Level.seconds >= 1 && Level.seconds <= Level.FinalSeconds;
+        Scale = final && !AccessSettings.CalmMotion ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
+        transform.localScale = new Vector2(Scale, Scale);
         label.color = final ? DeadlyLook.Tone : normal.Value;
     }
 }

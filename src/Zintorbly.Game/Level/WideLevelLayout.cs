@@ -5,11 +5,11 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// A level in a window wider than tall: the canvas becomes as wide as the window and 1080 tall, the
-/// maze fills its height on the left, and the hearts, the level's name, the timer, the buttons and
+/// maze fills its height on the left, and the hearts, the level's name, the Timer, the buttons and
 /// the help sit in a column beside it (<see cref="WideColumn"/>). The end panel and the pause panel
 /// are scaled into the maze's square over a backdrop stretched to the whole canvas; every other root (the
 /// hearts row, the ads, the notices, made before or during the level) is fitted into the column.
-/// A tall window keeps the portrait layout, and leaving the level puts every root back as it was.
+/// A tall window keeps the portrait layout, and leaving the level puts every root Back as it was.
 /// </summary>
 public sealed class WideLevelLayout : Component
 {
@@ -26,9 +26,9 @@ public sealed class WideLevelLayout : Component
         ("RateUs", 0, 1920),
     ];
 
-    public GameObject? gamePanel;
-    public GameObject? mazeRoot;
-    public Transform? back, timer, levelName, controls, helpLine, controlsCard;
+    public GameObject? GamePanel;
+    public GameObject? MazeRoot;
+    public Transform? Back, Timer, LevelName, Controls, HelpLine, ControlsCard;
 
     private readonly Dictionary<Transform, (Vector2 Position, Vector2 Scale)> designPose = new();
     private readonly Dictionary<Image, (Vector2 Position, Vector2 Size)> designCover = new();
@@ -65,25 +65,25 @@ public sealed class WideLevelLayout : Component
 
     private void LayOutScene(WideColumn column)
     {
-        if (mazeRoot != null) Place(mazeRoot.transform, column.MazeCentre, mazeRoot.transform.localScale);
-        if (gamePanel == null) return;
-        var panel = gamePanel.transform;
+        if (MazeRoot != null) Place(MazeRoot.transform, column.MazeCentre, MazeRoot.transform.localScale);
+        if (GamePanel == null) return;
+        var panel = GamePanel.transform;
         var centre = column.Canvas / 2;
         Place(panel, centre, panel.localScale);
-        if (gamePanel.GetComponent<Image>() is { } backdrop) CoverFromCentre(backdrop, column.Canvas);
+        if (GamePanel.GetComponent<Image>() is { } backdrop) CoverFromCentre(backdrop, column.Canvas);
         var x = column.CentreX;
-        PlaceInPanel(levelName, new Vector2(x, WideColumn.NameY), centre, column.Shrink(600));
-        PlaceInPanel(timer, new Vector2(x + 40, WideColumn.TimerY), centre);
-        PlaceInPanel(back, new Vector2(x - WideColumn.ButtonGap, WideColumn.ButtonsY), centre);
+        PlaceInPanel(LevelName, new Vector2(x, WideColumn.NameY), centre, column.Shrink(600));
+        PlaceInPanel(Timer, new Vector2(x + 40, WideColumn.TimerY), centre);
+        PlaceInPanel(Back, new Vector2(x - WideColumn.ButtonGap, WideColumn.ButtonsY), centre);
         // The vibration and reload buttons are placed in canvas pixels on their parent, which sits at the canvas's origin.
-        if (controls != null)
+        if (Controls != null)
         {
-            PlaceInPanel(controls, Vector2.Zero, centre);
-            PlaceChild(controls.Find("Vibration"), new Vector2(x, WideColumn.ButtonsY));
-            PlaceChild(controls.Find("Reload"), new Vector2(x + WideColumn.ButtonGap, WideColumn.ButtonsY));
+            PlaceInPanel(Controls, Vector2.Zero, centre);
+            PlaceChild(Controls.Find("Vibration"), new Vector2(x, WideColumn.ButtonsY));
+            PlaceChild(Controls.Find("Reload"), new Vector2(x + WideColumn.ButtonGap, WideColumn.ButtonsY));
         }
-        PlaceInPanel(helpLine, new Vector2(x, WideColumn.HelpY), centre, column.Shrink(1040));
-        PlaceInPanel(controlsCard, new Vector2(x, WideColumn.CardY), centre, column.Shrink(1000));
+        PlaceInPanel(HelpLine, new Vector2(x, WideColumn.HelpY), centre, column.Shrink(1040));
+        PlaceInPanel(ControlsCard, new Vector2(x, WideColumn.CardY), centre, column.Shrink(1000));
     }
 
     private void FitOtherRoots(WideColumn column)
@@ -92,7 +92,7 @@ public sealed class WideLevelLayout : Component
         for (var i = 0; i < roots.Count; i++)
         {
             var root = roots[i];
-            if (root == gameObject || root == gamePanel || root == mazeRoot || root.isTemplate) continue;
+            if (root == gameObject || root == GamePanel || root == MazeRoot || root.isTemplate) continue;
             var t = root.transform;
             if (!designPose.TryGetValue(t, out var design))
             {
@@ -168,7 +168,7 @@ public sealed class WideLevelLayout : Component
 
     private void Restore()
     {
-        // Backdrops first: one on a root shares the root's place, which the poses then put back.
+        // Backdrops first: one on a root shares the root's place, which the poses then put Back.
         foreach (var (image, cover) in designCover)
         {
             if (image.gameObject.destroyed) continue;

@@ -4,18 +4,19 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// The time lines of a level's end panel: this run's time and the level's best, with a mark when
-/// this run set the best. Filled when the level reports its win; hidden after a failure.
+/// this run set the best. Filled when the level reports its win, from what the win saved (the level
+/// keeps the best time with the rest of the win); hidden after a failure.
 /// </summary>
 public sealed class WinTimes : Component
 {
-    public Level? level;
+    public Level? Level;
     /// <summary>The group that holds the lines; shown on a win only.</summary>
-    public GameObject? lines;
-    public TextLabel? runTime;
-    public TextLabel? bestTime;
-    public GameObject? newBest;
+    public GameObject? Lines;
+    public TextLabel? RunTime;
+    public TextLabel? BestTime;
+    public GameObject? NewBest;
 
-    protected override void Awake() => lines?.SetActive(false);
+    protected override void Awake() => Lines?.SetActive(false);
 
     protected override void OnEnable() => GameEvent.OnLevelComplete += Show;
 
@@ -23,13 +24,12 @@ public sealed class WinTimes : Component
 
     private void Show(int levelIndex, int timeTaken, int currency)
     {
-        if (level == null || levelIndex != level.levelNumber || double.IsNaN(level.RunSeconds)) return;
-        var seconds = level.RunSeconds;
-        var isNewBest = BestTimes.Record(Runtime.Store, levelIndex, seconds);
+        if (Level == null || levelIndex != Level.levelNumber || double.IsNaN(Level.RunSeconds)) return;
+        var seconds = Level.RunSeconds;
         var best = BestTimes.Read(Runtime.Store, levelIndex) ?? seconds;
-        if (runTime != null) runTime.text = "Time " + BestTimes.Text(seconds);
-        if (bestTime != null) bestTime.text = "Best " + BestTimes.Text(best);
-        newBest?.SetActive(isNewBest);
-        lines?.SetActive(true);
+        if (RunTime != null) RunTime.text = "Time " + BestTimes.Text(seconds);
+        if (BestTime != null) BestTime.text = "Best " + BestTimes.Text(best);
+        NewBest?.SetActive(Level.WonBestTime);
+        Lines?.SetActive(true);
     }
 }

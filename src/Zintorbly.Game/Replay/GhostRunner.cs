@@ -11,7 +11,7 @@ public sealed class GhostRunner : Component
 {
     public const float Alpha = 0.35f;
 
-    public Level? level;
+    public Level? Level;
 
     private Replay? ghost;
     private GameObject[] ghosts = [];
@@ -22,12 +22,12 @@ public sealed class GhostRunner : Component
 
     protected override void Start()
     {
-        if (level?.maze == null) return;
-        var best = ReplayShelf.Try(shelf => shelf.Best(level.levelNumber), $"read the best run of level {level.levelNumber}");
+        if (Level?.maze == null) return;
+        var best = ReplayShelf.Try(shelf => shelf.Best(Level.levelNumber), $"read the best run of level {Level.levelNumber}");
         if (best == null) return;
-        if (best.LevelSha256 != LevelDigests.Of(level.levelNumber))
+        if (best.LevelSha256 != LevelDigests.Of(Level.levelNumber))
         {
-            Runtime.Device.Log($"No ghost on level {level.levelNumber}: its best run was played on an older version of the level");
+            Runtime.Device.Log($"No ghost on level {Level.levelNumber}: its best run was played on an older version of the level");
             return;
         }
         ghost = best;
@@ -35,7 +35,7 @@ public sealed class GhostRunner : Component
         ghosts = new GameObject[best.BallCount];
         for (var b = 0; b < ghosts.Length; b++)
         {
-            var obj = new GameObject("Ghost" + (b + 1), level.maze.transform);
+            var obj = new GameObject("Ghost" + (b + 1), Level.maze.transform);
             LevelMazeBuilder.DiscPicture(obj, Picture.Ball, LevelGeometry.BallRadius).color = colour;
             obj.SetActive(false);
             ghosts[b] = obj;
@@ -44,13 +44,13 @@ public sealed class GhostRunner : Component
 
     protected override void Update()
     {
-        if (ghost == null || level == null || double.IsNaN(level.ReleasedAt)) return;
-        var t = Runtime.Time.time - level.ReleasedAt;
+        if (ghost == null || Level == null || double.IsNaN(Level.ReleasedAt)) return;
+        var t = Runtime.Time.time - Level.ReleasedAt;
         var frame = ghost.FrameAt(t);
         for (var b = 0; b < ghosts.Length; b++)
         {
             var at = ghost.PositionAtTime(t, b, frame);
-            var shown = at.HasValue && GhostSetting.On && (level.InPlay || t <= ghost.Seconds);
+            var shown = at.HasValue && GhostSetting.On && (Level.InPlay || t <= ghost.Seconds);
             if (ghosts[b].activeSelf != shown) ghosts[b].SetActive(shown);
             if (at is { } p) ghosts[b].transform.localPosition = p;
         }

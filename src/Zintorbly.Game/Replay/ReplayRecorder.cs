@@ -11,7 +11,7 @@ public sealed class ReplayRecorder : Component
 {
     private const double MinFrameGap = GameTime.FixedStep - 1e-4;
 
-    public Level? level;
+    public Level? Level;
 
     private GameObject[] balls = [];
     private RotatingRings[] rings = [];
@@ -27,22 +27,22 @@ public sealed class ReplayRecorder : Component
 
     protected override void Start()
     {
-        if (level == null) return;
-        balls = level.ballsArray.Select(b => b.gameObject).ToArray();
+        if (Level == null) return;
+        balls = Level.ballsArray.Select(b => b.gameObject).ToArray();
         rings = Runtime.FindObjectsOfType<RotatingRings>();
-        Grow((level.secondsActual + 2) * 60);
+        Grow((Level.secondsActual + 2) * 60);
     }
 
     protected override void Update()
     {
-        if (done || level == null) return;
+        if (done || Level == null) return;
         if (!recording)
         {
-            if (!level.InPlay) return;
+            if (!Level.InPlay) return;
             recording = true;
         }
-        var t = Runtime.Time.time - level.ReleasedAt;
-        if (level.InPlay)
+        var t = Runtime.Time.time - Level.ReleasedAt;
+        if (Level.InPlay)
         {
             if (frames == 0 || t - times[frames - 1] >= MinFrameGap) Capture(t);
             return;
@@ -50,7 +50,7 @@ public sealed class ReplayRecorder : Component
         // The end as the last frame; one that comes sooner than a step after the last kept takes its place.
         if (t - times[frames - 1] < MinFrameGap) frames--;
         Capture(t);
-        End(level.ballsFinished ? ReplayOutcome.Won : ReplayOutcome.Lost);
+        End(Level.ballsFinished ? ReplayOutcome.Won : ReplayOutcome.Lost);
     }
 
     /// <summary>A level left or restarted mid-run still leaves its run behind.</summary>
@@ -93,15 +93,15 @@ public sealed class ReplayRecorder : Component
     private void End(ReplayOutcome outcome)
     {
         done = true;
-        if (level == null || frames == 0) return;
+        if (Level == null || frames == 0) return;
         var replay = new Replay
         {
-            Level = level.levelNumber,
-            LevelSha256 = LevelDigests.Of(level.levelNumber),
+            Level = Level.levelNumber,
+            LevelSha256 = LevelDigests.Of(Level.levelNumber),
             GameVersion = GameVersion.Text,
-            TimeLimit = level.secondsActual,
+            TimeLimit = Level.secondsActual,
             Outcome = outcome,
-            Seconds = outcome == ReplayOutcome.Won && double.IsFinite(level.RunSeconds) ? level.RunSeconds : times[frames - 1],
+            Seconds = outcome == ReplayOutcome.Won && double.IsFinite(Level.RunSeconds) ? Level.RunSeconds : times[frames - 1],
             BallCount = balls.Length,
             Rings = rings.Select((ring, r) => RingOf(ring, r)).ToArray(),
             Times = times[..frames],

@@ -18,16 +18,16 @@ public sealed class ReplayWatch : Component
     public static Replay? Pending { get; private set; }
     public static string ReturnScene { get; private set; } = "Home";
 
-    public Replay? replay;
+    public Replay? Replay;
     /// <summary>The maze's balls, stripped of their bodies: the run moves them.</summary>
-    public GameObject[] balls = [];
+    public GameObject[] BallObjects = [];
     /// <summary>The rings in the maze's order, as the replay lists them.</summary>
-    public Transform[] rings = [];
-    public TextLabel? clock;
-    public Button? pauseButton;
-    public TextLabel? pauseCaption;
-    public Button[] speedButtons = [];
-    public Image? background;
+    public Transform[] Rings = [];
+    public TextLabel? Clock;
+    public Button? PauseButton;
+    public TextLabel? PauseCaption;
+    public Button[] SpeedButtons = [];
+    public Image? Background;
 
     /// <summary>Seconds into the run on screen.</summary>
     public double Position { get; private set; }
@@ -46,7 +46,7 @@ public sealed class ReplayWatch : Component
 
     protected override void Awake()
     {
-        ThemeRecolouring.Apply(background);
+        ThemeRecolouring.Apply(Background);
         Paint();
         Show();
     }
@@ -58,8 +58,8 @@ public sealed class ReplayWatch : Component
         if (input.GetKeyDown(Key.Escape)) OnBackButtonClicked();
         if (input.GetKeyDown(Key.Pause)) OnPauseButtonClicked();
         if (input.GetKeyDown(Key.Restart)) OnRestartButtonClicked();
-        if (replay == null) return;
-        if (!Paused) Position = Math.Min(Position + Runtime.Time.deltaTime * Speed, replay.Seconds);
+        if (Replay == null) return;
+        if (!Paused) Position = Math.Min(Position + Runtime.Time.deltaTime * Speed, Replay.Seconds);
         Show();
     }
 
@@ -68,7 +68,7 @@ public sealed class ReplayWatch : Component
     public void OnPauseButtonClicked()
     {
         // At the end, play means play again.
-        if (Paused && replay != null && Position >= replay.Seconds) Position = 0;
+        if (Paused && Replay != null && Position >= Replay.Seconds) Position = 0;
         Paused = !Paused;
         Paint();
     }
@@ -93,31 +93,31 @@ public sealed class ReplayWatch : Component
 
     private void Show()
     {
-        if (replay == null) return;
-        var frame = replay.FrameAt(Position);
-        for (var b = 0; b < balls.Length && b < replay.BallCount; b++)
+        if (Replay == null) return;
+        var frame = Replay.FrameAt(Position);
+        for (var b = 0; b < BallObjects.Length && b < Replay.BallCount; b++)
         {
-            var at = replay.PositionAtTime(Position, b, frame);
-            if (balls[b].activeSelf != at.HasValue) balls[b].SetActive(at.HasValue);
-            if (at is { } p) balls[b].transform.localPosition = p;
+            var at = Replay.PositionAtTime(Position, b, frame);
+            if (BallObjects[b].activeSelf != at.HasValue) BallObjects[b].SetActive(at.HasValue);
+            if (at is { } p) BallObjects[b].transform.localPosition = p;
         }
-        for (var r = 0; r < rings.Length && r < replay.Rings.Count; r++)
-            rings[r].localRotation = replay.Rings[r].AngleAt(Position, frame);
-        if (clock != null)
-            clock.text = BestTimes.Text(Position) + " / " + BestTimes.Text(replay.Seconds) + "   " + SpeedText(Speed);
+        for (var r = 0; r < Rings.Length && r < Replay.Rings.Count; r++)
+            Rings[r].localRotation = Replay.Rings[r].AngleAt(Position, frame);
+        if (Clock != null)
+            Clock.text = BestTimes.Text(Position) + " / " + BestTimes.Text(Replay.Seconds) + "   " + SpeedText(Speed);
     }
 
     /// <summary>The chosen speed's button filled, the others in outline; the pause button says what it will do.</summary>
     private void Paint()
     {
-        for (var i = 0; i < speedButtons.Length; i++)
+        for (var i = 0; i < SpeedButtons.Length; i++)
         {
             var chosen = i == SpeedIndex;
-            ButtonPaint.Apply(speedButtons[i], Global.Foreground, chosen ? Global.Background : Global.Foreground);
-            if (speedButtons[i].image is { } image) image.outline = chosen ? 0 : 6;
+            ButtonPaint.Apply(SpeedButtons[i], Global.Foreground, chosen ? Global.Background : Global.Foreground);
+            if (SpeedButtons[i].image is { } image) image.outline = chosen ? 0 : 6;
         }
-        if (pauseButton != null) ButtonPaint.Apply(pauseButton, Global.Foreground, Global.Background);
-        if (pauseCaption != null) pauseCaption.text = Paused ? "Play" : "Pause";
+        if (PauseButton != null) ButtonPaint.Apply(PauseButton, Global.Foreground, Global.Background);
+        if (PauseCaption != null) PauseCaption.text = Paused ? "Play" : "Pause";
     }
 
     public static string SpeedText(float speed) => speed.ToString("0.#", CultureInfo.InvariantCulture) + "x";

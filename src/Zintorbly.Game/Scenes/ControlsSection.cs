@@ -14,7 +14,7 @@ internal static class ControlsSection
             var screen = page.Screen;
             var key = page.RowButton(row, "Key", "", 90, 250, () => screen.BeginRebind(action, pad: false));
             var pad = page.RowButton(row, "Pad", "", 365, 280, () => screen.BeginRebind(action, pad: true));
-            screen.refreshers.Add(() =>
+            screen.Refreshers.Add(() =>
             {
                 var waiting = screen.Waiting;
                 SetCaption(key, waiting == (action, false) ? "..." : Bindings.KeyOf(action));

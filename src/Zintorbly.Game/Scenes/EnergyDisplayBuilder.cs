@@ -29,7 +29,7 @@ public static class EnergyDisplayBuilder
         var group = Ui.Root("EnergyDisplay", SortOrder);
         var controllerObject = new GameObject("EnergyController", group.transform);
         var controller = controllerObject.AddComponent<EnergyController>();
-        controller.ratePrompt = RatePanelBuilder.AddTo(controllerObject);
+        controller.RatePrompt = RatePanelBuilder.AddTo(controllerObject);
         controller.ImageArray = BuildHeartsRow(group.transform, controller);
         // After the hearts, so its dimming covers the row too, as every overlay's does.
         controller.HeartAdPanel = BuildHeartAdPanel(group.transform, controller);
@@ -88,7 +88,7 @@ public static class EnergyDisplayBuilder
         watch.image!.outline = 8;
         var close = Ui.Button(card.transform, "Close", new Vector2(360, -400), new Vector2(96, 96), Engine.Picture.Close,
             onClick: controller.disableHeartAdPanel);
-        panel.AddComponent<ModalPanel>().closeButton = close;
+        panel.AddComponent<ModalPanel>().CloseButton = close;
         NextHeartBuilder.AddToPanel(card.transform, controller, new Vector2(0, 198));
         panel.SetActive(false);
         return panel;

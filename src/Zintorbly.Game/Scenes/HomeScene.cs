@@ -24,8 +24,8 @@ public static class HomeScene
         var caption = Ui.Label(t, "LevelCaption", "LEVEL", new Vector2(540, 700), new Vector2(900, 80), 56, bold: true);
         var levelNumber = Ui.Label(t, "LevelNumber", "", new Vector2(540, 830), new Vector2(800, 180), 160, bold: true);
         var cleared = root.AddComponent<AllCleared>();
-        cleared.caption = caption;
-        cleared.stars = Ui.Label(t, "StarTotal", "", new Vector2(540, 948), new Vector2(800, 64), 50, bold: true);
+        cleared.Caption = caption;
+        cleared.Stars = Ui.Label(t, "StarTotal", "", new Vector2(540, 948), new Vector2(800, 64), 50, bold: true);
 
         // The button's own image takes the backdrop colour in the recolouring, so the visible disc is
         // its child, painted here in the theme's colours (the theme cannot change while home is open).
@@ -49,7 +49,7 @@ public static class HomeScene
         home.vibrationOff = Engine.Picture.VibrationOff;
         home.playButton = play.gameObject;
         home.panel = background.gameObject;
-        home.notice = NoticeBuilder.Build(t, new Vector2(540, 1200));
+        home.Notice = NoticeBuilder.Build(t, new Vector2(540, 1200));
 
         play.onClick.Add(home.OnPlayButtonClicked);
         levels.onClick.Add(home.OnLevelsButtonClicked);

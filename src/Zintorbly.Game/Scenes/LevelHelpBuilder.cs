@@ -21,8 +21,8 @@ internal static class LevelHelpBuilder
             var line = Ui.Label(panel, "HelpLine", HelpPlan.Text(topic), At(540, LineY), new Vector2(1040, 64), 40, bold: true);
             line.gameObject.SetActive(false);
             var help = level.gameObject.AddComponent<HelpLine>();
-            help.topic = topic;
-            help.line = line.gameObject;
+            help.Topic = topic;
+            help.Line = line.gameObject;
         }
 
         var card = Ui.Panel(panel, "ControlsCard", At(540, CardY), CardSize, 40);
@@ -32,8 +32,8 @@ internal static class LevelHelpBuilder
         var how = Ui.Label(card.transform, "How", "", new Vector2(0, 34), new Vector2(960, 56), 40);
         card.gameObject.SetActive(false);
         var controls = level.gameObject.AddComponent<ControlsCard>();
-        controls.card = card.gameObject;
-        controls.how = how;
+        controls.Card = card.gameObject;
+        controls.How = how;
     }
 
     /// <summary>A canvas point as seen from the full-screen panel's centre.</summary>

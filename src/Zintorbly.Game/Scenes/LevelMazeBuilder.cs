@@ -65,7 +65,7 @@ internal static class LevelMazeBuilder
         wall.thickness = ring.Thickness;
         wall.arcs = ArcSpan.SolidAround(ring.Gaps.Concat(ring.HazardArcs).Select(Span));
         var picture = RingPicture(obj, wall, Picture.Ring);
-        if (ring.HazardArcs.Count > 0) picture.drawnArcs = ArcSpan.SolidAround(Widened(ring.Gaps.Select(Span), ring.HazardArcs.Select(Span), ring));
+        if (ring.HazardArcs.Count > 0) picture.DrawnArcs = ArcSpan.SolidAround(Widened(ring.Gaps.Select(Span), ring.HazardArcs.Select(Span), ring));
         obj.AddComponent<RotatingRings>().speed = ring.Speed;
 
         // Hazard arcs are part of the wall that kills: their own colliders on the ring's body, so they turn with it.
@@ -142,8 +142,8 @@ internal static class LevelMazeBuilder
         var saw = new GameObject("Saw", obj.transform);
         DiscPicture(saw, Picture.Hazard, hazard.Radius * HazardPictureScale);
         var look = saw.AddComponent<DeadlyLook>();
-        look.spin = HazardSpin;
-        look.clearance = clearance;
+        look.Spin = HazardSpin;
+        look.Clearance = clearance;
     }
 
     private static void AddBall(Transform maze, int index, BallStart start)

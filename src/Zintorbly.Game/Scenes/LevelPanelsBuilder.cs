@@ -61,7 +61,7 @@ internal static class LevelPanelsBuilder
         level.star3 = Stars(card.transform, 3, "Perfect!");
         level.moneyDisplay = Ui.Label(card.transform, "Money", "", new Vector2(0, -250), new Vector2(800, 120), 96, bold: true);
         var failed = Ui.Label(card.transform, "Failed", "Level failed", new Vector2(0, -520), new Vector2(900, 140), 100, bold: true);
-        level.failReasonText = Ui.Label(failed.transform, "Reason", "Out of time, or a ball was lost", new Vector2(0, 110), new Vector2(900, 70), 48);
+        level.FailReasonText = Ui.Label(failed.transform, "Reason", "Out of time, or a ball was lost", new Vector2(0, 110), new Vector2(900, 70), 48);
         failed.gameObject.SetActive(false);
         level.failed = failed.gameObject;
         BuildOffer(level, card.transform, offerSize);

@@ -17,18 +17,18 @@ public static class LevelSceneBuilder
         level.levelNumber = definition.Number;
         level.balls = definition.Balls.Count;
         level.secondsActual = definition.TimeLimit;
-        controllerObject.AddComponent<RollingSound>().level = level;
+        controllerObject.AddComponent<RollingSound>().Level = level;
 
         LevelPanelsBuilder.BuildGamePanel(level);
         level.maze = LevelMazeBuilder.Build(definition, level);
         LevelPanelsBuilder.BuildEndPanel(level, hasNextLevel);
         LevelHelpBuilder.AddTo(level, help);
-        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().level = level;
+        level.timerDisplay?.gameObject.AddComponent<TimerPulse>().Level = level;
         PausePanelBuilder.Build(level);
         var recorder = controllerObject.AddComponent<ReplayRecorder>();
-        recorder.level = level;
+        recorder.Level = level;
         WatchButtonBuilder.AddTo(level, recorder);
-        controllerObject.AddComponent<GhostRunner>().level = level;
+        controllerObject.AddComponent<GhostRunner>().Level = level;
         WideLayoutFor(controllerObject, level);
     }
 
@@ -37,13 +37,13 @@ public static class LevelSceneBuilder
     {
         var wide = controllerObject.AddComponent<WideLevelLayout>();
         var panel = level.gamePanel!.transform;
-        wide.gamePanel = level.gamePanel;
-        wide.mazeRoot = level.maze?.transform.parent?.gameObject;
-        wide.back = panel.Find("Back");
-        wide.timer = panel.Find("Timer");
-        wide.levelName = panel.Find("LevelName");
-        wide.controls = panel.Find("Controls");
-        wide.helpLine = panel.Find("HelpLine");
-        wide.controlsCard = panel.Find("ControlsCard");
+        wide.GamePanel = level.gamePanel;
+        wide.MazeRoot = level.maze?.transform.parent?.gameObject;
+        wide.Back = panel.Find("Back");
+        wide.Timer = panel.Find("Timer");
+        wide.LevelName = panel.Find("LevelName");
+        wide.Controls = panel.Find("Controls");
+        wide.HelpLine = panel.Find("HelpLine");
+        wide.ControlsCard = panel.Find("ControlsCard");
     }
 }

@@ -24,7 +24,7 @@ public static class LevelsScene
         // The title's box fits its word and the star total keeps clear of it, "Stars 354 / 354" included.
         Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(TitleWidth, 120), 96, bold: true);
         var stars = Ui.Label(t, "StarTotal", "", new Vector2(1050 - StarTotalWidth / 2, 255), new Vector2(StarTotalWidth, 70), 38, TextAlign.Right, bold: true);
-        root.AddComponent<StarTotalLabel>().label = stars;
+        root.AddComponent<StarTotalLabel>().Label = stars;
 
         var listBottom = Ui.CanvasHeight - Ui.BannerHeight;
         var scroll = Ui.Node(t, "Scroll", new Vector2(540, (ListTop + listBottom) / 2)).AddComponent<ScrollView>();

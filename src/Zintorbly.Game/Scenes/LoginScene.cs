@@ -39,7 +39,7 @@ public static class LoginScene
         login.email = email;
         login.message = message;
         login.nextButton = next;
-        login.form = form;
+        login.Form = form;
         name.onValueChanged.Add(_ => login.OnNameEntered());
         email.onValueChanged.Add(_ => login.OnEmailEntered());
         next.onClick.Add(login.OnNextButtonClicked);

@@ -162,7 +162,7 @@ public static class MarketScene
         Ui.Panel(panel.transform, "HeartsStrip", At(540, Ui.HeartsRowBottom / 2), new Vector2(Ui.CanvasWidth, Ui.HeartsRowBottom), 0).color = Global.Background;
 
         Ui.Label(panel.transform, "Title", "Not enough money", At(540, 300), new Vector2(960, 110), 80, bold: true);
-        market.notEnoughMoneyText = Ui.Label(panel.transform, "Info", "", At(540, 420), new Vector2(960, 140), 46);
+        market.NotEnoughMoneyText = Ui.Label(panel.transform, "Info", "", At(540, 420), new Vector2(960, 140), 46);
         Ui.Label(panel.transform, "PreviewCaption", "Preview", At(540, 560), new Vector2(600, 70), 44, bold: true);
 
         Sprite(panel.transform, "PreviewGoal", Picture.Goal, At(540, 900), 460);
@@ -176,7 +176,7 @@ public static class MarketScene
         var outline = backToMarket.image!;
         outline.outline = 8;
         backToMarket.onClick.Add(market.OnBackToMarketButtonClicked);
-        panel.gameObject.AddComponent<ModalPanel>().closeButton = backToMarket;
+        panel.gameObject.AddComponent<ModalPanel>().CloseButton = backToMarket;
 
         panel.gameObject.SetActive(false);
     }

@@ -22,8 +22,8 @@ internal static class NextHeartBuilder
     private static void Add(TextLabel label, EnergyController controller, string prefix)
     {
         var countdown = label.gameObject.AddComponent<NextHeartCountdown>();
-        countdown.controller = controller;
-        countdown.label = label;
-        countdown.prefix = prefix;
+        countdown.Controller = controller;
+        countdown.Label = label;
+        countdown.Prefix = prefix;
     }
 }

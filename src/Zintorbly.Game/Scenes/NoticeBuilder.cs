@@ -20,8 +20,8 @@ public static class NoticeBuilder
         pill.raycastTarget = fill.raycastTarget = message.raycastTarget = false;
         pill.gameObject.SetActive(false);
         var notice = screen.gameObject.AddComponent<Notice>();
-        notice.pill = pill.gameObject;
-        notice.fill = fill;
+        notice.Pill = pill.gameObject;
+        notice.Fill = fill;
         notice.message = message;
         return notice;
     }

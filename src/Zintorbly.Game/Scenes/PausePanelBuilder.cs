@@ -33,7 +33,7 @@ internal static class PausePanelBuilder
 
         var pause = level.gameObject.AddComponent<LevelPause>();
         var buttons = Ui.Node(root.transform, "Buttons", Vector2.Zero);
-        pause.buttons = new[]
+        pause.Buttons = new[]
         {
             Add(buttons.transform, "Resume", 880, pause.OnResumeButtonClicked, foreground, background),
             Add(buttons.transform, "Restart", 1040, pause.OnRestartButtonClicked, foreground, background),
@@ -44,11 +44,11 @@ internal static class PausePanelBuilder
         var hint = Ui.Label(root.transform, "Keys", "", new Vector2(540, 1520), new Vector2(1000, 60), 38);
         hint.color = ThemeShades.CurrentText;
 
-        pause.level = level;
-        pause.pausePanel = root;
-        pause.focusNote = note.gameObject;
-        pause.keysHint = hint;
-        pause.openSettings = close => SettingsPanelBuilder.Build(close, SettingsSortOrder);
+        pause.Level = level;
+        pause.PausePanel = root;
+        pause.FocusNote = note.gameObject;
+        pause.KeysHintLabel = hint;
+        pause.OpenSettings = close => SettingsPanelBuilder.Build(close, SettingsSortOrder);
         root.SetActive(false);
     }
 

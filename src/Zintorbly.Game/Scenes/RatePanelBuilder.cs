@@ -42,12 +42,12 @@ public static class RatePanelBuilder
         var close = Ui.Button(card.transform, "NotNow", new Vector2(0, 320), new Vector2(700, 110), caption: "Not now", fontSize: 48);
 
         var panel = root.AddComponent<RatePanel>();
-        panel.card = card;
-        panel.texts = new[] { title, text };
-        panel.buttons = new[] { rateButton, close };
+        panel.Card = card;
+        panel.Texts = new[] { title, text };
+        panel.Buttons = new[] { rateButton, close };
         rateButton.onClick.Add(rate.RateOnPlayStore);
         close.onClick.Add(panel.OnCloseButtonClicked);
-        root.AddComponent<ModalPanel>().closeButton = close;
+        root.AddComponent<ModalPanel>().CloseButton = close;
 
         star.color = new Color(1f, 0.76f, 0.15f);
         Runtime.DontDestroyOnLoad(root);

@@ -22,7 +22,7 @@ internal static class SensitivitySection
         var row = page.Row("PrecisionMode", "Precise tilt");
         var hold = page.RowButton(row, "Hold", "Hold", 100, 220, () => Choose(page, false));
         var toggle = page.RowButton(row, "Toggle", "Toggle", 390, 220, () => Choose(page, true));
-        page.Screen.refreshers.Add(() =>
+        page.Screen.Refreshers.Add(() =>
         {
             Mark(page, hold, !ControlSettings.PrecisionToggles);
             Mark(page, toggle, ControlSettings.PrecisionToggles);

@@ -68,14 +68,14 @@ public sealed class SettingsPage(Transform content, SettingsScreen screen)
         var value = Ui.Label(row.transform, "Value", "", new Vector2(245, 0), new Vector2(200, 100), 56, bold: true);
         value.color = Text;
         RowButton(row, "More", "+", 430, 130, () => { write(read() + step); Screen.Refresh(); });
-        Screen.refreshers.Add(() => value.text = show(read()));
+        Screen.Refreshers.Add(() => value.text = show(read()));
     }
 
     /// <summary>A row whose one button says whether the setting is "On" or "Off" and turns it over.</summary>
     public void Toggle(string name, string text, float width, Func<bool> isOn, Action turnOver)
     {
         var toggle = RowButton(Row(name, text), "Toggle", "", 245, width, () => { turnOver(); Screen.Refresh(); });
-        Screen.refreshers.Add(() =>
+        Screen.Refreshers.Add(() =>
         {
             if (Caption(toggle) is { } caption) caption.text = isOn() ? "On" : "Off";
         });

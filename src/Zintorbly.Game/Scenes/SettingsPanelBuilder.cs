@@ -36,7 +36,7 @@ public static class SettingsPanelBuilder
         var backdrop = Ui.Backdrop(t);
         backdrop.color = Global.Background;
         var screen = root.AddComponent<SettingsScreen>();
-        screen.onBack = onBack;
+        screen.OnBack = onBack;
 
         var back = Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Picture.Back);
         back.image!.cornerRadius = 0;
@@ -59,7 +59,7 @@ public static class SettingsPanelBuilder
 
         var hint = Ui.Label(t, "Hint", "", new Vector2(540, ListBottom + 55), new Vector2(1040, 80), 40);
         hint.color = ThemeShades.CurrentText;
-        screen.hint = hint;
+        screen.Hint = hint;
         screen.Refresh();
         return root;
     }

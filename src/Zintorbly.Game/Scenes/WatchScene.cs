@@ -29,7 +29,7 @@ public static class WatchScene
         var t = root.transform;
         var background = Ui.Backdrop(t);
         var watch = root.AddComponent<ReplayWatch>();
-        watch.background = background;
+        watch.Background = background;
         Ui.Button(t, "Back", new Vector2(100, BarY), new Vector2(132, 132), Picture.Back, onClick: watch.OnBackButtonClicked);
 
         LevelDefinition? level = null;
@@ -38,11 +38,11 @@ public static class WatchScene
         Ui.Label(t, "Title", title, new Vector2(580, BarY), new Vector2(760, 110), 70, bold: true);
         if (replay == null) return;
 
-        watch.clock = Ui.Label(t, "Clock", "", new Vector2(540, 385), new Vector2(1000, 80), 58, bold: true);
+        watch.Clock = Ui.Label(t, "Clock", "", new Vector2(540, 385), new Vector2(1000, 80), 58, bold: true);
         Ui.Label(t, "Outcome", OutcomeLine(replay, level), new Vector2(540, 462), new Vector2(1040, 60), 38);
         if (level == null) return;
 
-        watch.replay = replay;
+        watch.Replay = replay;
         var maze = LevelMazeBuilder.Build(level, null);
         maze.transform.localScale = new Vector2(LevelGeometry.MazeScale, LevelGeometry.MazeScale);
         var balls = Runtime.FindObjectsOfType<Balls>().Select(b => b.gameObject).ToArray();
@@ -53,16 +53,16 @@ public static class WatchScene
             Runtime.Destroy(ball.GetComponent<RigidBody2D>());
         }
         var rings = Runtime.FindObjectsOfType<RotatingRings>();
-        watch.rings = rings.Select(r => r.transform).ToArray();
+        watch.Rings = rings.Select(r => r.transform).ToArray();
         foreach (var ring in rings) Runtime.Destroy(ring);
-        watch.balls = balls;
+        watch.BallObjects = balls;
 
         var row = Ui.Node(t, "Controls", new Vector2(0, ControlsY));
         Ui.Button(row.transform, "Restart", new Vector2(110, 0), new Vector2(124, 124), Picture.Reload, onClick: watch.OnRestartButtonClicked);
         var pause = Ui.Button(row.transform, "Pause", new Vector2(330, 0), new Vector2(240, 120), caption: "Pause", fontSize: 52, onClick: watch.OnPauseButtonClicked);
-        watch.pauseButton = pause;
-        watch.pauseCaption = SettingsPage.Caption(pause);
-        watch.speedButtons =
+        watch.PauseButton = pause;
+        watch.PauseCaption = SettingsPage.Caption(pause);
+        watch.SpeedButtons =
         [
             Ui.Button(row.transform, "Slow", new Vector2(580, 0), new Vector2(170, 120), caption: "0.5x", fontSize: 52, onClick: watch.OnSlowButtonClicked),
             Ui.Button(row.transform, "Normal", new Vector2(770, 0), new Vector2(170, 120), caption: "1x", fontSize: 52, onClick: watch.OnNormalButtonClicked),

@@ -18,10 +18,10 @@ internal static class WinTimesBuilder
         Ui.Label(badge.transform, "Text", "New best!", Vector2.Zero, new Vector2(300, 64), 42, bold: true);
 
         var times = level.gameObject.AddComponent<WinTimes>();
-        times.level = level;
-        times.lines = lines;
-        times.runTime = run;
-        times.bestTime = best;
-        times.newBest = badge;
+        times.Level = level;
+        times.Lines = lines;
+        times.RunTime = run;
+        times.BestTime = best;
+        times.NewBest = badge;
     }
 }

@@ -10,16 +10,16 @@ public sealed class AllCleared : Component
 {
     public const string CaptionText = "EVERY LEVEL CLEARED";
 
-    public TextLabel? caption;
-    public TextLabel? stars;
+    public TextLabel? Caption;
+    public TextLabel? Stars;
 
     public static bool Reached => Global.currentLevel > Global.totalLevels;
 
     protected override void Awake()
     {
-        stars?.gameObject.SetActive(Reached);
+        Stars?.gameObject.SetActive(Reached);
         if (!Reached) return;
-        if (caption != null) caption.text = CaptionText;
-        if (stars != null) stars.text = StarTotal.Text(Runtime.Store);
+        if (Caption != null) Caption.text = CaptionText;
+        if (Stars != null) Stars.text = StarTotal.Text(Runtime.Store);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
@@ -10,15 +11,22 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class Home : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelNumberDisplay), spelt as the game spells it")]
     public TextLabel? levelNumberDisplay;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (moneyDisplay), spelt as the game spells it")]
     public TextLabel? moneyDisplay;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationButton), spelt as the game spells it")]
     public Button? vibrationButton;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationOn), spelt as the game spells it")]
     public Picture? vibrationOn;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationOff), spelt as the game spells it")]
     public Picture? vibrationOff;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (playButton), spelt as the game spells it")]
     public GameObject? playButton;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (panel), spelt as the game spells it")]
     public GameObject? panel;
     /// <summary>Where a level that cannot be opened is reported to the player.</summary>
-    public Notice? notice;
+    public Notice? Notice;
 
     protected override void Awake()
     {
@@ -69,7 +77,7 @@ public sealed class Home : Component
     public void OnPlayButtonClicked()
     {
         var level = NextLevel();
-        if (!MissingLevels.CanOpen(level, notice)) return;
+        if (!MissingLevels.CanOpen(level, Notice)) return;
         Runtime.LoadScene(LevelScenes.SceneName(level));
         GameEvent.Instance?.LevelStart(level);
     }

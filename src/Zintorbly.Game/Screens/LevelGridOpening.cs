@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -10,6 +11,7 @@ public sealed class LevelGridOpening : Component
 {
     private static bool openedThisRun;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (scrollRect), spelt as the game spells it")]
     public ScrollView? scrollRect;
 
     /// <summary>Runs after the grid's own first run, which builds the buttons and restores the kept position.</summary>

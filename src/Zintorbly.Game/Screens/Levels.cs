@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Zintorbly.Engine;
@@ -23,14 +24,20 @@ public sealed class Levels : Component
     public const float DimmedAlpha = 0.2509804f;
 
     /// <summary>The vertical scroll position, 1 = top; kept for the run, never stored.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (scrollPosition), spelt as the game spells it")]
     public static float scrollPosition = 1f;
 
     /// <summary>The level buttons by level number: entry k holds level k + 1.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levels), spelt as the game spells it")]
     public GameObject[] levels = Array.Empty<GameObject>();
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (scrollRect), spelt as the game spells it")]
     public ScrollView? scrollRect;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (panel), spelt as the game spells it")]
     public GameObject? panel;
     /// <summary>The four columns' horizontal positions, canvas pixels from the content's centre line.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (x), spelt as the game spells it")]
     public int[] x = { -330, -110, 110, 330 };
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (levelButtonTemplate), spelt as the game spells it")]
     public GameObject? levelButtonTemplate;
 
     protected override void Awake() => ThemeRecolouring.Apply(panel?.GetComponent<Image>());

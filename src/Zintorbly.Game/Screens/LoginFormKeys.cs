@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -8,8 +9,11 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class LoginFormKeys : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (playerName), spelt as the game spells it")]
     public InputField? playerName;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (email), spelt as the game spells it")]
     public InputField? email;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (nextButton), spelt as the game spells it")]
     public Button? nextButton;
 
     // The host may act on Tab or Enter before this runs (end the edit, or move to the next field

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -8,14 +9,19 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class Market : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (panel), spelt as the game spells it")]
     public GameObject? panel;
     public SpriteRenderer? Heading;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (moreThemes), spelt as the game spells it")]
     public SpriteRenderer? moreThemes;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (backButton), spelt as the game spells it")]
     public Button? backButton;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (themeButtons), spelt as the game spells it")]
     public ThemeButton[] themeButtons = Array.Empty<ThemeButton>();
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (notEnoughMoneyPanel), spelt as the game spells it")]
     public GameObject? notEnoughMoneyPanel;
     /// <summary>On the not-enough-money panel: which theme, its price and the player's money.</summary>
-    public TextLabel? notEnoughMoneyText;
+    public TextLabel? NotEnoughMoneyText;
 
     protected override void Awake()
     {
@@ -85,8 +91,8 @@ public sealed class Market : Component
             if (sprite.Visible) sprite.color = foreground;
         var panelImage = notEnoughMoneyPanel?.GetComponent<Image>();
         if (panelImage != null) panelImage.color = Global.backgroundColors[button.index];
-        if (notEnoughMoneyText != null)
-            notEnoughMoneyText.text = $"{button.theme} costs {MoneyText.Amount(button.cost)}.\nYou have {MoneyText.Amount(Global.money)}.";
+        if (NotEnoughMoneyText != null)
+            NotEnoughMoneyText.text = $"{button.theme} costs {MoneyText.Amount(button.cost)}.\nYou have {MoneyText.Amount(Global.money)}.";
     }
 
     public void OnBackToMarketButtonClicked()

@@ -9,14 +9,14 @@ namespace Zintorbly.Game;
 /// </summary>
 public static class MissingLevels
 {
-    private static readonly HashSet<int> logged = new();
+    private static readonly HashSet<int> Logged = new();
 
     /// <summary>True when level <paramref name="level"/> can be opened; otherwise says so and returns false.</summary>
     public static bool CanOpen(int level, Notice? notice)
     {
         var scene = LevelScenes.SceneName(level);
         if (Runtime.Scenes.IndexOf(scene) >= 0) return true;
-        if (logged.Add(level))
+        if (Logged.Add(level))
             Runtime.Device.LogError($"{scene} is not in this build: there is no {LevelFile.FileName(level)} among the level files in {LevelFile.ShippedFolder}");
         notice?.Show(Message(level));
         return false;
@@ -24,5 +24,5 @@ public static class MissingLevels
 
     public static string Message(int level) => $"Level {level} is missing\nfrom this copy of the game.";
 
-    internal static void ResetForNewRun() => logged.Clear();
+    internal static void ResetForNewRun() => Logged.Clear();
 }

@@ -5,7 +5,7 @@ namespace Zintorbly.Game;
 /// <summary>
 /// Marks a panel that covers the screen until it is closed: an ad, the heart-ad panel, the rate
 /// prompt, the theme preview. While one is up it owns the keys, the pad and the pointer (the host's
-/// input layer keeps them from what lies beneath), the back key presses its <see cref="closeButton"/>,
+/// input layer keeps them from what lies beneath), the back key presses its <see cref="CloseButton"/>,
 /// and a level beneath holds its time still. The open ones are known from their OnEnable and
 /// OnDisable, so asking costs nothing per frame.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class ModalPanel : Component
     private static readonly List<ModalPanel> Open = new();
 
     /// <summary>What the back key presses: the panel's own way out.</summary>
-    public Button? closeButton;
+    public Button? CloseButton;
 
     /// <summary>The panel drawn on top of the open ones (the highest root sort order, then the latest opened); null when none is up.</summary>
     public static ModalPanel? Topmost
@@ -37,7 +37,7 @@ public sealed class ModalPanel : Component
     }
 
     /// <summary>The back key on the panel: whatever its close button does, if it can be pressed.</summary>
-    public void Close() => closeButton?.Press();
+    public void Close() => CloseButton?.Press();
 
     protected override void OnEnable()
     {

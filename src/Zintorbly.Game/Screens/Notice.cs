@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -12,20 +13,21 @@ public sealed class Notice : Component
 {
     public const float ShownSeconds = 4f;
 
-    public GameObject? pill;
-    public Image? fill;
+    public GameObject? Pill;
+    public Image? Fill;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (message), spelt as the game spells it")]
     public TextLabel? message;
 
     public void Show(string text)
     {
-        if (pill == null || message == null) return;
+        if (Pill == null || message == null) return;
         // Painted now, not at build, in the colours of the theme in use.
-        var rim = pill.GetComponent<Image>();
+        var rim = Pill.GetComponent<Image>();
         if (rim != null) rim.color = Global.Foreground;
-        if (fill != null) fill.color = Global.Background;
+        if (Fill != null) Fill.color = Global.Background;
         message.color = Global.Foreground;
         message.text = text;
-        pill.SetActive(true);
+        Pill.SetActive(true);
         StopAllCoroutines();
         StartCoroutine(HideLater());
     }
@@ -33,6 +35,6 @@ public sealed class Notice : Component
     private IEnumerator<object?> HideLater()
     {
         yield return new WaitForSeconds(ShownSeconds);
-        pill?.SetActive(false);
+        Pill?.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -12,6 +13,7 @@ public sealed class PlayStoreRate : Component
     public const string StoreLink = "market://details?id=com.Tarnwickfablehut.Zintorbly";
 
     /// <summary>Set once the prompt has shown for the second time; a new run starts without it.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (asked), spelt as the game spells it")]
     public static bool asked;
 
     /// <summary>The rate panel, hidden until the prompt shows it.</summary>
@@ -29,6 +31,7 @@ public sealed class PlayStoreRate : Component
     }
 
     // Every completion counts, replays of cleared levels too; the values themselves are not used.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (Value1, Value2, Value3), spelt as the game spells them")]
     public void GameEvent_OnLevelComplete(int Value1, int Value2, int Value3)
     {
         var seen = levelCounter;

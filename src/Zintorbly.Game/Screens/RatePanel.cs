@@ -9,9 +9,9 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class RatePanel : Component
 {
-    public Image? card;
-    public TextLabel[] texts = Array.Empty<TextLabel>();
-    public Button[] buttons = Array.Empty<Button>();
+    public Image? Card;
+    public TextLabel[] Texts = Array.Empty<TextLabel>();
+    public Button[] Buttons = Array.Empty<Button>();
 
     protected override void OnEnable() => Paint();
 
@@ -20,9 +20,9 @@ public sealed class RatePanel : Component
     private void Paint()
     {
         var foreground = Global.Foreground;
-        if (card != null) card.color = Global.Background;
-        foreach (var text in texts) text.color = ThemeShades.CurrentText;
-        foreach (var button in buttons) ButtonPaint.Apply(button, foreground, Global.Background);
+        if (Card != null) Card.color = Global.Background;
+        foreach (var text in Texts) text.color = ThemeShades.CurrentText;
+        foreach (var button in Buttons) ButtonPaint.Apply(button, foreground, Global.Background);
     }
 
     public void OnCloseButtonClicked() => gameObject.SetActive(false);

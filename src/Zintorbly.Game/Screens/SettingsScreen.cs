@@ -16,11 +16,11 @@ public sealed class SettingsScreen : Component
     private static SettingsScreen? live;
 
     /// <summary>What the back button does: load "Home", or close the overlay over a paused level.</summary>
-    public Action? onBack;
+    public Action? OnBack;
     /// <summary>The line at the foot that tells what a pressed entry waits for.</summary>
-    public TextLabel? hint;
+    public TextLabel? Hint;
     /// <summary>Each section's repaint of its labels.</summary>
-    public List<Action> refreshers = new();
+    public List<Action> Refreshers = new();
 
     private (GameAction Action, bool Pad)? waiting;
     /// <summary>The key or button that pressed the entry is still in this frame's input: the first frame of a wait is skipped.</summary>
@@ -81,14 +81,14 @@ public sealed class SettingsScreen : Component
     public void OnBackButtonClicked()
     {
         waiting = null;
-        onBack?.Invoke();
+        OnBack?.Invoke();
     }
 
     public void Refresh()
     {
-        foreach (var refresh in refreshers) refresh();
-        if (hint == null) return;
-        hint.text = waiting is { } w
+        foreach (var refresh in Refreshers) refresh();
+        if (Hint == null) return;
+        Hint.text = waiting is { } w
             ? $"Press a {(w.Pad ? "gamepad button" : "key")} for {ActionName(w.Action)}. Escape cancels."
             : "Press an entry, then the key or button to use.";
     }

@@ -5,10 +5,10 @@ namespace Zintorbly.Game;
 /// <summary>A label that shows the stars earned over every level, as the screen opens.</summary>
 public sealed class StarTotalLabel : Component
 {
-    public TextLabel? label;
+    public TextLabel? Label;
 
     protected override void Start()
     {
-        if (label != null) label.text = StarTotal.Text(Runtime.Store);
+        if (Label != null) Label.text = StarTotal.Text(Runtime.Store);
     }
 }

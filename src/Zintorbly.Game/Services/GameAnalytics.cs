@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zintorbly.Engine;
 
@@ -42,12 +43,14 @@ public sealed class GameAnalytics : Component
         GameEvent.OnPushNotificationOpen -= PushNotificationOpened;
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     private void LevelStartInfoSend(int LevelIndex)
     {
         Custom("LevelStart", ("LevelIndex", LevelIndex));
         Platform.GameAnalytics?.NewProgressionEvent(ProgressionStatus.Start, "Level_" + Number(LevelIndex));
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (LevelIndex, TimeTaken, UserCurrentCurrency), spelt as the game spells them")]
     private void LevelFinishInfoSend(int LevelIndex, int TimeTaken, int UserCurrentCurrency)
     {
         Custom("LevelFinish", ("LevelIndex", LevelIndex), ("TimeTaken", TimeTaken), ("CurrencyValue", UserCurrentCurrency));
@@ -55,18 +58,21 @@ public sealed class GameAnalytics : Component
             "Level_" + Number(LevelIndex), "Time_" + Number(TimeTaken), "Currency_" + Number(UserCurrentCurrency));
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     private void LevelFailInfoSend(int LevelIndex)
     {
         Custom("LevelFail", ("LevelIndex", LevelIndex));
         Platform.GameAnalytics?.NewProgressionEvent(ProgressionStatus.Fail, "Level_" + Number(LevelIndex));
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     private void LevelRetryInfoSend(int LevelIndex)
     {
         Custom("LevelRetry", ("LevelIndex", LevelIndex));
         Platform.GameAnalytics?.NewDesignEvent("LevelRetry", LevelIndex);
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (ItemName, UserCurrentCurrency), spelt as the game spells them")]
     private void MarketPurachaseInfoSend(string ItemName, int UserCurrentCurrency)
     {
         Custom("ItemPurchase", ("ItemName", ItemName), ("CurrecyValue", UserCurrentCurrency));
@@ -74,12 +80,14 @@ public sealed class GameAnalytics : Component
     }
 
     // The device model arrives with the event but is sent nowhere.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (Name, EmailId, DeviceModel, OSName), spelt as the game spells them")]
     private void LoginInfoSend(string Name, string EmailId, string DeviceModel, string OSName)
     {
         Custom("LoginInfo", ("Name", Name), ("EmailId", EmailId), ("OSName", OSName));
         Platform.GameAnalytics?.NewProgressionEvent(ProgressionStatus.Undefined, Name, EmailId, OSName);
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     private void RewardAdLevelInfoSend(RewardType rewardType, int LevelIndex)
     {
         Custom("RewardAdClicked", ("LevelIndex", LevelIndex), ("Reward", rewardType.ToString()));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 using Zintorbly.Game;
 
@@ -10,8 +11,11 @@ namespace TFH_Analytic;
 /// </summary>
 public sealed class TrackCustomEvent : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (_RefButton), spelt as the game spells it")]
     public Button? _RefButton;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (_EventCode), spelt as the game spells it")]
     public string? _EventCode;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (_SendToEngineAnalytics), spelt as the game spells it")]
     public bool _SendToEngineAnalytics;
 
     // Only the button set at creation is listened to; one assigned later is not.

@@ -17,8 +17,8 @@ public sealed class CaptionStrip : Component
     /// <summary>The middle of the banner's strip.</summary>
     public const float CentreY = Ui.CanvasHeight - Ui.BannerHeight / 2;
 
-    public GameObject? card;
-    public TextLabel? line;
+    public GameObject? Card;
+    public TextLabel? Line;
     private double shownAt = double.NegativeInfinity;
 
     public static CaptionStrip? Instance { get; private set; }
@@ -61,19 +61,19 @@ public sealed class CaptionStrip : Component
 
     private void Show(string text)
     {
-        if (card == null || line == null) return;
-        line.text = text;
-        line.color = ThemeShades.CurrentText;
-        if (card.GetComponent<Image>() is { } frame) frame.color = Global.Background;
-        if (card.transform.Find("Border")?.gameObject.GetComponent<Image>() is { } border) border.color = Global.Foreground;
-        card.SetActive(true);
+        if (Card == null || Line == null) return;
+        Line.text = text;
+        Line.color = ThemeShades.CurrentText;
+        if (Card.GetComponent<Image>() is { } frame) frame.color = Global.Background;
+        if (Card.transform.Find("Border")?.gameObject.GetComponent<Image>() is { } border) border.color = Global.Foreground;
+        Card.SetActive(true);
         shownAt = Runtime.Time.unscaledTime;
     }
 
     protected override void Update()
     {
-        if (card != null && card.activeSelf && (Runtime.Time.unscaledTime - shownAt >= Seconds || !AccessSettings.Captions))
-            card.SetActive(false);
+        if (Card != null && Card.activeSelf && (Runtime.Time.unscaledTime - shownAt >= Seconds || !AccessSettings.Captions))
+            Card.SetActive(false);
     }
 
     /// <summary>The run-long caption root: hidden until a cue comes.</summary>
@@ -91,8 +91,8 @@ public sealed class CaptionStrip : Component
         var line = Ui.Label(card.transform, "Text", "", Vector2.Zero, new Vector2(940, 90), 56, bold: true);
         line.raycastTarget = false;
         card.gameObject.SetActive(false);
-        strip.card = card.gameObject;
-        strip.line = line;
+        strip.Card = card.gameObject;
+        strip.Line = line;
         Runtime.DontDestroyOnLoad(root);
         return strip;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Game;
@@ -11,10 +12,15 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed partial class GameEvent : Component
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (Value), spelt as the game spells it")]
     public delegate void EventFunctionOneArg(int Value);
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (Value1, Value2, Value3), spelt as the game spells them")]
     public delegate void EventFunctionMultArg(int Value1, int Value2, int Value3);
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (ItemName, UserCurrentCurrency), spelt as the game spells them")]
     public delegate void InPurchaseDelegate(string ItemName, int UserCurrentCurrency);
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (Name, EmailId, DeviceModel, OSName), spelt as the game spells them")]
     public delegate void LoginDelegate(string Name, string EmailId, string DeviceModel, string OSName);
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     public delegate void RewardDelegate(RewardType reward, int LevelIndex);
     public delegate void EventHandler();
 
@@ -60,14 +66,21 @@ public sealed partial class GameEvent : Component
         else Runtime.Quit();
     }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     public void LevelStart(int LevelIndex) => Raise(OnLevelStart, h => h(LevelIndex));
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (LevelIndex, TimeTaken, UserCurrentCurrency), spelt as the game spells them")]
     public void LevelComplete(int LevelIndex, int TimeTaken, int UserCurrentCurrency) => Raise(OnLevelComplete, h => h(LevelIndex, TimeTaken, UserCurrentCurrency));
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     public void LevelFail(int LevelIndex) => Raise(OnLevelFail, h => h(LevelIndex));
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     public void Retry(int LevelIndex) => Raise(OnRetry, h => h(LevelIndex));
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (CurrentCurrency), spelt as the game spells it")]
     public void CurrencyChange(int CurrentCurrency) => Raise(OnCurrencyChange, h => h(CurrentCurrency));
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (ItemName, UserCurrentCurrency), spelt as the game spells them")]
     public void MarketPurachaseDone(string ItemName, int UserCurrentCurrency) => Raise(OnMarketPurchaseDone, h => h(ItemName, UserCurrentCurrency));
 
     /// <summary>Adds the device's model and OS description, asked of the device only when someone listens.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own names (Name, EmailId), spelt as the game spells them")]
     public void LoginDone(string Name, string EmailId)
     {
         var list = OnLoginDone;
@@ -79,6 +92,7 @@ public sealed partial class GameEvent : Component
 
     public void HomeScreenOpen() => Raise(OnHomeScreenOpen, h => h());
     public void HomeScreenClose() => Raise(OnHomeScreenClose, h => h());
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (LevelIndex), spelt as the game spells it")]
     public void RewardedAdButtonClicked(RewardType rewardType, int LevelIndex) => Raise(OnRewardedAdButtonClick, h => h(rewardType, LevelIndex));
     public void PushNotificationOpen() => Raise(OnPushNotificationOpen, h => h());
 

@@ -1,16 +1,27 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zintorbly.Game;
 
 /// <summary>Every key the game keeps in the store. Saved data depends on these exact spellings.</summary>
 public static class StoreKeys
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (playerName), spelt as the game spells it")]
     public const string playerName = "playerName";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (email), spelt as the game spells it")]
     public const string email = "email";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (loginDone), spelt as the game spells it")]
     public const string loginDone = "loginDone";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Named after the stored key \"fbLoginDone\" it holds")]
     public const string fbLoginDone = "fbLoginDone";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (currentLevel), spelt as the game spells it")]
     public const string currentLevel = "currentLevel";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (clearedLevels), spelt as the game spells it")]
     public const string clearedLevels = "clearedLevels";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (money), spelt as the game spells it")]
     public const string money = "money";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (vibrationStatus), spelt as the game spells it")]
     public const string vibrationStatus = "vibrationStatus";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's own name (colorIndex), spelt as the game spells it")]
     public const string colorIndex = "colorIndex";
     public const string EnergyLevel = "EnergyLevel";
     /// <summary>Whole UTC seconds since 1970, in decimal.</summary>

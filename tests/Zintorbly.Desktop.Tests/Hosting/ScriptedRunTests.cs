@@ -44,6 +44,8 @@ public class ScriptedRunTests
             Assert.InRange(saved.GetInt("Money1"), 1, 30);
             Assert.InRange(saved.GetInt("Stars1"), 1, 3);
             Assert.Equal(saved.GetInt("Money1"), saved.GetInt("money"));
+            // The win's best time is saved with it, as the program runs it.
+            Assert.InRange(BestTimes.Read(saved, 1) ?? 0, 0.5, seconds);
         }
         finally
         {

@@ -47,6 +47,15 @@ public class SecondCopyTests
             holder.Kill();
             holder.WaitForExit();
         }
+        // flock's child shares the locked file until it closes it on its way to exec, which on a
+        // busy machine can come a moment after flock itself is gone: wait for that, never for long.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            using (var probe = DataDirectoryLock.TryTake(run.DataDir))
+                if (probe != null) break;
+            Thread.Sleep(20);
+        }
 
         // The holder was killed: its lock went with it, though the file stays.
         Assert.True(File.Exists(Path.Combine(run.DataDir, DataDirectoryLock.FileName)));

@@ -21,7 +21,7 @@ public class StaticsResetTests
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void Every_mutable_static_is_reset_for_a_new_run_or_kept_with_a_reason(string layer)
+    public void EveryMutableStaticIsResetForANewRunOrKeptWithAReason(string layer)
     {
         var (assembly, reset, kept, where) = Layer(layer);
         var unreset = MutableStatics.Unreset(assembly.GetTypes(), reset, kept);
@@ -34,7 +34,7 @@ public class StaticsResetTests
 
     [Theory]
     [MemberData(nameof(Layers))]
-    public void The_kept_list_names_only_statics_that_exist_and_are_not_reset(string layer)
+    public void TheKeptListNamesOnlyStaticsThatExistAndAreNotReset(string layer)
     {
         var (assembly, reset, kept, _) = Layer(layer);
         var mutable = MutableStatics.Of(assembly).Select(MutableStatics.NameOf).ToHashSet();
@@ -50,7 +50,7 @@ public class StaticsResetTests
     // A small layer of its own: what is reset, loaded again after the reset, or only read passes;
     // what is forgotten, or filled during the run and never emptied, does not.
     [Fact]
-    public void A_forgotten_field_or_a_cache_that_is_never_emptied_is_found()
+    public void AForgottenFieldOrACacheThatIsNeverEmptiedIsFound()
     {
         var unreset = MutableStatics.Unreset([typeof(SmallLayer)], typeof(SmallLayer).GetMethod(nameof(SmallLayer.ResetAll))!,
             new Dictionary<string, string> { ["StaticsResetTests+SmallLayer.keptOnPurpose"] = "the fixture's own" });

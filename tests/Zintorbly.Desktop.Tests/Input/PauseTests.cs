@@ -27,7 +27,7 @@ public class PauseTests
         return f;
     }
 
-    private static GameObject PausePanel => LevelPause.Current!.pausePanel!;
+    private static GameObject PausePanel => LevelPause.Current!.PausePanel!;
 
     /// <summary>The ways to pause during play, each as the player makes it.</summary>
     public static TheoryData<string, int> PausesAndLengths()
@@ -63,7 +63,7 @@ public class PauseTests
             Runtime.Resume();
         }
         Assert.True(PausePanel.activeSelf);
-        Assert.Equal(way == "focus loss", LevelPause.Current!.focusNote!.activeSelf);
+        Assert.Equal(way == "focus loss", LevelPause.Current!.FocusNote!.activeSelf);
         var held = Snapshot(f);
         var timeBefore = Runtime.Time.time;
 
@@ -212,7 +212,7 @@ public class PauseTests
         ControlRouter.KeyDown("F5");
         f.Host.Step();
         Assert.True(PausePanel.activeSelf);
-        Assert.Contains("F5 / Start: resume", LevelPause.Current!.keysHint!.text, StringComparison.Ordinal);
+        Assert.Contains("F5 / Start: resume", LevelPause.Current!.KeysHintLabel!.text, StringComparison.Ordinal);
         ControlRouter.KeyDown("P"); // no longer the pause key
         f.Host.Step();
         Assert.True(PausePanel.activeSelf);

@@ -81,6 +81,7 @@ public sealed class ReplayCommandTests : IDisposable
         var import = Run("replay", "import", "--data-dir", Data("b"), file);
         Assert.Equal(0, import.Code);
         Assert.Contains("not raced as a ghost", import.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("it races as the ghost", import.Output, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -90,7 +90,7 @@ public sealed partial class OutsideContractTests : IDisposable
     ];
 
     [Fact]
-    public void Every_stored_key_is_spelt_as_players_saves_have_it()
+    public void EveryStoredKeyIsSpeltAsPlayersSavesHaveIt()
     {
         var wrong = StoredKeys.Where(k => k.Code() != k.Key).Select(k => $"the save's key \"{k.Key}\" is now made as \"{k.Code()}\"").ToList();
         Assert.True(wrong.Count == 0, "Saved data would be orphaned: " + string.Join("; ", wrong)
@@ -98,7 +98,7 @@ public sealed partial class OutsideContractTests : IDisposable
     }
 
     [Fact]
-    public void Every_action_help_topic_and_theme_has_its_row()
+    public void EveryActionHelpTopicAndThemeHasItsRow()
     {
         var listed = StoredKeys.Select(k => k.Key).ToHashSet();
         var made = Enum.GetValues<GameAction>().SelectMany(a => new[] { Bindings.StoreKey(a), Bindings.PadStoreKey(a) })
@@ -110,7 +110,7 @@ public sealed partial class OutsideContractTests : IDisposable
     // A while of random play from a fresh install touches most of the save: every key it reads or
     // writes must be one of the table's (numbers aside), so a key added without a row is caught.
     [Fact]
-    public void Play_touches_no_key_the_table_does_not_spell_out()
+    public void PlayTouchesNoKeyTheTableDoesNotSpellOut()
     {
         var store = new RecordingStore();
         new Monkey(3, store).Run(10 * 60);
@@ -145,7 +145,7 @@ public sealed partial class OutsideContractTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void Each_event_reaches_events_db_under_its_names(string row, Action<GameEvent> raise, string[] expected)
+    public void EachEventReachesEventsDbUnderItsNames(string row, Action<GameEvent> raise, string[] expected)
     {
         _ = row;
         using var store = new SqliteStore(Path.Combine(dir, "save.db"));
@@ -199,7 +199,7 @@ public sealed partial class OutsideContractTests : IDisposable
     // Each setting is read under its name from the settings file, and from its variable.
     [Theory]
     [MemberData(nameof(SettingNames))]
-    public void Each_setting_is_read_under_its_name_and_its_environment_variable(string name, string variable, string value,
+    public void EachSettingIsReadUnderItsNameAndItsEnvironmentVariable(string name, string variable, string value,
         Func<Func<string, string?>, string> read)
     {
         var file = Path.Combine(dir, "settings.json");
@@ -213,7 +213,7 @@ public sealed partial class OutsideContractTests : IDisposable
     }
 
     [Fact]
-    public void The_data_folder_and_its_files_keep_their_names()
+    public void TheDataFolderAndItsFilesKeepTheirNames()
     {
         var home = Path.Combine(dir, "home");
         var folders = new UserDirectories(v => v == "HOME" ? home : null);

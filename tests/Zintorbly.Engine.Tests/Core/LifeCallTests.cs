@@ -11,9 +11,9 @@ public class LifeCallTests
     /// <summary>Filled by its scene's builder after AddComponent; Awake must already see it.</summary>
     private sealed class NeedsField : Component
     {
-        public string? filledByBuilder;
-        public string? seenInAwake;
-        protected internal override void Awake() => seenInAwake = filledByBuilder;
+        public string? FilledByBuilder;
+        public string? SeenInAwake;
+        protected internal override void Awake() => SeenInAwake = FilledByBuilder;
     }
 
     private static EngineFixture TwoScenes(Action? extraInA = null)
@@ -32,7 +32,7 @@ public class LifeCallTests
                 var b2 = Scenes.Probe("b2", journalUpdates: true);
                 Scenes.Probe("b2child", b2.transform, journalUpdates: true);
                 var late = new GameObject("late").AddComponent<NeedsField>();
-                late.filledByBuilder = "filled";
+                late.FilledByBuilder = "filled";
             })));
         f.Host.Boot("A");
         f.Host.Step();
@@ -62,7 +62,7 @@ public class LifeCallTests
         Assert.True(lastWake < firstStart, "every Awake and OnEnable of the load comes before the first Start");
         Assert.True(lastStart < firstUpdate, "every Start comes before the first Update");
         Assert.Equal("B", Runtime.activeSceneName);
-        Assert.Equal("filled", Runtime.FindObjectsOfType<NeedsField>().Single().seenInAwake);
+        Assert.Equal("filled", Runtime.FindObjectsOfType<NeedsField>().Single().SeenInAwake);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class LifeCallTests
         var f = TwoScenes(() =>
         {
             var asker = Scenes.Probe("asker");
-            asker.onUpdate = () =>
+            asker.OnUpdate = () =>
             {
                 if (sceneSeen != null) return;
                 Runtime.LoadScene("B");
@@ -95,7 +95,7 @@ public class LifeCallTests
     public void ALoadRequestedWhileASceneIsBuiltWaitsForTheNextFrame()
     {
         var f = new EngineFixture(Scenes.Of(
-            Scenes.Scene("A", () => { Scenes.Probe("a").onAwake = () => Runtime.LoadScene("B"); }),
+            Scenes.Scene("A", () => { Scenes.Probe("a").OnAwake = () => Runtime.LoadScene("B"); }),
             Scenes.Scene("B", () => Scenes.Probe("b"))));
         f.Host.Boot("A");
         Assert.Equal("A", Runtime.activeSceneName);
@@ -142,8 +142,8 @@ public class LifeCallTests
     private sealed class Single : Component
     {
         public static Single? Instance;
-        public static int wakeUps;
-        public int updates;
+        public static int WakeUps;
+        public int Updates;
 
         protected internal override void Awake()
         {
@@ -153,18 +153,18 @@ public class LifeCallTests
                 return;
             }
             Instance = this;
-            wakeUps++;
+            WakeUps++;
             Runtime.DontDestroyOnLoad(gameObject);
         }
 
-        protected internal override void Update() => updates++;
+        protected internal override void Update() => Updates++;
     }
 
     [Fact]
     public void ASecondCopyOfASingleInstanceObjectStepsAsideWhenItsSceneLoadsAgain()
     {
         Single.Instance = null;
-        Single.wakeUps = 0;
+        Single.WakeUps = 0;
         var f = new EngineFixture(Scenes.Of(
             Scenes.Scene("Start", () => { new GameObject("Single").AddComponent<Single>(); Scenes.Probe("other"); }),
             Scenes.Scene("Home", () => { })));
@@ -177,9 +177,9 @@ public class LifeCallTests
         f.Host.Step(3);
 
         Assert.Same(first, Single.Instance);
-        Assert.Equal(1, Single.wakeUps);
+        Assert.Equal(1, Single.WakeUps);
         Assert.Same(first, Runtime.FindObjectsOfType<Single>().Single());
-        Assert.Equal(5, first!.updates);
+        Assert.Equal(5, first!.Updates);
         // The second object stays, without its component; the rest of its scene is built as usual.
         Assert.Equal(2, Runtime.AllObjects.Count(o => o.name == "Single"));
         Assert.Equal(2, Probe.Journal.Count(e => e == "other.Start"));
@@ -193,7 +193,7 @@ public class LifeCallTests
         var a2 = Runtime.Find("a2")!;
         string[]? journalWhenDestroyCalled = null;
         var killer = Scenes.Probe("killer");
-        killer.onUpdate = () =>
+        killer.OnUpdate = () =>
         {
             if (a2.destroyed) return;
             Runtime.Destroy(a2);
@@ -245,7 +245,7 @@ public class LifeCallTests
         var f = TwoScenes();
         Probe made = null!;
         var maker = Scenes.Probe("maker");
-        maker.onUpdate = () => made ??= Scenes.Probe("made", journalUpdates: true);
+        maker.OnUpdate = () => made ??= Scenes.Probe("made", journalUpdates: true);
         Probe.Journal.Clear();
         f.Host.Step();
         Assert.Equal(new[] { "made.Awake", "made.OnEnable" }, Probe.Journal.Where(e => e.StartsWith("made", StringComparison.Ordinal)));
@@ -255,10 +255,10 @@ public class LifeCallTests
 
     private sealed class Thrower : Component
     {
-        public string where = "";
-        protected internal override void Awake() { if (where == nameof(Awake)) throw new InvalidOperationException("boom in Awake"); }
-        protected internal override void Start() { if (where == nameof(Start)) throw new InvalidOperationException("boom in Start"); }
-        protected internal override void Update() { if (where == nameof(Update)) throw new InvalidOperationException("boom in Update"); }
+        public string Where = "";
+        protected internal override void Awake() { if (Where == nameof(Awake)) throw new InvalidOperationException("boom in Awake"); }
+        protected internal override void Start() { if (Where == nameof(Start)) throw new InvalidOperationException("boom in Start"); }
+        protected internal override void Update() { if (Where == nameof(Update)) throw new InvalidOperationException("boom in Update"); }
     }
 
     [Theory]
@@ -270,7 +270,7 @@ public class LifeCallTests
         var f = new EngineFixture(Scenes.Of(Scenes.Scene("A", () =>
         {
             var t = new GameObject("Bad").AddComponent<Thrower>();
-            t.where = where;
+            t.Where = where;
             Scenes.Probe("before", journalUpdates: true);
             Scenes.Probe("after", journalUpdates: true);
         })));

@@ -98,20 +98,20 @@ public class SearchAndCopyTests
     /// <summary>A row of a list, made from a template: every kind of reference a builder fills in.</summary>
     private sealed class Row : Component
     {
-        public Button? button;
-        public TextLabel? label;
-        public GameObject? badge;
-        public Transform[] marks = Array.Empty<Transform>();
-        public List<Image> images = new();
-        public Component? outside;
-        public Action? onChosen;
-        public int clicks;
-        public Button? buttonSeenInAwake;
+        public Button? Button;
+        public TextLabel? Label;
+        public GameObject? Badge;
+        public Transform[] Marks = Array.Empty<Transform>();
+        public List<Image> Images = new();
+        public Component? Outside;
+        public Action? OnChosen;
+        public int Clicks;
+        public Button? ButtonSeenInAwake;
 
-        protected internal override void Awake() => buttonSeenInAwake = button;
+        protected internal override void Awake() => ButtonSeenInAwake = Button;
 
-        public void OnRowButtonClicked() => clicks++;
-        public void Chosen() => clicks += 100;
+        public void OnRowButtonClicked() => Clicks++;
+        public void Chosen() => Clicks += 100;
     }
 
     private static (GameObject template, Row row, Probe outside) RowTemplate()
@@ -121,16 +121,16 @@ public class SearchAndCopyTests
         var row = template.AddComponent<Row>();
         var buttonObject = new GameObject("Button", template.transform);
         var image = buttonObject.AddComponent<Image>();
-        row.button = buttonObject.AddComponent<Button>();
-        row.label = new GameObject("Label", template.transform).AddComponent<TextLabel>();
-        row.badge = new GameObject("Badge", template.transform);
-        row.marks = new[] { row.badge.transform, outside.transform };
-        row.images = new List<Image> { image };
-        row.outside = outside;
-        row.onChosen = row.Chosen;
-        row.button.onClick.Add(row.OnRowButtonClicked);
+        row.Button = buttonObject.AddComponent<Button>();
+        row.Label = new GameObject("Label", template.transform).AddComponent<TextLabel>();
+        row.Badge = new GameObject("Badge", template.transform);
+        row.Marks = new[] { row.Badge.transform, outside.transform };
+        row.Images = new List<Image> { image };
+        row.Outside = outside;
+        row.OnChosen = row.Chosen;
+        row.Button.onClick.Add(row.OnRowButtonClicked);
         template.transform.localPosition = new Vector2(3, 4);
-        row.badge.SetActive(false);
+        row.Badge.SetActive(false);
         return (template, row, outside);
     }
 
@@ -146,23 +146,23 @@ public class SearchAndCopyTests
         Assert.False(copy.isTemplate);
         Assert.Same(list.transform, copy.transform.parent);
         Assert.Equal(new Vector2(3, 4), copy.transform.localPosition);
-        Assert.Same(copy.transform.Find("Button")!.gameObject.GetComponent<Button>(), row.button);
-        Assert.Same(row.button, row.buttonSeenInAwake);
-        Assert.Same(copy.transform.Find("Label")!.gameObject.GetComponent<TextLabel>(), row.label);
-        Assert.Same(copy.transform.Find("Badge")!.gameObject, row.badge);
-        Assert.False(row.badge!.activeSelf);
-        Assert.Equal(new[] { row.badge.transform, outside.transform }, row.marks);
-        Assert.NotSame(original.marks, row.marks);
-        Assert.Same(row.button!.image, row.images.Single());
-        Assert.NotSame(original.images, row.images);
-        Assert.Same(outside, row.outside);
-        Assert.Null(original.buttonSeenInAwake);
+        Assert.Same(copy.transform.Find("Button")!.gameObject.GetComponent<Button>(), row.Button);
+        Assert.Same(row.Button, row.ButtonSeenInAwake);
+        Assert.Same(copy.transform.Find("Label")!.gameObject.GetComponent<TextLabel>(), row.Label);
+        Assert.Same(copy.transform.Find("Badge")!.gameObject, row.Badge);
+        Assert.False(row.Badge!.activeSelf);
+        Assert.Equal(new[] { row.Badge.transform, outside.transform }, row.Marks);
+        Assert.NotSame(original.Marks, row.Marks);
+        Assert.Same(row.Button!.image, row.Images.Single());
+        Assert.NotSame(original.Images, row.Images);
+        Assert.Same(outside, row.Outside);
+        Assert.Null(original.ButtonSeenInAwake);
 
-        Assert.True(row.button.Press());
-        row.onChosen!();
-        Assert.Equal(101, row.clicks);
-        Assert.Equal(0, original.clicks);
-        Assert.False(original.button!.Press());
+        Assert.True(row.Button.Press());
+        row.OnChosen!();
+        Assert.Equal(101, row.Clicks);
+        Assert.Equal(0, original.Clicks);
+        Assert.False(original.Button!.Press());
     }
 
     [Fact]
@@ -172,11 +172,11 @@ public class SearchAndCopyTests
         var (template, _, _) = RowTemplate();
         var first = Runtime.Instantiate(template).GetComponent<Row>()!;
         var second = Runtime.Instantiate(template).GetComponent<Row>()!;
-        first.button!.Press();
-        first.label!.text = "first";
-        Assert.Equal((1, 0), (first.clicks, second.clicks));
-        Assert.Equal("", second.label!.text);
-        Assert.NotSame(first.button, second.button);
+        first.Button!.Press();
+        first.Label!.text = "first";
+        Assert.Equal((1, 0), (first.Clicks, second.Clicks));
+        Assert.Equal("", second.Label!.text);
+        Assert.NotSame(first.Button, second.Button);
     }
 
     [Fact]
@@ -187,10 +187,10 @@ public class SearchAndCopyTests
         {
             var (template, _, _) = RowTemplate();
             row = Runtime.Instantiate(template).GetComponent<Row>();
-            row!.button = null; // the builder changes the copy after copying; Awake must see it
+            row!.Button = null; // the builder changes the copy after copying; Awake must see it
         })));
         f.Host.Boot("A");
-        Assert.Null(row!.buttonSeenInAwake);
+        Assert.Null(row!.ButtonSeenInAwake);
     }
 
     [Fact]

@@ -6,42 +6,42 @@ namespace Zintorbly.Engine.Tests;
 /// <summary>Writes every contact call its object hears, and can act on one.</summary>
 internal sealed class ContactLog : Component
 {
-    public readonly List<string> heard = new();
-    public Action<Collider2D>? onEnter;
+    public readonly List<string> Heard = new();
+    public Action<Collider2D>? OnEnter;
 
     protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
-        heard.Add("hit " + collision.gameObject.name);
-        onEnter?.Invoke(collision.collider);
+        Heard.Add("hit " + collision.gameObject.name);
+        OnEnter?.Invoke(collision.collider);
     }
 
     protected internal override void OnTriggerEnter2D(Collider2D other)
     {
-        heard.Add("enter " + other.name);
-        onEnter?.Invoke(other);
+        Heard.Add("enter " + other.name);
+        OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit2D(Collider2D other) => heard.Add("leave " + other.name);
+    protected internal override void OnTriggerExit2D(Collider2D other) => Heard.Add("leave " + other.name);
 }
 
 /// <summary>Holds a ball's velocity every physics step, as a strong tilt would.</summary>
 internal sealed class Push : Component
 {
-    public Vector2 velocity;
-    public Func<float, Vector2>? velocityAt;
+    public Vector2 Velocity;
+    public Func<float, Vector2>? VelocityAt;
 
     protected internal override void FixedUpdate()
     {
         var rb = GetComponent<RigidBody2D>()!;
-        rb.velocity = velocityAt?.Invoke((float)Runtime.Time.time) ?? velocity;
+        rb.velocity = VelocityAt?.Invoke((float)Runtime.Time.time) ?? Velocity;
     }
 }
 
 /// <summary>Turns its ring every frame, as the game's rotating rings do.</summary>
 internal sealed class Turn : Component
 {
-    public float degreesPerSecond;
-    protected internal override void Update() => transform.localRotation += degreesPerSecond * Runtime.Time.deltaTime;
+    public float DegreesPerSecond;
+    protected internal override void Update() => transform.localRotation += DegreesPerSecond * Runtime.Time.deltaTime;
 }
 
 internal static class Arena
@@ -85,10 +85,10 @@ internal static class Arena
         c.thickness = 0.15f;
         c.isTrigger = trigger;
         if (gaps != null) c.arcs = ArcSpan.SolidAround(gaps);
-        ring.AddComponent<Turn>().degreesPerSecond = degreesPerSecond;
+        ring.AddComponent<Turn>().DegreesPerSecond = degreesPerSecond;
         ring.AddComponent<ContactLog>();
         return ring;
     }
 
-    public static List<string> Heard(GameObject o) => o.GetComponent<ContactLog>()!.heard;
+    public static List<string> Heard(GameObject o) => o.GetComponent<ContactLog>()!.Heard;
 }

@@ -8,21 +8,21 @@ internal sealed class Probe : Component
     public static readonly List<string> Journal = new();
 
     /// <summary>Frame calls are only written when asked for, so a journal stays readable.</summary>
-    public bool journalUpdates;
-    public Action? onUpdate;
-    public Action? onAwake;
+    public bool JournalUpdates;
+    public Action? OnUpdate;
+    public Action? OnAwake;
 
     public static List<string> Of(string call) => Journal.Where(e => e.EndsWith("." + call, StringComparison.Ordinal)).ToList();
 
     private void Write(string call) => Journal.Add($"{name}.{call}");
 
-    protected internal override void Awake() { Write("Awake"); onAwake?.Invoke(); }
+    protected internal override void Awake() { Write("Awake"); OnAwake?.Invoke(); }
     protected internal override void OnEnable() => Write("OnEnable");
     protected internal override void Start() => Write("Start");
     protected internal override void Update()
     {
-        if (journalUpdates) Write("Update");
-        onUpdate?.Invoke();
+        if (JournalUpdates) Write("Update");
+        OnUpdate?.Invoke();
     }
     protected internal override void OnDisable() => Write("OnDisable");
     protected internal override void OnDestroy() => Write("OnDestroy");
@@ -45,7 +45,7 @@ internal static class Scenes
     public static Probe Probe(string label, Transform? parent = null, bool journalUpdates = false)
     {
         var p = new GameObject(label, parent).AddComponent<Probe>();
-        p.journalUpdates = journalUpdates;
+        p.JournalUpdates = journalUpdates;
         return p;
     }
 }

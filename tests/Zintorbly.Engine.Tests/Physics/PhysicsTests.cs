@@ -10,7 +10,7 @@ public class PhysicsTests
     {
         var f = Arena.Empty();
         var ball = Arena.Ball("Ball", new Vector2(-2, 0));
-        ball.AddComponent<Push>().velocity = new Vector2(5, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(5, 0);
         var wall = Arena.Box("Wall", new Vector2(1, 0), new Vector2(0.5f, 4));
         f.Host.Step(60);
 
@@ -24,7 +24,7 @@ public class PhysicsTests
     {
         var f = Arena.Empty();
         var ball = Arena.Ball("Ball", new Vector2(-2, 0));
-        ball.AddComponent<Push>().velocity = new Vector2(5, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(5, 0);
         var zone = Arena.Box("Zone", new Vector2(0, 0), new Vector2(1, 4), trigger: true);
         f.Host.Step(60);
 
@@ -40,7 +40,7 @@ public class PhysicsTests
         var ring = Arena.Ring("Ring", 2, 0);
         var ball = Arena.Ball("Ball", Vector2.Zero);
         // Outward and round: the ball slides along the inside of the wall over dozens of pieces.
-        ball.AddComponent<Push>().velocityAt = t => new Vector2(MathF.Cos(t * 3), MathF.Sin(t * 3)) * 6;
+        ball.AddComponent<Push>().VelocityAt = t => new Vector2(MathF.Cos(t * 3), MathF.Sin(t * 3)) * 6;
         f.Host.Step(240);
 
         Assert.Equal(new[] { "hit Ball" }, Arena.Heard(ring));
@@ -55,7 +55,7 @@ public class PhysicsTests
         hazard.GetComponent<RingCollider2D>()!.thickness = 0.6f;
         var ball = Arena.Ball("Ball", new Vector2(0, -1.5f));
         // Along a chord just inside the wall's middle, so the ball stays over many pieces on its way.
-        ball.AddComponent<Push>().velocity = new Vector2(2, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(2, 0);
         f.Host.Step(120);
         Assert.Equal(new[] { "enter Ball", "leave Ball" }, Arena.Heard(hazard));
     }
@@ -67,10 +67,10 @@ public class PhysicsTests
     {
         var f = Arena.Empty();
         var ball = Arena.Ball("Ball", new Vector2(-2, 0));
-        ball.AddComponent<Push>().velocity = new Vector2(6, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(6, 0);
         var probe = ball.AddComponent<Probe>();
         var hazard = Arena.Box("Hazard", Vector2.Zero, new Vector2(0.5f, 4), trigger);
-        hazard.GetComponent<ContactLog>()!.onEnter = other => Runtime.Destroy(other.gameObject);
+        hazard.GetComponent<ContactLog>()!.OnEnter = other => Runtime.Destroy(other.gameObject);
         f.Host.Step();
         var bodies = Runtime.Physics.BodyCount;
         Probe.Journal.Clear();
@@ -91,8 +91,8 @@ public class PhysicsTests
         // Two hazards made before the ball touch it in the same first step; the first one kills it.
         var first = Arena.Box("First", new Vector2(-0.4f, 0), new Vector2(0.4f, 1), trigger: true);
         var second = Arena.Box("Second", new Vector2(0.4f, 0), new Vector2(0.4f, 1), trigger: true);
-        first.GetComponent<ContactLog>()!.onEnter = other => Runtime.Destroy(other.gameObject);
-        second.GetComponent<ContactLog>()!.onEnter = other => Runtime.Destroy(other.gameObject);
+        first.GetComponent<ContactLog>()!.OnEnter = other => Runtime.Destroy(other.gameObject);
+        second.GetComponent<ContactLog>()!.OnEnter = other => Runtime.Destroy(other.gameObject);
         var ballHeard = Arena.Heard(ball);
         f.Host.Step(3);
 
@@ -109,7 +109,7 @@ public class PhysicsTests
     {
         var f = Arena.Empty();
         var ball = Arena.Ball("Ball", new Vector2(-1, 0));
-        ball.AddComponent<Push>().velocity = new Vector2(3, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(3, 0);
         var zone = Arena.Box("Zone", new Vector2(0, 0), new Vector2(1, 4), trigger: true);
         var wall = Arena.Box("Wall", new Vector2(2, 0), new Vector2(0.5f, 4));
         f.Host.RunUntil(() => Arena.Heard(zone).Count > 0, 2);
@@ -127,7 +127,7 @@ public class PhysicsTests
         var f = Arena.Empty();
         var ball = Arena.Ball("Ball", new Vector2(-2, 0));
         ball.GetComponent<CircleCollider2D>()!.enabled = false;
-        ball.AddComponent<Push>().velocity = new Vector2(3, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(3, 0);
         var wall = Arena.Box("Wall", new Vector2(1, 0), new Vector2(0.5f, 4));
         f.Host.Step(10);
         ball.GetComponent<CircleCollider2D>()!.enabled = true;
@@ -175,7 +175,7 @@ public class PhysicsTests
             if (shape != ball) shape.transform.localScale = new Vector2(childScale);
             shape.AddComponent<CircleCollider2D>().radius = radius;
         }
-        ball.AddComponent<Push>().velocity = new Vector2(3, 0);
+        ball.AddComponent<Push>().Velocity = new Vector2(3, 0);
         f.Host.Step(90);
         // Scaled radius 0.2 against a wall face at 1 - 0.25 * scale.
         var face = 1 - 0.25f * (where == "without a body" ? bodyScale : 1);

@@ -93,7 +93,7 @@ public class RingWallTests
         var ball = Arena.Ball("Ball", new Vector2(0.5f, 0.3f), BallRadius, maze);
         // Straight at the wall, out for a second and back in for the next, turning slowly so the
         // ball slides over every piece and meets the gap ends from both sides.
-        ball.AddComponent<Push>().velocityAt = t =>
+        ball.AddComponent<Push>().VelocityAt = t =>
             new Vector2(MathF.Cos(t * 0.7f), MathF.Sin(t * 0.7f)) * Speed * ((int)t % 2 == 0 ? 1 : -1);
 
         var worst = float.MinValue;

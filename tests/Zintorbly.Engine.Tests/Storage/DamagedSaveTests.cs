@@ -17,7 +17,7 @@ public sealed class DamagedSaveTests : SaveFolder
     /// <summary>A save of a player on level 30, written by SQLite alone (no journal left beside it).</summary>
     private void WriteSave()
     {
-        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Dir);
         using var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False");
         raw.Open();
         SqliteCommands.Exec(raw, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value)");
@@ -84,7 +84,7 @@ public sealed class DamagedSaveTests : SaveFolder
         store.SetInt("currentLevel", 31);
         Close(store);
 
-        var line = Assert.Single(errors);
+        var line = Assert.Single(Errors);
         Assert.Contains("damaged key index", line, StringComparison.Ordinal);
         Assert.Contains("sqlite_autoindex_prefs_1", line, StringComparison.Ordinal);
         Assert.Contains(Aside, line, StringComparison.Ordinal);
@@ -92,7 +92,7 @@ public sealed class DamagedSaveTests : SaveFolder
         Assert.Equal("ok", Pragma(SavePath, "PRAGMA integrity_check"));
         Assert.Equal(1, RowsOf("currentLevel"));
         Assert.Equal(31, OpenStore().GetInt("currentLevel"));
-        Assert.Single(errors);
+        Assert.Single(Errors);
     }
 
     /// <summary>
@@ -115,7 +115,7 @@ public sealed class DamagedSaveTests : SaveFolder
         Assert.Equal(120, store.GetInt("money"));
         Close(store);
         Assert.Equal(1, RowsOf("currentLevel"));
-        Assert.Contains("'currentLevel' 30 (kept the later 4)", Assert.Single(errors), StringComparison.Ordinal);
+        Assert.Contains("'currentLevel' 30 (kept the later 4)", Assert.Single(Errors), StringComparison.Ordinal);
     }
 
     /// <summary>A record that does not read is damage even where the checks pass it: the file goes aside, a new save starts, nothing throws later.</summary>
@@ -134,19 +134,19 @@ public sealed class DamagedSaveTests : SaveFolder
         var store = OpenStore();
         Assert.Equal("", store.GetString("playerName"));
         Assert.Equal(1, store.GetInt("currentLevel", 1));
-        Assert.Contains(Aside, Assert.Single(errors), StringComparison.Ordinal);
+        Assert.Contains(Aside, Assert.Single(Errors), StringComparison.Ordinal);
         Assert.True(File.Exists(Aside));
     }
 
     [Fact]
     public void AnEmptySaveIsSaidAndKeptAside()
     {
-        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Dir);
         File.WriteAllBytes(SavePath, Array.Empty<byte>());
         var store = OpenStore();
         store.SetInt("currentLevel", 2);
 
-        var line = Assert.Single(errors);
+        var line = Assert.Single(Errors);
         Assert.Contains("was empty (0 bytes", line, StringComparison.Ordinal);
         Assert.Contains(Aside, line, StringComparison.Ordinal);
         Assert.Equal(0, new FileInfo(Aside).Length);

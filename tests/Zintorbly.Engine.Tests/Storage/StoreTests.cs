@@ -81,17 +81,17 @@ public sealed class StoreTests : SaveFolder
 
         // No Dispose: as if the process died right after the write returned.
         second.SetInt("money", 77);
-        var third = new SqliteStore(SavePath, errors.Add);
-        open.Add(third);
+        var third = new SqliteStore(SavePath, Errors.Add);
+        Open.Add(third);
         Assert.Equal(77, third.GetInt("money"));
-        Assert.Empty(errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
     public void TheDataDirectoryIsMadeWhenMissing()
     {
-        var nested = Path.Combine(dir, "a", "b", "save.db");
-        using var store = new SqliteStore(nested, errors.Add);
+        var nested = Path.Combine(Dir, "a", "b", "save.db");
+        using var store = new SqliteStore(nested, Errors.Add);
         store.SetInt("x", 1);
         Assert.True(File.Exists(nested));
     }
@@ -100,7 +100,7 @@ public sealed class StoreTests : SaveFolder
     [Fact]
     public void ANumberPast32BitsReadsAsTheNearestThatFits()
     {
-        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Dir);
         using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
         {
             raw.Open();
@@ -109,8 +109,8 @@ public sealed class StoreTests : SaveFolder
         var store = OpenStore();
         Assert.Equal((int.MaxValue, int.MinValue), (store.GetInt("Stars3"), store.GetInt("EnergyLevel")));
         Assert.Equal(int.MaxValue, store.GetInt("Stars3"));
-        Assert.Equal(2, errors.Count);
-        Assert.Contains(errors, e => e.Contains("holds 8589934592 under 'Stars3'", StringComparison.Ordinal) && e.Contains("reading it as 2147483647", StringComparison.Ordinal));
+        Assert.Equal(2, Errors.Count);
+        Assert.Contains(Errors, e => e.Contains("holds 8589934592 under 'Stars3'", StringComparison.Ordinal) && e.Contains("reading it as 2147483647", StringComparison.Ordinal));
         Assert.Equal(8589934592L, store.GetLong("Stars3"));
     }
 
@@ -118,7 +118,7 @@ public sealed class StoreTests : SaveFolder
 
     private void Damage(string how)
     {
-        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Dir);
         switch (how)
         {
             case "random bytes":
@@ -162,15 +162,15 @@ public sealed class StoreTests : SaveFolder
         store.SetInt("money", 5);
         store.SetString("playerName", "bob");
 
-        var aside = Path.Combine(dir, "save.db.damaged-20261206-101530");
-        Assert.True(File.Exists(aside), $"kept aside as {aside}: {string.Join(", ", Directory.GetFiles(dir))}");
+        var aside = Path.Combine(Dir, "save.db.damaged-20261206-101530");
+        Assert.True(File.Exists(aside), $"kept aside as {aside}: {string.Join(", ", Directory.GetFiles(Dir))}");
         Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
-        Assert.Contains(errors, e => e.Contains(SavePath) && e.Contains(aside));
-        Assert.Single(errors);
+        Assert.Contains(Errors, e => e.Contains(SavePath) && e.Contains(aside));
+        Assert.Single(Errors);
         Assert.Equal(5, store.GetInt("money"));
         Close(store);
         Assert.Equal("bob", OpenStore().GetString("playerName"));
-        Assert.Single(errors);
+        Assert.Single(Errors);
     }
 
     [Fact]
@@ -182,13 +182,13 @@ public sealed class StoreTests : SaveFolder
         Close(OpenStore());
         Assert.True(File.Exists(SavePath + ".damaged-20261206-101530"));
         Assert.True(File.Exists(SavePath + ".damaged-20261206-101530-1"));
-        Assert.Equal(2, errors.Count);
+        Assert.Equal(2, Errors.Count);
     }
 
     [Fact]
     public void ADatabaseWithoutTablesIsSimplyUsed()
     {
-        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(Dir);
         using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
         {
             raw.Open();
@@ -199,7 +199,7 @@ public sealed class StoreTests : SaveFolder
         var store = OpenStore();
         store.SetInt("a", 1);
         Assert.Equal(1, store.GetInt("a"));
-        Assert.Empty(errors);
-        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(Errors);
+        Assert.DoesNotContain(Directory.GetFiles(Dir), f => f.Contains("damaged", StringComparison.Ordinal));
     }
 }

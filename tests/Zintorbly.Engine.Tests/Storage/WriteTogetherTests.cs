@@ -92,14 +92,14 @@ public sealed class WriteTogetherTests : SaveFolder
         store.SetInt("money", 470);
         Assert.True(store.SavingFails);
         Assert.Equal(500L, OnDisk()["money"]);
-        Assert.Single(errors, e => e.Contains("Could not save", StringComparison.Ordinal));
+        Assert.Single(Errors, e => e.Contains("Could not save", StringComparison.Ordinal));
 
         store.LimitPages(1_000_000);
         store.SetInt("vibrationStatus", 1);
         Assert.False(store.SavingFails);
         var disk = OnDisk();
         Assert.Equal((4L, (object)long1, 470L, 1L), (disk["currentLevel"], disk["playerName"], disk["money"], disk["vibrationStatus"]));
-        Assert.Contains(errors, e => e.Contains("works again", StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Contains("works again", StringComparison.Ordinal));
     }
 
     [Fact]

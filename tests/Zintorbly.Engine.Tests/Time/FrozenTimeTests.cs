@@ -7,8 +7,8 @@ public class FrozenTimeTests
     /// <summary>Counts what a frame gives it: updates with their deltas, physics steps, and steps of a null-yield and a timed sequence.</summary>
     private sealed class Counter : Component
     {
-        public int updates, fixedUpdates, everyFrame, timed;
-        public float deltas;
+        public int Updates, FixedUpdates, EveryFrameSteps, TimedSteps;
+        public float Deltas;
 
         protected internal override void Start()
         {
@@ -18,17 +18,17 @@ public class FrozenTimeTests
 
         protected internal override void Update()
         {
-            updates++;
-            deltas += Runtime.Time.deltaTime;
+            Updates++;
+            Deltas += Runtime.Time.deltaTime;
         }
 
-        protected internal override void FixedUpdate() => fixedUpdates++;
+        protected internal override void FixedUpdate() => FixedUpdates++;
 
         private IEnumerator<object?> EveryFrame()
         {
             while (true)
             {
-                everyFrame++;
+                EveryFrameSteps++;
                 yield return null;
             }
         }
@@ -37,7 +37,7 @@ public class FrozenTimeTests
         {
             while (true)
             {
-                timed++;
+                TimedSteps++;
                 yield return new WaitForSeconds(0.1f);
             }
         }
@@ -51,21 +51,21 @@ public class FrozenTimeTests
         host.Boot();
         host.Step(30);
         var c = counter!;
-        var before = (c.fixedUpdates, c.everyFrame, c.timed, Runtime.Time.time, c.deltas);
+        var before = (c.FixedUpdates, c.EveryFrameSteps, c.TimedSteps, Runtime.Time.time, c.Deltas);
 
         Runtime.Time.frozen = true;
         host.Step(600);
 
-        Assert.Equal(before, (c.fixedUpdates, c.everyFrame, c.timed, Runtime.Time.time, c.deltas));
-        Assert.Equal(630, c.updates);
+        Assert.Equal(before, (c.FixedUpdates, c.EveryFrameSteps, c.TimedSteps, Runtime.Time.time, c.Deltas));
+        Assert.Equal(630, c.Updates);
         Assert.Equal(630 / 60.0, Runtime.Time.unscaledTime, 4);
         Assert.Equal(0f, Runtime.Time.deltaTime);
 
         Runtime.Time.frozen = false;
         host.Step(6);
-        Assert.Equal(before.fixedUpdates + 6, c.fixedUpdates);
-        Assert.Equal(before.everyFrame + 6, c.everyFrame);
-        Assert.Equal(before.timed + 1, c.timed);
+        Assert.Equal(before.FixedUpdates + 6, c.FixedUpdates);
+        Assert.Equal(before.EveryFrameSteps + 6, c.EveryFrameSteps);
+        Assert.Equal(before.TimedSteps + 1, c.TimedSteps);
     }
 
     [Fact]

@@ -6,31 +6,31 @@ public class SequenceTests
 {
     private sealed class Owner : Component
     {
-        public readonly List<long> stepFrames = new();
+        public readonly List<long> StepFrames = new();
 
         /// <summary>Writes the frame of each step, then waits: <paramref name="waits"/> times.</summary>
         public IEnumerator<object?> Waits(float seconds, int waits)
         {
             for (var i = 0; i < waits; i++)
             {
-                stepFrames.Add(Runtime.Time.frameCount);
+                StepFrames.Add(Runtime.Time.frameCount);
                 yield return new WaitForSeconds(seconds);
             }
-            stepFrames.Add(Runtime.Time.frameCount);
+            StepFrames.Add(Runtime.Time.frameCount);
         }
 
         public IEnumerator<object?> Nested()
         {
-            stepFrames.Add(Runtime.Time.frameCount);
+            StepFrames.Add(Runtime.Time.frameCount);
             yield return Waits(0.01f, 2);
-            stepFrames.Add(Runtime.Time.frameCount);
+            StepFrames.Add(Runtime.Time.frameCount);
             yield return null;
-            stepFrames.Add(Runtime.Time.frameCount);
+            StepFrames.Add(Runtime.Time.frameCount);
         }
 
         public IEnumerator<object?> Throws()
         {
-            stepFrames.Add(Runtime.Time.frameCount);
+            StepFrames.Add(Runtime.Time.frameCount);
             yield return null;
             throw new InvalidOperationException("sequence broke");
         }
@@ -45,7 +45,7 @@ public class SequenceTests
     }
 
     /// <summary>Frames between steps: the first step runs at once, in the frame that started the sequence.</summary>
-    private static long[] Gaps(Owner o) => o.stepFrames.Zip(o.stepFrames.Skip(1), (a, b) => b - a).ToArray();
+    private static long[] Gaps(Owner o) => o.StepFrames.Zip(o.StepFrames.Skip(1), (a, b) => b - a).ToArray();
 
     [Theory]
     [InlineData(0.01f, 1, 60f, new long[] { 1 })]
@@ -70,7 +70,7 @@ public class SequenceTests
         owner.StartCoroutine(owner.Waits(1f, 30));
         f.Host.Step(1900);
         Assert.All(Gaps(owner), g => Assert.Equal(60, g));
-        Assert.Equal(31, owner.stepFrames.Count);
+        Assert.Equal(31, owner.StepFrames.Count);
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public class SequenceTests
         f.Host.Step(2);
         owner.StopAllCoroutines();
         f.Host.Step(20);
-        Assert.Equal(6, owner.stepFrames.Count);
-        Assert.Equal(11, other.stepFrames.Count);
+        Assert.Equal(6, owner.StepFrames.Count);
+        Assert.Equal(11, other.StepFrames.Count);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public class SequenceTests
         f.Host.Step(3);
         if (how == "switch object off") owner.gameObject.SetActive(true);
         f.Host.Step(20);
-        Assert.Equal(3, owner.stepFrames.Count);
+        Assert.Equal(3, owner.StepFrames.Count);
         Assert.Empty(f.Device.ErrorLines);
     }
 
@@ -129,7 +129,7 @@ public class SequenceTests
         owner.StartCoroutine(owner.Waits(0.01f, 5));
         owner.enabled = false;
         f.Host.Step(10);
-        Assert.Equal(6, owner.stepFrames.Count);
+        Assert.Equal(6, owner.StepFrames.Count);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class SequenceTests
         var s = owner.StartCoroutine(owner.Waits(0.01f, 3));
         f.Host.Step(5);
         Assert.True(s.Finished);
-        Assert.Empty(owner.stepFrames);
+        Assert.Empty(owner.StepFrames);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class SequenceTests
         f.Host.Step(5);
         Assert.True(broken.Finished);
         Assert.True(healthy.Finished);
-        Assert.Equal(5, owner.stepFrames.Count);
+        Assert.Equal(5, owner.StepFrames.Count);
         Assert.Contains(f.Device.ErrorLines, l => l.Contains("sequence broke"));
     }
 
@@ -164,16 +164,16 @@ public class SequenceTests
         owner.StartCoroutine(NullThenStep(owner));
         Runtime.Pause();
         f.Host.Step(100);
-        Assert.Equal(2, owner.stepFrames.Count);
+        Assert.Equal(2, owner.StepFrames.Count);
         Runtime.Resume();
         f.Host.Step();
-        Assert.Equal(4, owner.stepFrames.Count);
+        Assert.Equal(4, owner.StepFrames.Count);
     }
 
     private static IEnumerator<object?> NullThenStep(Owner o)
     {
-        o.stepFrames.Add(Runtime.Time.frameCount);
+        o.StepFrames.Add(Runtime.Time.frameCount);
         yield return null;
-        o.stepFrames.Add(Runtime.Time.frameCount);
+        o.StepFrames.Add(Runtime.Time.frameCount);
     }
 }

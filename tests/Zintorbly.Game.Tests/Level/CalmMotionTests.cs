@@ -20,7 +20,7 @@ public class CalmMotionTests
         var pulse = Runtime.FindObjectOfType<TimerPulse>()!;
         f.RunUntilSecondsLeft(5);
         f.Host.Step();
-        Assert.Equal(1f, pulse.scale);
+        Assert.Equal(1f, pulse.Scale);
         Assert.Equal(System.Numerics.Vector2.One, f.Level.timerDisplay!.transform.localScale);
         Assert.Equal(DeadlyLook.Tone, f.Level.timerDisplay.color);
     }
@@ -34,9 +34,9 @@ public class CalmMotionTests
         f.Tilt(0, -1);
         Assert.True(f.Host.RunUntil(() => Runtime.FindObjectOfType<BallBurst>() != null, 3), "the ball was never lost");
         var burst = Runtime.FindObjectOfType<BallBurst>()!;
-        var (size, alpha) = (burst.picture!.size.X, burst.picture.color.a);
+        var (size, alpha) = (burst.Picture!.size.X, burst.Picture.color.a);
         f.Host.Run(BallBurst.Seconds / 2);
-        var grown = burst.picture.size.X / size;
+        var grown = burst.Picture.size.X / size;
         if (calm)
         {
             Assert.Equal(1f, grown, 3);

@@ -22,7 +22,7 @@ public class DeadlyClearanceTests
         f.Host.Step();
         var ring = f.Level.maze!.transform.Find("Ring1")!.gameObject;
         var wall = ring.GetComponent<RingCollider2D>()!;
-        var drawn = ring.GetComponent<SpriteRenderer>()!.drawnArcs!;
+        var drawn = ring.GetComponent<SpriteRenderer>()!.DrawnArcs!;
 
         // Physics: the wall reaches the deadly arc at both ends.
         Assert.Contains(wall.arcs, a => MathF.Abs(Gap(a.To, from)) < 0.01f || MathF.Abs(Gap(a.To, from) - 360) < 0.01f);

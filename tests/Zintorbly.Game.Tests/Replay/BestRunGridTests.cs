@@ -28,7 +28,7 @@ public class BestRunGridTests
         Assert.True(w.Host.Click("Levels/Scroll/Content/2/" + BestRunButton.Child));
         w.Host.Step();
         Assert.Equal(ReplayWatch.SceneName, Runtime.activeSceneName);
-        Assert.Same(shelf.Best(2), Runtime.FindObjectOfType<ReplayWatch>()!.replay);
+        Assert.Same(shelf.Best(2), Runtime.FindObjectOfType<ReplayWatch>()!.Replay);
         Assert.Contains(Runtime.FindObjectsOfType<TextLabel>(), l => l.text.Contains("on an older version of this level", StringComparison.Ordinal));
     }
 }

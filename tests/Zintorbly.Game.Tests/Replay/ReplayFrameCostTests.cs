@@ -42,7 +42,7 @@ public class ReplayFrameCostTests
             ghost.Update();
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.True(f.Level.InPlay, $"Level{definition.Number}: halted {f.Level.halted}, finished {f.Level.ballsFinished}, balls {f.BallsInPlay.Length}");
+        Assert.True(f.Level.InPlay, $"Level{definition.Number}: halted {f.Level.Halted}, finished {f.Level.ballsFinished}, balls {f.BallsInPlay.Length}");
         Assert.Equal(0, bytes);
     }
 }

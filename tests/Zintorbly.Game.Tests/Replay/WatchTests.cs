@@ -22,10 +22,10 @@ public class WatchTests
         for (var b = 0; b < 2; b++)
         {
             var at = run.PositionAtTime(watch.Position, b);
-            Assert.Equal(at.HasValue, watch.balls[b].activeInHierarchy);
-            if (at is { } p) Assert.Equal(p, watch.balls[b].transform.localPosition);
+            Assert.Equal(at.HasValue, watch.BallObjects[b].activeInHierarchy);
+            if (at is { } p) Assert.Equal(p, watch.BallObjects[b].transform.localPosition);
         }
-        Assert.Equal(run.Rings[0].AngleAt(watch.Position, 0), watch.rings[0].localRotation, 1e-3f);
+        Assert.Equal(run.Rings[0].AngleAt(watch.Position, 0), watch.Rings[0].localRotation, 1e-3f);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public class WatchTests
 
         Assert.Equal(0.5 * speed, watch.Position, 0.02);
         AssertShowsTheRunAt(watch, run);
-        Assert.Contains(ReplayWatch.SpeedText((float)speed), watch.clock!.text, StringComparison.Ordinal);
+        Assert.Contains(ReplayWatch.SpeedText((float)speed), watch.Clock!.text, StringComparison.Ordinal);
         // The balls are pictures only: nothing in the maze can push them or be reached by them.
-        Assert.All(watch.balls, b => Assert.Null(b.GetComponent<RigidBody2D>()));
+        Assert.All(watch.BallObjects, b => Assert.Null(b.GetComponent<RigidBody2D>()));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class WatchTests
         f.Host.Step(30);
         Assert.True(watch.Paused);
         Assert.Equal(held, watch.Position);
-        Assert.Equal("Play", watch.pauseCaption!.text);
+        Assert.Equal("Play", watch.PauseCaption!.text);
 
         Assert.True(f.Host.Click("Watch/Controls/Pause"));
         f.Host.Step(30);
@@ -123,7 +123,7 @@ public class WatchTests
         Assert.True(f.Host.Click("LevelCompletePanel/Watch"));
         f.Host.Step();
         Assert.Equal(ReplayWatch.SceneName, Runtime.activeSceneName);
-        Assert.Same(shelf.Last(1), Runtime.FindObjectOfType<ReplayWatch>()!.replay);
+        Assert.Same(shelf.Last(1), Runtime.FindObjectOfType<ReplayWatch>()!.Replay);
     }
 
     [Fact]

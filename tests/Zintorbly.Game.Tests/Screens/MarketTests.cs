@@ -123,7 +123,7 @@ public class MarketPreviewTests
         Assert.All(shown.labels, l => Assert.Equal(blueForeground, l.color));
         Assert.All(shown.sprites, s => Assert.Equal(blueForeground, s.color));
         Assert.All(shown.buttons, b => Assert.Equal(blueForeground, b.image!.color));
-        Assert.Contains("Blue costs ₹ 60", f.Market.notEnoughMoneyText!.text, StringComparison.Ordinal);
+        Assert.Contains("Blue costs ₹ 60", f.Market.NotEnoughMoneyText!.text, StringComparison.Ordinal);
 
         Assert.Equal(titleColour, hiddenTitle.color);
         Assert.Equal(headingColour, f.Market.Heading.color);

@@ -16,7 +16,7 @@ public class CaptionTests
         var f = new LevelFixture(store, level);
         var strip = CaptionStrip.Build();
         f.Open(level.Number).Release();
-        return (f, strip.line!, strip.card!);
+        return (f, strip.Line!, strip.Card!);
     }
 
     [Theory]

@@ -19,17 +19,17 @@ public class FeedbackTests
         var normal = timer.color;
         f.RunUntilSecondsLeft(6);
         f.Host.Step();
-        Assert.Equal(1f, pulse.scale);
+        Assert.Equal(1f, pulse.Scale);
 
         f.RunUntilSecondsLeft(5);
         f.Host.Step();
-        Assert.InRange(pulse.scale, 1.3f, 1f + TimerPulse.Swell);
+        Assert.InRange(pulse.Scale, 1.3f, 1f + TimerPulse.Swell);
         Assert.Equal(ThemeShades.Deadly(Global.Foreground, Global.Background), timer.color);
         f.Host.Run(0.8);
-        Assert.InRange(pulse.scale, 1f, 1.05f);
+        Assert.InRange(pulse.Scale, 1f, 1.05f);
 
         f.RunUntilOutcome(10);
-        Assert.Equal(1f, pulse.scale);
+        Assert.Equal(1f, pulse.Scale);
         Assert.Equal(normal, timer.color);
     }
 

@@ -30,8 +30,8 @@ public class LevelSoundTests
         var failed = Assert.Single(sound.Of(SoundCues.LevelFailed));
         Assert.Equal(8.5, failed.Time - releasedAt, 0.05);
         Assert.Empty(sound.Of(SoundCues.LevelWon));
-        Assert.Equal(FailReason.TimeRanOut, f.Level.failReason);
-        Assert.Equal(Level.TimeRanOutText, f.Level.failReasonText!.text);
+        Assert.Equal(FailReason.TimeRanOut, f.Level.FailReason);
+        Assert.Equal(Level.TimeRanOutText, f.Level.FailReasonText!.text);
     }
 
     /// <summary>Time limit 30: 25, 20 and 10 seconds left are three, two and one star; more stars, a higher fanfare.</summary>
@@ -82,13 +82,13 @@ public class LevelSoundTests
         f.Host.Run(0.3);
         Assert.Equal(angle, ring.transform.localRotation);
         Assert.Equal(other, balls[1].transform.localPosition);
-        Assert.True(f.Level.halted);
+        Assert.True(f.Level.Halted);
         Assert.Equal(0f, sound.LoopState(SoundCues.Rolling).Loudness);
 
         Assert.True(f.Host.RunUntil(() => f.EndPanelShown, 1));
         Assert.Equal(0.5, Runtime.Time.time - lostAt, 0.02);
         Assert.Single(sound.Of(SoundCues.LevelFailed));
-        Assert.Equal(Level.BallLostText, f.Level.failReasonText!.text);
+        Assert.Equal(Level.BallLostText, f.Level.FailReasonText!.text);
     }
 
     [Fact]

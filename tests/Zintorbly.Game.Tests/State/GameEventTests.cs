@@ -8,11 +8,11 @@ public class GameEventTests
     /// <summary>A device that counts how often the game asks for its model and OS.</summary>
     private sealed class CountingDevice : HeadlessDevice
     {
-        public int asked;
-        public int sleepCalls;
-        public override string DeviceModel { get { asked++; return "Pixel Test"; } }
-        public override string OperatingSystem { get { asked++; return "TestOS 1.0"; } }
-        public override void SetNeverSleep(bool neverSleep) { sleepCalls++; base.SetNeverSleep(neverSleep); }
+        public int Asked;
+        public int SleepCalls;
+        public override string DeviceModel { get { Asked++; return "Pixel Test"; } }
+        public override string OperatingSystem { get { Asked++; return "TestOS 1.0"; } }
+        public override void SetNeverSleep(bool neverSleep) { SleepCalls++; base.SetNeverSleep(neverSleep); }
     }
 
     /// <summary>A listening object: its handlers are told apart by (this object, method), as the bus does.</summary>
@@ -109,7 +109,7 @@ public class GameEventTests
         var bus = Boot();
         Raise(bus, name);
         Assert.Empty(heard);
-        Assert.Equal(0, device.asked);
+        Assert.Equal(0, device.Asked);
         Assert.Empty(device.ErrorLines);
         Assert.Equal(name == "OnEnergyDrain" ? new[] { "EnergyDrained" } : Array.Empty<string>(), device.LogLines);
     }
@@ -119,11 +119,11 @@ public class GameEventTests
     {
         var bus = Boot();
         bus.LoginDone("alice", "a@b.c");
-        Assert.Equal(0, device.asked);
+        Assert.Equal(0, device.Asked);
         GameEvent.OnLoginDone += (n, e, m, o) => heard.Add($"{n} {e} {m} {o}");
         GameEvent.OnLoginDone += (n, e, m, o) => heard.Add($"second {m}");
         bus.LoginDone("alice", "a@b.c");
-        Assert.Equal(2, device.asked);
+        Assert.Equal(2, device.Asked);
         Assert.Equal(new[] { "alice a@b.c Pixel Test TestOS 1.0", "second Pixel Test" }, heard);
     }
 
@@ -223,7 +223,7 @@ public class GameEventTests
         Assert.False(bus.gameObject.destroyed);
         Assert.Same(bus, Runtime.FindObjectsOfType<GameEvent>().Single());
         Assert.Equal(1, servicesStarted);
-        Assert.Equal(1, device.sleepCalls);
+        Assert.Equal(1, device.SleepCalls);
         Assert.Empty(device.ErrorLines);
     }
 

@@ -30,7 +30,7 @@ internal sealed class InterstitialCard
         c.Close = Ui.Button(t, "Close", new Vector2(380, -620), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
         c.closeImage = c.Close.image!;
         c.closeIcon = c.Close.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
-        c.Root.AddComponent<ModalPanel>().closeButton = c.Close;
+        c.Root.AddComponent<ModalPanel>().CloseButton = c.Close;
         c.kicker = Ui.Label(t, "Kicker", "Zintorbly themes", new Vector2(0, -500), new Vector2(800, 70), 48);
         c.name = Ui.Label(t, "Name", "", new Vector2(0, -390), new Vector2(800, 140), 120, bold: true);
         c.goal = Ui.Picture(t, "Goal", Picture.Goal, new Vector2(0, 10), new Vector2(540, 540));

@@ -48,7 +48,7 @@ internal sealed class VideoScreen
         v.Close = Ui.Button(s, "Close", new Vector2(410, top + 70), new Vector2(120, 120), icon: Picture.Close, onClick: onClose);
         v.closeImage = v.Close.image!;
         v.closeIcon = v.Close.transform.Find("Icon")!.gameObject.GetComponent<Image>()!;
-        v.Root.AddComponent<ModalPanel>().closeButton = v.Close;
+        v.Root.AddComponent<ModalPanel>().CloseButton = v.Close;
         v.title = Ui.Label(s, "Title", "Watch to the end for your reward", new Vector2(0, top + 190), new Vector2(900, 70), 46, bold: true);
         v.goal = Ui.Picture(s, "Goal", Picture.Goal, new Vector2(0, MazeY), new Vector2(620, 620));
         v.ball = Ui.Picture(s, "Ball", Picture.Ball, new Vector2(OrbitRadius, MazeY), new Vector2(100, 100));
