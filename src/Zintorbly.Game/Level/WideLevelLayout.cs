@@ -5,11 +5,11 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// A level in a window wider than tall: the canvas becomes as wide as the window and 1080 tall, the
-/// maze fills its height on the left, and the hearts, the level's name, the Timer, the buttons and
+/// maze fills its height on the left, and the hearts, the level's name, the timer, the buttons and
 /// the help sit in a column beside it (<see cref="WideColumn"/>). The end panel and the pause panel
 /// are scaled into the maze's square over a backdrop stretched to the whole canvas; every other root (the
 /// hearts row, the ads, the notices, made before or during the level) is fitted into the column.
-/// A tall window keeps the portrait layout, and leaving the level puts every root Back as it was.
+/// A tall window keeps the portrait layout, and leaving the level puts every root back as it was.
 /// </summary>
 public sealed class WideLevelLayout : Component
 {
@@ -168,7 +168,7 @@ public sealed class WideLevelLayout : Component
 
     private void Restore()
     {
-        // Backdrops first: one on a root shares the root's place, which the poses then put Back.
+        // Backdrops first: one on a root shares the root's place, which the poses then put back.
         foreach (var (image, cover) in designCover)
         {
             if (image.gameObject.destroyed) continue;
