@@ -80,7 +80,8 @@ public sealed class AutoPlayer
             if (settled) Press("Home/Play");
             return;
         }
-        if (Level.levelInstance is { } controller && !controller.gameObject.destroyed && Runtime.activeSceneName.StartsWith("Level", StringComparison.Ordinal))
+        if (Level.levelInstance is { } controller && !controller.gameObject.destroyed
+            && (Runtime.activeSceneName.StartsWith("Level", StringComparison.Ordinal) || Runtime.activeSceneName == CustomPlay.SceneName))
             Play(controller, settled);
         else if (settled && Runtime.activeSceneName is "Levels" or "Market")
             Press(Runtime.activeSceneName + "/Back");
@@ -123,7 +124,7 @@ public sealed class AutoPlayer
         if (controller != level)
         {
             level = controller;
-            var definition = LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
+            var definition = controller.CustomRun?.Definition ?? LevelCatalogue.Shipped.GetValueOrDefault(controller.levelNumber);
             pilot = definition != null ? new LevelPilot(definition) : null;
             eyes = definition != null ? new SceneEyes(definition.Rings.Count) : null;
             if (definition == null) log($"Autoplay: no level file for level {controller.levelNumber}; going back.");

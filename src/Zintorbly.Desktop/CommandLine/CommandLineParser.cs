@@ -43,8 +43,11 @@ public static class CommandLineParser
             var arg = args[index];
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
-                if (command.Operand == null || options.File != null) throw new CommandLineException($"Unexpected argument '{arg}'.");
-                options = options with { File = arg };
+                // A command may take more than one plain argument ("N FILE"); the last is the file.
+                var wanted = command.Operand?.Split(' ').Length ?? 0;
+                if (options.Operands.Count >= wanted) throw new CommandLineException($"Unexpected argument '{arg}'.");
+                options = options with { Operands = options.Operands.Append(arg).ToArray() };
+                if (options.Operands.Count == wanted) options = options with { File = arg };
                 continue;
             }
             var equals = arg.IndexOf('=', StringComparison.Ordinal);

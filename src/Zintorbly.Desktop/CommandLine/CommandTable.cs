@@ -33,6 +33,8 @@ public static class CommandTable
         OptionDefinition.Flag("--fixed-step", "advance exactly 1/60 s of game time per frame (reproducible runs)", o => o with { FixedStep = true }),
         OptionDefinition.Value("--replay", "FILE", "watch the recorded run in FILE (from `replay export`) in the window",
             (o, v) => o with { ReplayFile = OptionDefinition.NonEmpty("--replay", v) }),
+        OptionDefinition.Value("--custom", "N", "open custom level N (from `level import` or the editor) at start",
+            (o, v) => o with { CustomLevel = OptionDefinition.Count("--custom", v) }),
         OptionDefinition.Value("--push-message", "FILE", "hand the game a cloud message whose data is the JSON object of texts in FILE",
             (o, v) => o with { PushMessageFile = OptionDefinition.NonEmpty("--push-message", v) }),
     };
@@ -48,6 +50,11 @@ public static class CommandTable
             (o, v) => o with { Level = OptionDefinition.Count("--level", v) }),
     };
 
+    public static readonly IReadOnlyList<OptionDefinition> LevelCheckOptions = new[]
+    {
+        OptionDefinition.Flag("--progress", "print progress lines and the report as one line of JSON (for the game's editor)", o => o with { Progress = true }),
+    };
+
     public static readonly IReadOnlyList<CommandDefinition> Commands = new[]
     {
         new CommandDefinition(Play, "play the game", PlayOptions, PlayCommand.Run, CheckPlay),
@@ -55,6 +62,10 @@ public static class CommandTable
         new CommandDefinition("replay export", "write a level's recorded run to FILE, to share", ReplayExportOptions, ReplayCommand.Export,
             o => o.Level == null ? "'replay export' needs --level N." : null, Operand: "FILE"),
         new CommandDefinition("replay import", "check the replay in FILE and keep it as its level's best run (the ghost to race) or, if slower, its last run", Array.Empty<OptionDefinition>(), ReplayCommand.Import, Operand: "FILE"),
+        new CommandDefinition("level export", "write custom level N, once proven, to FILE, to share", Array.Empty<OptionDefinition>(), LevelCommand.Export, Operand: "N FILE"),
+        new CommandDefinition("level import", "check the custom level in FILE in full, prove it again and keep it among your custom levels", Array.Empty<OptionDefinition>(), LevelCommand.Import, Operand: "FILE"),
+        new CommandDefinition("level check", "prove the level in FILE: the validator, the solver within its limit and the players' estimate", LevelCheckOptions, LevelCommand.Check, Operand: "FILE"),
+        new CommandDefinition("level daily", "make the daily level of DATE (yyyy-mm-dd, UTC) and write it to FILE", Array.Empty<OptionDefinition>(), LevelCommand.Daily, Operand: "DATE FILE"),
     };
 
     private static string? CheckPlay(Options o) =>

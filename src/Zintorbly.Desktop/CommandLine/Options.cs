@@ -34,6 +34,12 @@ public sealed record Options
     public int? Level { get; init; }
     /// <summary>The file a `replay` command writes or reads.</summary>
     public string? File { get; init; }
+    /// <summary>A custom level to open at start (`--custom N`).</summary>
+    public int? CustomLevel { get; init; }
+    /// <summary>`level check`: progress lines and a report line for the game that asked.</summary>
+    public bool Progress { get; init; }
+    /// <summary>The plain arguments in order (`level export N FILE`: N, then the file).</summary>
+    public IReadOnlyList<string> Operands { get; init; } = Array.Empty<string>();
     /// <summary>`events`: print only the last N; null prints them all.</summary>
     public int? Last { get; init; }
 }

@@ -97,6 +97,9 @@ public static class PlayCommand
         CheckLevels(levelCheck);
         DesktopStatics.ResetAll();
         ReplayShelf.Current = replays.Value;
+        CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(dataDir);
+        LevelProvers.Current = new ChildProcessProver(device.LogError, wait: options.Headless);
+        if (!options.Headless) DailyMaker.Start(dataDir, device);
         Runtime.Start(GameScenes.Create(), store, device);
 
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
@@ -116,6 +119,7 @@ public static class PlayCommand
             if (options.Autoplay) AutoPlayer.PrepareSave(store, device.Log);
             Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
             if (watchFirst != null) ReplayWatch.Open(watchFirst, "Home");
+            if (options.CustomLevel is { } custom) OpenCustomLevel(custom, device);
             var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
             var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
             var autoplay = options.Autoplay ? new AutoPlayer(device.Log) : null;
@@ -133,6 +137,19 @@ public static class PlayCommand
             store.MakeRoom = null;
             Console.CancelKeyPress -= OnCancel;
             Runtime.Reset();
+        }
+    }
+
+    /// <summary>`--custom N`: custom level N opens at once, as its Play on the custom page would open it.</summary>
+    private static void OpenCustomLevel(int slot, DesktopDevice device)
+    {
+        try
+        {
+            if (CustomLevelFolder.Current?.Load(slot) is { } level) CustomPlay.Open(level, CustomPage.SceneName);
+        }
+        catch (CustomLevelFormatException ex)
+        {
+            device.LogError($"Custom level {slot} cannot be played: {ex.Why}");
         }
     }
 

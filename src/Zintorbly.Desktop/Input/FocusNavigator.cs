@@ -64,6 +64,8 @@ public static class FocusNavigator
     {
         get
         {
+            // The editor's arrows move the selected piece while it is being moved.
+            if (EditorSession.Current is { Moving: true } && Runtime.activeSceneName == EditorScreen.SceneName) return false;
             if (ModalPanel.Topmost != null || LevelPause.Current is not { } pause || pause.IsOpen) return true;
             return Level.levelInstance?.levelCompletePanel is { activeSelf: true };
         }

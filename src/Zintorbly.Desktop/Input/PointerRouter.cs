@@ -39,6 +39,7 @@ public sealed class PointerRouter
         var hit = UiHitTest.TopmostAt(DrawList.Build(), point);
         Begin(point);
         if (OverlayGate.Blocks(hit)) return;
+        Runtime.Input.pointerDown = true;
         button = UiHitTest.Owner<Button>(hit);
         field = UiHitTest.Owner<InputField>(hit);
         scrollView = UiHitTest.Owner<ScrollView>(hit);
@@ -55,6 +56,7 @@ public sealed class PointerRouter
     public void Move(Vector2 point)
     {
         if (!pressed) return;
+        Runtime.Input.pointerPosition = point;
         if (!dragged && Vector2.Distance(point, start) > DragThreshold) dragged = true;
         if (tilting)
         {
@@ -84,6 +86,8 @@ public sealed class PointerRouter
         var clickedField = wasDrag ? null : UiHitTest.Owner<InputField>(hit);
         if (clickedField != null && clickedField == pressedField) clickedField.Focus();
         else if (OverlayGate.FieldInReach is { } focused && focused != pressedField) focused.EndEdit();
+        Runtime.Input.pointerPosition = point;
+        Runtime.Input.PointerClicked = !wasDrag;
         if (!wasDrag && pressedButton != null && pressedButton == UiHitTest.Owner<Button>(hit)) pressedButton.Press();
     }
 
@@ -115,6 +119,7 @@ public sealed class PointerRouter
         pressed = true;
         dragged = false;
         start = last = point;
+        Runtime.Input.pointerPosition = point;
         button = null;
         field = null;
         scrollView = null;
@@ -124,6 +129,7 @@ public sealed class PointerRouter
     private void End()
     {
         pressed = false;
+        Runtime.Input.pointerDown = false;
         button = null;
         field = null;
         scrollView = null;

@@ -85,9 +85,8 @@ public sealed class DeviceInput
 
     private void ReadPointer(Letterbox view)
     {
+        // The pointer router keeps the game's pointer state (Runtime.Input), for the mouse and an input file alike.
         var point = view.ToCanvas(Raylib.GetMousePosition());
-        Runtime.Input.pointerPosition = point;
-        Runtime.Input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {

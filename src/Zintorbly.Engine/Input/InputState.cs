@@ -16,6 +16,8 @@ public sealed class InputState
     public Vector2 pointerPosition { get; set; }
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The engine's component API, in the spelling the game's code is written against")]
     public bool pointerDown { get; set; }
+    /// <summary>A click (a press and release that did not drag) ended at <see cref="pointerPosition"/> this frame; a key's press of a button leaves it false.</summary>
+    public bool PointerClicked { get; set; }
 
     public bool GetKeyDown(Key key) => down.Contains(key);
     public void PressKey(Key key) => down.Add(key);
@@ -35,6 +37,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         down.Clear();
+        PointerClicked = false;
         keyNameDown = null;
         padButtonDown = null;
     }

@@ -54,6 +54,12 @@ public sealed partial class Level
         GameSound.Play(SoundCues.LevelWon, 1f, WinPitch(StarsFor(used, secondsActual)));
         ShowEndPanel();
         yield return EndPanelAnimation();
+        if (CustomRun != null)
+        {
+            CustomRun.Won(RunSeconds);
+            levelCompleted = false;
+            yield break;
+        }
 
         // The money, the best payment, the stars, the best time and the next level reach the save
         // together or not at all: a save with the level advanced but not counted as cleared would
@@ -111,10 +117,15 @@ public sealed partial class Level
         ShowEndPanel();
         yield return EndPanelAnimation();
         failed?.SetActive(true);
-        watchAd?.SetActive(true);
-        addSec?.SetActive(true);
         levelCompleted = false;
         levelFailed = true;
+        if (CustomRun != null)
+        {
+            CustomRun.Lost();
+            yield break;
+        }
+        watchAd?.SetActive(true);
+        addSec?.SetActive(true);
         GameEvent.Instance?.LevelFail(levelNumber);
     }
 

@@ -83,6 +83,8 @@ public sealed partial class Level : Component
     public bool levelFailed;
     /// <summary>The end panel's retry control: "Reload" beside the next button.</summary>
     public GameObject? RetryButton;
+    /// <summary>Set on a custom level: its run pays nothing, costs no heart and keeps only its own best time.</summary>
+    public CustomRun? CustomRun;
     /// <summary>Game time at the balls' release and at the goal's report that all have arrived.</summary>
     private double releasedAt = double.NaN, arrivedAt = double.NaN;
 
@@ -183,7 +185,7 @@ public sealed partial class Level : Component
     public void OnReloadButtonClicked()
     {
         Runtime.LoadScene(Runtime.activeSceneName);
-        GameEvent.Instance?.Retry(levelNumber);
+        if (CustomRun == null) GameEvent.Instance?.Retry(levelNumber);
     }
 
     public void OnVibrationButtonClicked()

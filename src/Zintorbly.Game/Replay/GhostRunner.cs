@@ -12,6 +12,9 @@ public sealed class GhostRunner : Component
     public const float Alpha = 0.35f;
 
     public Level? Level;
+    /// <summary>A shelf of the level's own and the digest its runs carry (a custom level); the game's shelf and the level file's digest when null.</summary>
+    public IReplayShelf? Shelf;
+    public string? Digest;
 
     private Replay? ghost;
     private GameObject[] ghosts = [];
@@ -23,9 +26,9 @@ public sealed class GhostRunner : Component
     protected override void Start()
     {
         if (Level?.maze == null) return;
-        var best = ReplayShelf.Try(shelf => shelf.Best(Level.levelNumber), $"read the best run of level {Level.levelNumber}");
+        var best = ReplayShelf.Try(Shelf ?? ReplayShelf.Current, s => s.Best(Level.levelNumber), $"read the best run of level {Level.levelNumber}");
         if (best == null) return;
-        if (best.LevelSha256 != LevelDigests.Of(Level.levelNumber))
+        if (best.LevelSha256 != (Digest ?? LevelDigests.Of(Level.levelNumber)))
         {
             Runtime.Device.Log($"No ghost on level {Level.levelNumber}: its best run was played on an older version of the level");
             return;

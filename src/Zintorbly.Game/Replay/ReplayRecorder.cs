@@ -12,6 +12,9 @@ public sealed class ReplayRecorder : Component
     private const double MinFrameGap = GameTime.FixedStep - 1e-4;
 
     public Level? Level;
+    /// <summary>A shelf of the level's own and the digest its runs carry (a custom level); the game's shelf and the level file's digest when null.</summary>
+    public IReplayShelf? Shelf;
+    public string? Digest;
 
     private GameObject[] balls = [];
     private RotatingRings[] rings = [];
@@ -97,7 +100,7 @@ public sealed class ReplayRecorder : Component
         var replay = new Replay
         {
             Level = Level.levelNumber,
-            LevelSha256 = LevelDigests.Of(Level.levelNumber),
+            LevelSha256 = Digest ?? LevelDigests.Of(Level.levelNumber),
             GameVersion = GameVersion.Text,
             TimeLimit = Level.secondsActual,
             Outcome = outcome,
@@ -108,7 +111,7 @@ public sealed class ReplayRecorder : Component
             Cells = cells[..(frames * balls.Length * 2)],
         };
         Recorded = replay;
-        ReplayShelf.Try(shelf => shelf.Keep(replay, replay.LevelSha256), $"keep the run of level {replay.Level}");
+        ReplayShelf.Try(Shelf ?? ReplayShelf.Current, s => s.Keep(replay, replay.LevelSha256), $"keep the run of level {replay.Level}");
     }
 
     /// <summary>

@@ -6,9 +6,12 @@ public static class ReplayShelf
     public static IReplayShelf? Current { get; set; }
 
     /// <summary>A shelf that fails is written to the error log and the game goes on: a replay is never worth a run.</summary>
-    public static T? Try<T>(Func<IReplayShelf, T?> action, string what)
+    public static T? Try<T>(Func<IReplayShelf, T?> action, string what) => Try(Current, action, what);
+
+    /// <summary>The same on a shelf of its own (a custom level's).</summary>
+    public static T? Try<T>(IReplayShelf? on, Func<IReplayShelf, T?> action, string what)
     {
-        if (Current is not { } shelf) return default;
+        if (on is not { } shelf) return default;
         try
         {
             return action(shelf);

@@ -20,6 +20,9 @@ public static class GameScenes
             .Add(SettingsScene.Name, SettingsScene.Build);
         LevelScenes.AddTo(list);
         WatchScene.AddTo(list);
+        EditorScene.AddTo(list);
+        CustomPlay.AddTo(list);
+        CustomPage.AddTo(list);
         return list;
     }
 }

@@ -35,6 +35,7 @@ public static class HomeScene
         var arrow = Ui.Picture(play.transform, "Icon", Engine.Picture.Play, new Vector2(18, 0), new Vector2(PlaySize * 0.42f, PlaySize * 0.42f));
         arrow.color = backdrop;
 
+        MakerButtons.AddToHome(t);
         var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 135);
         var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 405);
         var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 675);

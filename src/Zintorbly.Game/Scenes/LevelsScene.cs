@@ -25,6 +25,7 @@ public static class LevelsScene
         Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(TitleWidth, 120), 96, bold: true);
         var stars = Ui.Label(t, "StarTotal", "", new Vector2(1050 - StarTotalWidth / 2, 255), new Vector2(StarTotalWidth, 70), 38, TextAlign.Right, bold: true);
         root.AddComponent<StarTotalLabel>().Label = stars;
+        MakerButtons.AddToGrid(t);
 
         var listBottom = Ui.CanvasHeight - Ui.BannerHeight;
         var scroll = Ui.Node(t, "Scroll", new Vector2(540, (ListTop + listBottom) / 2)).AddComponent<ScrollView>();

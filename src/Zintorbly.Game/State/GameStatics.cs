@@ -37,6 +37,11 @@ public static class GameStatics
         GhostSetting.Unload();
         AccessSettings.Unload();
         CaptionStrip.ResetForNewRun();
+        CustomLevelFolder.ResetForNewRun();
+        LevelProvers.ResetForNewRun();
+        EditorSession.ResetForNewRun();
+        CustomPlay.ResetForNewRun();
+        DailyLevel.ResetForNewRun();
         ModalPanel.ResetForNewRun();
     }
 
