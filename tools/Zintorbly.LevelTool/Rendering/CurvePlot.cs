@@ -72,7 +72,8 @@ internal static class CurvePlot
 
         c.Text(Left, 20, "ZINTORBLY DIFFICULTY CURVE", 4, Palette.Ink);
         Legend(c, 260, 62, [("TIME LIMIT", LimitColour), ("3 AND 2 STARS", StarColour), ("POOLED MEDIAN", HumanColour), ("QUARTILES", QuartileColour), ("SOLVER", SolverColour)]);
-        Legend(c, 420, 600, [("POOLED", HumanColour), ("PLANNER", PlannerColour), ("LOOKER", LookerColour), ("PLAYERS", PlayersColour), ("AIMED AT", StarColour)]);
+        (string, Color)[] shares = [("POOLED", HumanColour), ("PLANNER", PlannerColour), ("LOOKER", LookerColour), ("AIMED AT", StarColour)];
+        Legend(c, 420, 600, players == null ? shares : [.. shares, ("PLAYERS", PlayersColour)]);
         Legend(c, 560, 1080, [("RINGS", RingColour), ("BALLS", BallColour), ("DEADLY ARCS + SPIKES", DangerColour), ("BREATHER", new Color(200, 225, 200, 255))]);
         c.Text(Width / 2 - 40, Height - 40, "LEVEL", 3, Palette.Ink);
         c.Save(path);
