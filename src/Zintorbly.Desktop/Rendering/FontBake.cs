@@ -50,6 +50,10 @@ internal sealed unsafe class FontBake
         return bake;
     }
 
+    /// <summary>How far glyph <paramref name="index"/> moves the pen at the baked size (as raylib measures a line).</summary>
+    internal float AdvanceOf(int index) =>
+        glyphs[index].AdvanceX != 0 ? glyphs[index].AdvanceX : recs != null ? recs[index].Width + glyphs[index].OffsetX : 0;
+
     /// <summary>Atlas pixels of the last bake, for the figures.</summary>
     public int AtlasWidth { get; private set; }
     public int AtlasHeight { get; private set; }

@@ -19,10 +19,11 @@ public static class RingPainter
     private static float SawPhase() => (float)(Runtime.Time.time * SawTeethPerSecond % 1.0);
 
     /// <param name="windowScale">Window pixels per canvas unit: how wide the feathered edges are.</param>
-    public static void Draw(RingCollider2D ring, bool hatched, Color color, RingMeshes meshes, float windowScale)
+    /// <param name="drawn">Spans to draw instead of the ring's own, if any.</param>
+    public static void Draw(RingCollider2D ring, bool hatched, Color color, RingMeshes meshes, float windowScale, List<ArcSpan>? drawn = null)
     {
         var frame = ring.transform.WorldMatrix;
-        var spans = ring.arcs.Count == 0 ? Whole : ring.arcs;
+        var spans = drawn ?? (ring.arcs.Count == 0 ? Whole : ring.arcs);
         var inner = ring.radius - ring.thickness / 2;
         var outer = ring.radius + ring.thickness / 2;
         meshes.Draw(ring, spans, inner, outer, frame, windowScale, color);

@@ -116,7 +116,7 @@ public sealed class SceneRenderer(FontSet fonts)
     private bool Culled(Widget widget, DrawEntry entry)
     {
         var bounds = CanvasRect.Bounds(widget.transform.WorldMatrix, widget.size);
-        return !bounds.Overlaps(entry.Clip.Intersect(new CanvasRect(-200, -200, Letterbox.CanvasWidth + 200, Letterbox.CanvasHeight + 200)));
+        return !bounds.Overlaps(entry.Clip.Intersect(new CanvasRect(-200, -200, box.Canvas.X + 200, box.Canvas.Y + 200)));
     }
 
     private void DrawImage(Image image, DrawEntry entry)
@@ -155,7 +155,7 @@ public sealed class SceneRenderer(FontSet fonts)
         var name = sprite.sprite.Name;
         if (sprite.ringShape is { } ring)
         {
-            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings, box.Scale);
+            RingPainter.Draw(ring, name == Picture.HazardArc.Name, color, rings, box.Scale, sprite.DrawnArcs);
             return;
         }
         var frame = sprite.transform.WorldMatrix;

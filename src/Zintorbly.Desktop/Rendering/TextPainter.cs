@@ -12,7 +12,7 @@ namespace Zintorbly.Desktop;
 /// </summary>
 public sealed class TextPainter(FontSet fonts)
 {
-    private sealed record Cached(int Version, float FontSize, bool Bold, float Width, TextLayout Layout);
+    private sealed record Cached(int Version, float FontSize, bool Bold, Vector2 Box, float Scale, TextLayout Layout);
 
     private sealed record Runs(uint Texture, GlyphRun?[] Lines);
 
@@ -35,12 +35,14 @@ public sealed class TextPainter(FontSet fonts)
 
     public TextLayout LayoutOf(TextLabel label)
     {
-        if (cache.TryGetValue(label, out var c) && c.Version == label.version && c.FontSize == label.fontSize && c.Bold == label.bold && c.Width == label.size.X)
+        // The player's text size (Settings > Access) holds at once: a change lays every label out again.
+        var scale = Zintorbly.Game.AccessSettings.TextScale;
+        if (cache.TryGetValue(label, out var c) && c.Version == label.version && c.FontSize == label.fontSize && c.Bold == label.bold &&
+            c.Box == label.size && c.Scale == scale)
             return c.Layout;
         var font = fonts.For(label.bold);
-        var size = label.fontSize;
-        var layout = TextLayout.Build(label.text, size, label.size.X, s => Measure(font, s, size));
-        cache.AddOrUpdate(label, new Cached(label.version, label.fontSize, label.bold, label.size.X, layout));
+        var layout = TextFit.Layout(label.text, label.fontSize, label.size, scale, (s, size) => Measure(font, s, size));
+        cache.AddOrUpdate(label, new Cached(label.version, label.fontSize, label.bold, label.size, scale, layout));
         return layout;
     }
 

@@ -6,8 +6,8 @@ using Color = Raylib_cs.Color;
 namespace Zintorbly.Desktop;
 
 /// <summary>
-/// The game's window: portrait and resizable, the 1080x1920 canvas letterboxed into it by a 2D
-/// camera (no render texture, so text stays sharp), 60 frames a second, F11 for full screen, its
+/// The game's window: resizable, opening landscape, the canvas (1080x1920, or a level's wide one in a
+/// window wider than tall) letterboxed into it by a 2D camera (no render texture, so text stays sharp), 60 frames a second, F11 for full screen, its
 /// size kept between runs. No multisampling: under a software rasteriser 4x MSAA costs more memory,
 /// start-up and frame time than the game's whole drawing, so shapes feather their own edges
 /// (<see cref="Feather"/>), one window pixel wide. Losing focus or being minimised pauses the game, as a phone
@@ -25,7 +25,7 @@ public sealed class GameWindow : IHostView
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
     private readonly DeviceInput input = new();
-    private readonly ViewShake shake = new(() => Runtime.Time.time);
+    private readonly ViewShake shake = new(() => Runtime.Time.time, () => Zintorbly.Game.AccessSettings.CalmMotion);
     private readonly DrawList drawList = new();
     private (int W, int H) windowedSize;
     private bool active = true;
@@ -88,6 +88,7 @@ public sealed class GameWindow : IHostView
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Runtime.Screen.Window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var lean = input.Read(CanvasView(), deltaSeconds);
         InputKindWatch.Update();
         return lean;
@@ -100,7 +101,7 @@ public sealed class GameWindow : IHostView
         var failed = new List<string>();
         var fit = CanvasView();
         var view = fit with { Offset = fit.Offset + shake.Offset() * fit.Scale };
-        var canvas = fit.ToWindowPixels(new CanvasRect(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight));
+        var canvas = fit.ToWindowPixels(new CanvasRect(0, 0, fit.Canvas.X, fit.Canvas.Y));
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
@@ -136,7 +137,9 @@ public sealed class GameWindow : IHostView
         Raylib.CloseWindow();
     }
 
-    private static Letterbox CanvasView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>The canvas the scene asks for (portrait, or a level's wide one) fitted into the window.</summary>
+    private static Letterbox CanvasView() =>
+        Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Runtime.Screen.Canvas);
 
     /// <summary>A size remembered on a bigger screen is shrunk to fit this one.</summary>
     private static void FitToMonitor(ref int width, ref int height)

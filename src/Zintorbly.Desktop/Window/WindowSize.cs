@@ -6,8 +6,8 @@ namespace Zintorbly.Desktop;
 public static class WindowSize
 {
     public const string FileName = "window.txt";
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
     public const int MinWidth = 270;
     public const int MinHeight = 480;
     private const int MaxSide = 16384;

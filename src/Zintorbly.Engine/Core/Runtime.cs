@@ -26,6 +26,7 @@ public static class Runtime
     public static PhysicsWorld Physics { get; private set; } = new();
     public static GameTime Time { get; private set; } = new();
     public static InputState Input { get; private set; } = new();
+    public static ScreenShape Screen { get; private set; } = new();
     public static IKeyValueStore Store { get; private set; } = new MemoryStore();
     public static IDeviceServices Device { get; private set; } = new HeadlessDevice();
     /// <summary>The host's sound; silent until a host installs one with <see cref="UseSound"/>.</summary>
@@ -68,6 +69,7 @@ public static class Runtime
         Physics = new PhysicsWorld();
         Time = new GameTime();
         Input = new InputState();
+        Screen = new ScreenShape();
         Store = new MemoryStore();
         Device = new HeadlessDevice();
         Sound = SilentSound.Instance;

@@ -5,7 +5,8 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// The timer's last five seconds: each new second swells the number and lets it settle again, in the
-/// theme's second tone, so running out of time is seen as well as heard.
+/// theme's second tone, so running out of time is seen as well as heard. With calm motion on the
+/// number keeps its size and only the colour tells.
 /// </summary>
 public sealed class TimerPulse : Component
 {
@@ -33,7 +34,7 @@ public sealed class TimerPulse : Component
         normal ??= label.color;
         var running = !Level.Halted && !Level.ballsFinished;
         var final = running && Level.seconds >= 1 && Level.seconds <= Level.FinalSeconds;
-        Scale = final ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
+        Scale = final && !AccessSettings.CalmMotion ? 1f + Swell * MathF.Exp(-Settle * (float)(Runtime.Time.time - changedAt)) : 1f;
         transform.localScale = new Vector2(Scale, Scale);
         label.color = final ? DeadlyLook.Tone : normal.Value;
     }

@@ -28,7 +28,7 @@ public sealed class BestRunButton : Component
             image.color = Global.Foreground;
             image.outline = isOlder ? 4 : 0;
         }
-        if (older?.GetComponent<TextLabel>() is { } label) label.color = Global.Foreground;
+        if (older?.GetComponent<TextLabel>() is { } label) label.color = ThemeShades.CurrentText;
     }
 
     public void OnButtonClicked()

@@ -4,16 +4,22 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// Paints a button made by <see cref="Ui.Button"/>: its face in one colour, its caption and icon in
-/// another, so the caption stays readable whatever the theme.
+/// another, so the caption stays readable whatever the theme: a face too close to its ink is moved
+/// off it as far as text needs.
 /// </summary>
 public static class ButtonPaint
 {
     public static void Apply(Button button, Color face, Color ink)
     {
-        if (button.image != null) button.image.color = face;
+        // Face and ink alike is an outlined button: its caption stands on the screen's background,
+        // in the theme's text shade when the ink is the theme's colour.
+        var outlined = face == ink;
+        if (button.image != null)
+            button.image.color = outlined ? face : ThemeShades.AwayFrom(face, ink, ThemeShades.TextContrast);
+        var words = outlined && ink == Global.Foreground ? ThemeShades.CurrentText : ink;
         foreach (var child in button.transform.Children)
         {
-            if (child.gameObject.GetComponent<TextLabel>() is { } label) label.color = ink;
+            if (child.gameObject.GetComponent<TextLabel>() is { } label) label.color = words;
             if (child.gameObject.GetComponent<Image>() is { } icon) icon.color = ink;
         }
     }

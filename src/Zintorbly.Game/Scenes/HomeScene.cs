@@ -36,10 +36,10 @@ public static class HomeScene
         arrow.color = backdrop;
 
         MakerButtons.AddToHome(t);
-        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 160);
-        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 400);
-        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 680);
-        var settings = IconButton(t, "Settings", Engine.Picture.Gear, "Settings", 920);
+        var levels = IconButton(t, "Levels", Engine.Picture.Grid, "Levels", 135);
+        var market = IconButton(t, "Market", Engine.Picture.Cart, "Market", 405);
+        var vibration = IconButton(t, "Vibration", Engine.Picture.VibrationOn, "Vibration", 675);
+        var settings = IconButton(t, "Settings", Engine.Picture.Gear, "Settings", 945);
         settings.onClick.Add(root.AddComponent<SettingsLink>().OnSettingsButtonClicked);
 
         var home = root.AddComponent<Home>();
@@ -65,7 +65,8 @@ public static class HomeScene
         var y = Ui.CanvasHeight - Ui.BannerHeight - 230;
         var button = Ui.Button(parent, name, new Vector2(x, y), new Vector2(size, size), picture);
         button.image!.cornerRadius = 0;
-        Ui.Label(button.transform, "Caption", caption, new Vector2(0, size / 2 + 45), new Vector2(300, 60), 44);
+        // The four stand 270 apart; a caption's room stops short of its neighbours' so a larger text size keeps them apart.
+        Ui.Label(button.transform, "Caption", caption, new Vector2(0, size / 2 + 45), new Vector2(262, 60), 44);
         return button;
     }
 }

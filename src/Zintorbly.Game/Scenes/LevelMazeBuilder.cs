@@ -15,6 +15,10 @@ internal static class LevelMazeBuilder
     /// <summary>A mine's teeth reach past its deadly circle, so it looks at least as big as it is.</summary>
     private const float HazardPictureScale = 1.3f;
     private const float HazardSpin = -120f;
+    /// <summary>World units of floor drawn between a deadly arc and the safe wall it is set in.</summary>
+    public const float HazardClearance = 0.12f;
+    /// <summary>World units of floor around a saw blade's teeth, where it reaches over a wall.</summary>
+    public const float SawClearance = 0.06f;
 
     public static GameObject Build(LevelDefinition level, Level? controller)
     {
@@ -28,7 +32,7 @@ internal static class LevelMazeBuilder
         AddRim(maze.transform);
         for (var i = 0; i < level.Rings.Count; i++) AddRing(maze.transform, i + 1, level.Rings[i], controller);
         AddGoal(maze.transform, level, controller);
-        for (var i = 0; i < level.Hazards.Count; i++) AddHazard(maze.transform, i + 1, level.Hazards[i], controller);
+        for (var i = 0; i < level.Hazards.Count; i++) AddHazard(maze.transform, i + 1, level.Hazards[i], controller, level.Rings);
         for (var i = 0; i < level.Balls.Count; i++) AddBall(maze.transform, i + 1, level.Balls[i]);
         return maze;
     }
@@ -60,7 +64,8 @@ internal static class LevelMazeBuilder
         wall.radius = ring.Radius;
         wall.thickness = ring.Thickness;
         wall.arcs = ArcSpan.SolidAround(ring.Gaps.Concat(ring.HazardArcs).Select(Span));
-        RingPicture(obj, wall, Picture.Ring);
+        var picture = RingPicture(obj, wall, Picture.Ring);
+        if (ring.HazardArcs.Count > 0) picture.DrawnArcs = ArcSpan.SolidAround(Widened(ring.Gaps.Select(Span), ring.HazardArcs.Select(Span), ring));
         obj.AddComponent<RotatingRings>().speed = ring.Speed;
 
         // Hazard arcs are part of the wall that kills: their own colliders on the ring's body, so they turn with it.
@@ -120,16 +125,25 @@ internal static class LevelMazeBuilder
         DiscPicture(new GameObject("Centre", zone), Picture.Goal, radius * 0.3f);
     }
 
-    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level? controller)
+    private static void AddHazard(Transform maze, int index, HazardDefinition hazard, Level? controller, IReadOnlyList<RingDefinition> rings)
     {
         var obj = new GameObject("Hazard" + index, maze);
         obj.transform.localPosition = new Vector2(hazard.X, hazard.Y);
         obj.AddComponent<CircleCollider2D>().radius = hazard.Radius;
         obj.AddComponent<Destroyers>().level = controller;
+        // A disc of floor under a blade that reaches over a wall parts the two; rings turn about the
+        // maze's centre, so whether one ever passes under the blade is known now.
+        var reach = hazard.Radius * HazardPictureScale + SawClearance;
+        var fromCentre = new Vector2(hazard.X, hazard.Y).Length();
+        var overWall = rings.Any(r => MathF.Abs(fromCentre - r.Radius) < reach + r.Thickness / 2) ||
+            fromCentre + reach > LevelGeometry.RimRadius - LevelGeometry.RimThickness / 2;
+        var clearance = overWall ? DiscPicture(new GameObject("Clearance", obj.transform), Picture.Circle, reach) : null;
         // The blade turns on a child of its own, so the collider's object stays still.
         var saw = new GameObject("Saw", obj.transform);
         DiscPicture(saw, Picture.Hazard, hazard.Radius * HazardPictureScale);
-        saw.AddComponent<DeadlyLook>().Spin = HazardSpin;
+        var look = saw.AddComponent<DeadlyLook>();
+        look.Spin = HazardSpin;
+        look.Clearance = clearance;
     }
 
     private static void AddBall(Transform maze, int index, BallStart start)
@@ -150,13 +164,39 @@ internal static class LevelMazeBuilder
 
     private static ArcSpan Span(ArcDefinition arc) => new(arc.From, arc.To);
 
-    private static void RingPicture(GameObject obj, RingCollider2D shape, Picture picture)
+    /// <summary>
+    /// The wall's gaps for drawing: its own, and each deadly arc widened by <see cref="HazardClearance"/>
+    /// at both ends, so a strip of floor parts the safe wall from what kills. The wall still holds the
+    /// ball in those strips (they are narrower than a ball); only its picture stops short.
+    /// </summary>
+    private static List<ArcSpan> Widened(IEnumerable<ArcSpan> gaps, IEnumerable<ArcSpan> hazards, RingDefinition ring)
+    {
+        var degrees = HazardClearance / ring.Radius * 180 / MathF.PI;
+        var all = gaps.Concat(hazards.Select(h => new ArcSpan(h.From - degrees, h.To + degrees)))
+            .Select(a => a.From < 0 ? new ArcSpan(a.From + 360, a.To + 360) : a).OrderBy(a => a.From).ToList();
+        var merged = new List<ArcSpan>();
+        foreach (var a in all)
+        {
+            if (merged.Count > 0 && a.From <= merged[^1].To) merged[^1] = merged[^1] with { To = MathF.Max(merged[^1].To, a.To) };
+            else merged.Add(a);
+        }
+        // A span that runs past a full turn and over the first one joins it.
+        if (merged.Count > 1 && merged[^1].To - 360 >= merged[0].From)
+        {
+            merged[0] = merged[0] with { From = merged[^1].From - 360, To = MathF.Max(merged[0].To, merged[^1].To - 360) };
+            merged.RemoveAt(merged.Count - 1);
+        }
+        return merged;
+    }
+
+    private static SpriteRenderer RingPicture(GameObject obj, RingCollider2D shape, Picture picture)
     {
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.sprite = picture;
         sprite.ringShape = shape;
         var outer = 2 * (shape.radius + shape.thickness / 2);
         sprite.size = new Vector2(outer, outer);
+        return sprite;
     }
 
     /// <summary>A round picture as wide as the disc of this radius, on the object.</summary>

@@ -98,9 +98,10 @@ internal static class LevelPanelsBuilder
         frame.outline = 8;
         frame.color = Global.Foreground;
         Decoration(offer.transform, "Video", Picture.Video, new Vector2(-250, 0), 110);
-        Ui.Label(offer.transform, "Text", "Watch an ad", new Vector2(60, -42), new Vector2(520, 80), 58, bold: true);
-        var x2 = Ui.Label(offer.transform, "X2", "to get the money x2", new Vector2(60, 42), new Vector2(520, 70), 44);
-        var addSec = Ui.Label(offer.transform, "AddSec", "to retry with +10 seconds", new Vector2(60, 42), new Vector2(520, 70), 44);
+        // The words keep clear of the video picture on their left (its right edge at x -195).
+        Ui.Label(offer.transform, "Text", "Watch an ad", new Vector2(60, -42), new Vector2(500, 80), 58, bold: true);
+        var x2 = Ui.Label(offer.transform, "X2", "to get the money x2", new Vector2(60, 42), new Vector2(500, 70), 44);
+        var addSec = Ui.Label(offer.transform, "AddSec", "to retry with +10 seconds", new Vector2(60, 42), new Vector2(500, 70), 44);
         x2.gameObject.SetActive(false);
         addSec.gameObject.SetActive(false);
         offer.SetActive(false);

@@ -29,5 +29,21 @@ public static class LevelSceneBuilder
         recorder.Level = level;
         WatchButtonBuilder.AddTo(level, recorder);
         controllerObject.AddComponent<GhostRunner>().Level = level;
+        WideLayoutFor(controllerObject, level);
+    }
+
+    /// <summary>What the wide layout moves beside the maze; found by the names the panel builders gave.</summary>
+    private static void WideLayoutFor(GameObject controllerObject, Level level)
+    {
+        var wide = controllerObject.AddComponent<WideLevelLayout>();
+        var panel = level.gamePanel!.transform;
+        wide.GamePanel = level.gamePanel;
+        wide.MazeRoot = level.maze?.transform.parent?.gameObject;
+        wide.Back = panel.Find("Back");
+        wide.Timer = panel.Find("Timer");
+        wide.LevelName = panel.Find("LevelName");
+        wide.Controls = panel.Find("Controls");
+        wide.HelpLine = panel.Find("HelpLine");
+        wide.ControlsCard = panel.Find("ControlsCard");
     }
 }

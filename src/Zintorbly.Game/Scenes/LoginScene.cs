@@ -64,7 +64,7 @@ public static class LoginScene
         field.size = size;
         field.placeholder = placeholder;
         var text = Ui.Label(frame.transform, "Text", "", Vector2.Zero, new Vector2(size.X - 60, size.Y), 52, TextAlign.Left);
-        text.color = foreground;
+        text.color = ThemeShades.CurrentText;
         field.textComponent = text;
         return field;
     }

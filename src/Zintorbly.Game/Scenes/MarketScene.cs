@@ -40,7 +40,7 @@ public static class MarketScene
         market.backButton = back;
 
         market.Heading = Sprite(panel.transform, "Heading", Picture.Cart, At(540, 265), 130);
-        Ui.Label(panel.transform, "Title", "Theme Market", At(540, 400), new Vector2(900, 100), 80, bold: true).color = foreground;
+        Ui.Label(panel.transform, "Title", "Theme Market", At(540, 400), new Vector2(900, 100), 80, bold: true).color = ThemeShades.CurrentText;
         Wallet(panel.transform, foreground, background);
 
         var entries = new ThemeButton[Themes.Length];
@@ -49,7 +49,7 @@ public static class MarketScene
         market.themeButtons = entries;
 
         market.moreThemes = Sprite(panel.transform, "MoreThemes", Picture.Star, At(300, 1830), 56);
-        Ui.Label(panel.transform, "MoreThemesText", "More themes coming soon", At(580, 1830), new Vector2(520, 70), 40).color = foreground;
+        Ui.Label(panel.transform, "MoreThemesText", "More themes coming soon", At(580, 1830), new Vector2(520, 70), 40).color = ThemeShades.CurrentText;
 
         NotEnoughMoneyPanel(root.transform, market);
     }
@@ -69,7 +69,8 @@ public static class MarketScene
     private static void Wallet(Transform parent, Color foreground, Color background)
     {
         var pill = Ui.Panel(parent, "Wallet", At(540, 510), new Vector2(360, 96), 48);
-        pill.color = foreground;
+        // The money is written in the background colour on it, so the pill stands as far off as text needs.
+        pill.color = ThemeShades.AwayFrom(foreground, background, ThemeShades.TextContrast);
         var coin = Ui.Picture(pill.transform, "Coin", Picture.Coin, new Vector2(-120, 0), new Vector2(64, 64));
         coin.color = background;
         Ui.Label(pill.transform, "Money", MoneyText.Amount(Global.money), new Vector2(30, 0), new Vector2(260, 90), 54, bold: true).color = background;
@@ -85,6 +86,7 @@ public static class MarketScene
         var (name, theme, cost) = Themes[i];
         var cardBackground = Global.backgroundColors[i];
         var cardForeground = Global.foregroundColors[i];
+        var cardText = ThemeShades.Text(cardForeground, cardBackground);
         var state = StateOf(name, i, cost);
 
         var obj = Ui.Node(parent, name, position);
@@ -105,17 +107,18 @@ public static class MarketScene
 
         var pillPosition = new Vector2(CardWidth / 2 - 150, -30);
         var pill = Ui.Panel(obj.transform, "StatusPill", pillPosition, new Vector2(220, 96), 48);
-        pill.color = cardForeground;
+        pill.color = state == EntryState.TooExpensive ? cardForeground : ThemeShades.AwayFrom(cardForeground, cardBackground, ThemeShades.TextContrast);
         if (state == EntryState.TooExpensive) pill.outline = 5;
-        var statusColour = state == EntryState.TooExpensive ? cardForeground : cardBackground;
+        var statusColour = state == EntryState.TooExpensive ? cardText : cardBackground;
         Ui.Label(obj.transform, "Status", StatusText(state, cost), pillPosition, new Vector2(210, 90), 48, bold: true).color = statusColour;
         if (state == EntryState.TooExpensive)
             Ui.Picture(obj.transform, "Lock", Picture.Lock, pillPosition + new Vector2(-130, 0), new Vector2(48, 48)).color = cardForeground;
 
         Ui.Picture(obj.transform, "Swatch", Picture.Goal, new Vector2(-CardWidth / 2 + 130, 0), new Vector2(170, 170)).color = cardForeground;
         Ui.Picture(obj.transform, "SwatchBall", Picture.Ball, new Vector2(-CardWidth / 2 + 130, 0), new Vector2(56, 56)).color = cardForeground;
-        Ui.Label(obj.transform, "Name", name, new Vector2(10, -40), new Vector2(420, 90), 64, TextAlign.Left, bold: true).color = cardForeground;
-        Ui.Label(obj.transform, "Detail", DetailText(state, cost), new Vector2(130, 55), new Vector2(660, 70), 40, TextAlign.Left).color = cardForeground;
+        Ui.Label(obj.transform, "Name", name, new Vector2(10, -40), new Vector2(420, 90), 64, TextAlign.Left, bold: true).color = cardText;
+        // Its room ends 40 px inside the card's border, so a larger text size keeps off the border.
+        Ui.Label(obj.transform, "Detail", DetailText(state, cost), new Vector2(110, 55), new Vector2(620, 70), 40, TextAlign.Left).color = cardText;
         return entry;
     }
 

@@ -25,10 +25,10 @@ internal static class PausePanelBuilder
         shade.color = background.WithAlpha(0.93f);
 
         var title = Ui.Label(root.transform, "Title", "Paused", new Vector2(540, 560), new Vector2(900, 150), 120, bold: true);
-        title.color = foreground;
+        title.color = ThemeShades.CurrentText;
         var note = Ui.Label(root.transform, "FocusNote", "The game waits while the window is away.",
             new Vector2(540, 690), new Vector2(1000, 70), 44);
-        note.color = foreground;
+        note.color = ThemeShades.CurrentText;
         note.gameObject.SetActive(false);
 
         var pause = level.gameObject.AddComponent<LevelPause>();
@@ -42,7 +42,7 @@ internal static class PausePanelBuilder
         };
 
         var hint = Ui.Label(root.transform, "Keys", "", new Vector2(540, 1520), new Vector2(1000, 60), 38);
-        hint.color = foreground;
+        hint.color = ThemeShades.CurrentText;
 
         pause.Level = level;
         pause.PausePanel = root;

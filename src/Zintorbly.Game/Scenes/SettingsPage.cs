@@ -19,11 +19,13 @@ public sealed class SettingsPage(Transform content, SettingsScreen screen)
 
     public Color Foreground { get; } = Global.Foreground;
     public Color Background { get; } = Global.Background;
+    /// <summary>The theme's text shade, for the rows' words.</summary>
+    public Color Text { get; } = ThemeShades.CurrentText;
 
     public TextLabel Heading(string name, string text)
     {
         var label = Ui.Label(Content, name, text, new Vector2(0, Y), new Vector2(980, 110), 70, TextAlign.Left, bold: true);
-        label.color = Foreground;
+        label.color = Text;
         Y += 120;
         return label;
     }
@@ -32,8 +34,9 @@ public sealed class SettingsPage(Transform content, SettingsScreen screen)
     public GameObject Row(string name, string text)
     {
         var row = Ui.Node(Content, name, new Vector2(0, Y));
-        var label = Ui.Label(row.transform, "Label", text, new Vector2(LabelX, 0), new Vector2(400, 100), 48, TextAlign.Left);
-        label.color = Foreground;
+        // Its left edge where it always was; its room runs on to just short of the first button (x -35 in a controls row).
+        var label = Ui.Label(row.transform, "Label", text, new Vector2(LabelX + 20, 0), new Vector2(440, 100), 48, TextAlign.Left);
+        label.color = Text;
         Y += RowHeight;
         return row;
     }
@@ -63,7 +66,7 @@ public sealed class SettingsPage(Transform content, SettingsScreen screen)
         var row = Row(name, text);
         RowButton(row, "Less", "-", 60, 130, () => { write(read() - step); Screen.Refresh(); });
         var value = Ui.Label(row.transform, "Value", "", new Vector2(245, 0), new Vector2(200, 100), 56, bold: true);
-        value.color = Foreground;
+        value.color = Text;
         RowButton(row, "More", "+", 430, 130, () => { write(read() + step); Screen.Refresh(); });
         Screen.Refreshers.Add(() => value.text = show(read()));
     }

@@ -20,6 +20,7 @@ public static class SettingsPanelBuilder
         SensitivitySection.Build,
         SoundSection.Build,
         ReplaySection.Build,
+        AccessSection.Build,
         HelpSection.Build,
     };
 
@@ -42,7 +43,7 @@ public static class SettingsPanelBuilder
         back.image.color = Global.Foreground;
         back.onClick.Add(screen.OnBackButtonClicked);
         var title = Ui.Label(t, "Title", "Settings", new Vector2(540, 255), new Vector2(600, 120), 96, bold: true);
-        title.color = Global.Foreground;
+        title.color = ThemeShades.CurrentText;
 
         var scroll = Ui.Node(t, "Scroll", new Vector2(540, (ListTop + ListBottom) / 2)).AddComponent<ScrollView>();
         scroll.size = new Vector2(Ui.CanvasWidth, ListBottom - ListTop);
@@ -57,7 +58,7 @@ public static class SettingsPanelBuilder
         scroll.contentHeight = page.Y;
 
         var hint = Ui.Label(t, "Hint", "", new Vector2(540, ListBottom + 55), new Vector2(1040, 80), 40);
-        hint.color = Global.Foreground;
+        hint.color = ThemeShades.CurrentText;
         screen.Hint = hint;
         screen.Refresh();
         return root;

@@ -14,6 +14,7 @@ public static class SoundBuilder
         var obj = new GameObject("Sound");
         obj.AddComponent<SoundDirector>();
         Runtime.DontDestroyOnLoad(obj);
+        CaptionStrip.Build();
     }
 
     internal static void ResetForNewRun() => builtThisRun = false;

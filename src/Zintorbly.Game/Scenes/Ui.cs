@@ -82,7 +82,12 @@ public static class Ui
         }
         if (caption != null)
         {
-            var label = Label(obj.transform, "Text", caption, Vector2.Zero, size, fontSize, TextAlign.Center, bold: true);
+            // Beside an icon the caption's room stops short of it on both sides, so it stays centred
+            // and a larger text size cannot grow it over the icon.
+            // Without one it stops short of the rounded ends.
+            var side = MathF.Min(size.X, size.Y);
+            var room = new Vector2(size.X - (icon == null ? 0.4f : 3 * 0.55f) * side, size.Y);
+            var label = Label(obj.transform, "Text", caption, Vector2.Zero, room, fontSize, TextAlign.Center, bold: true);
             label.color = Color.White;
         }
         if (onClick != null) button.onClick.Add(onClick);

@@ -84,8 +84,9 @@ public sealed class Market : Component
         // Only what shows now takes the preview's colour; the hidden market panel keeps its own.
         foreach (var b in Runtime.FindObjectsOfType<Button>())
             if (b.Visible && b.image != null) b.image.color = foreground;
+        var text = ThemeShades.Text(foreground, Global.backgroundColors[button.index]);
         foreach (var label in Runtime.FindObjectsOfType<TextLabel>())
-            if (label.Visible) label.color = foreground;
+            if (label.Visible) label.color = text;
         foreach (var sprite in Runtime.FindObjectsOfType<SpriteRenderer>())
             if (sprite.Visible) sprite.color = foreground;
         var panelImage = notEnoughMoneyPanel?.GetComponent<Image>();

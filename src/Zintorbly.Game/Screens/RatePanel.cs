@@ -21,7 +21,7 @@ public sealed class RatePanel : Component
     {
         var foreground = Global.Foreground;
         if (Card != null) Card.color = Global.Background;
-        foreach (var text in Texts) text.color = foreground;
+        foreach (var text in Texts) text.color = ThemeShades.CurrentText;
         foreach (var button in Buttons) ButtonPaint.Apply(button, foreground, Global.Background);
     }
 

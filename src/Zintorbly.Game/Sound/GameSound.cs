@@ -10,6 +10,7 @@ public static class GameSound
 {
     public static void Play(string cue, float loudness = 1f, float pitch = 1f)
     {
+        CaptionStrip.Heard(cue);
         if (SoundSettings.Mute) return;
         var level = Math.Clamp(loudness, 0f, 1f) * SoundSettings.EffectsVolume;
         if (level <= 0f) return;

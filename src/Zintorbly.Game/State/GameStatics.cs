@@ -35,6 +35,8 @@ public static class GameStatics
         LevelDigests.ResetForNewRun();
         ReplayWatch.ResetForNewRun();
         GhostSetting.Unload();
+        AccessSettings.Unload();
+        CaptionStrip.ResetForNewRun();
         CustomLevelFolder.ResetForNewRun();
         LevelProvers.ResetForNewRun();
         EditorSession.ResetForNewRun();

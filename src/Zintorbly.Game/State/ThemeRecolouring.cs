@@ -3,9 +3,10 @@ using Zintorbly.Engine;
 namespace Zintorbly.Game;
 
 /// <summary>
-/// How a screen paints itself in the current theme: every button image, text label and sprite in
-/// memory (inactive, kept alive and templates included) takes the foreground colour, then the
-/// screen's own background widgets, in its order, take the background colour.
+/// How a screen paints itself in the current theme: every button image and sprite in memory
+/// (inactive, kept alive and templates included) takes the foreground colour and every text label
+/// the theme's text shade (the foreground, darkened where it would not read on the background), then
+/// the screen's own background widgets, in its order, take the background colour.
 /// </summary>
 public static class ThemeRecolouring
 {
@@ -20,7 +21,8 @@ public static class ThemeRecolouring
             var image = button.image;
             if (image != null) image.color = foreground;
         }
-        foreach (var label in Runtime.FindObjectsOfType<TextLabel>()) label.color = foreground;
+        var text = ThemeShades.Text(foreground, background);
+        foreach (var label in Runtime.FindObjectsOfType<TextLabel>()) label.color = text;
         foreach (var sprite in Runtime.FindObjectsOfType<SpriteRenderer>()) sprite.color = foreground;
         foreach (var widget in backgroundWidgets)
             if (widget != null) widget.color = background;

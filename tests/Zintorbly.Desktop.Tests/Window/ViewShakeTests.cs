@@ -25,3 +25,20 @@ public class ViewShakeTests
         Assert.Equal(System.Numerics.Vector2.Zero, shake.Offset());
     }
 }
+
+public class CalmViewShakeTests
+{
+    [Fact]
+    public void WithCalmMotionOnAVibrationLeavesTheViewStill()
+    {
+        var now = 3.0;
+        var calm = true;
+        var shake = new ViewShake(() => now, () => calm);
+        shake.Start();
+        Assert.Equal(System.Numerics.Vector2.Zero, shake.Offset());
+
+        calm = false;
+        shake.Start();
+        Assert.NotEqual(System.Numerics.Vector2.Zero, shake.Offset());
+    }
+}

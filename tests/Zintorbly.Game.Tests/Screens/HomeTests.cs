@@ -34,7 +34,8 @@ public class HomeArrivalTests
         var bg = ThemePalettes.Background()[3];
         Assert.Equal(bg, Play.image!.color);
         Assert.Equal(bg, HomeScreen.panel!.GetComponent<Image>()!.color);
-        Assert.Equal(ThemePalettes.Foreground()[3], HomeScreen.levelNumberDisplay!.color);
+        // Text takes the theme's text shade: this theme's green is darkened until it reads on its background.
+        Assert.Equal(ThemeShades.Text(ThemePalettes.Foreground()[3], bg), HomeScreen.levelNumberDisplay!.color);
 
         // Written again on every arrival, even after someone cleared it.
         w.Store.SetInt(StoreKeys.DefaultBought, 0);
