@@ -77,7 +77,11 @@ public sealed class CustomPage : Component
     public void AskToDelete(CustomLevel level)
     {
         ToDelete = level;
-        if (ConfirmText != null) ConfirmText.text = "Delete \"" + level.Name + "\"? It cannot be undone.";
+        if (ConfirmText != null)
+        {
+            ConfirmText.text = "Delete \"" + level.Name + "\"?";
+            ConfirmText.fontSize = NameFit.FontSize(ConfirmText.text, ConfirmText.size.X, 44);
+        }
         ConfirmPanel?.SetActive(true);
     }
 

@@ -56,7 +56,8 @@ public static class CustomPageScene
         var level = page.Levels[i];
         var row = Ui.Node(list, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, i * RowPitch));
         var by = level.Author.Length > 0 ? " by " + level.Author : "";
-        Ui.Label(row.transform, "Name", level.Name + by, new Vector2(540, -30), new Vector2(1020, 50), 40, TextAlign.Left, bold: true);
+        var name = level.Name + by;
+        Ui.Label(row.transform, "Name", name, new Vector2(540, -30), new Vector2(1020, 50), NameFit.FontSize(name, 1020, 40), TextAlign.Left, bold: true);
         var best = CustomRun.Best(Runtime.Store, level);
         var proven = level.Proven ? "Proven" : "Not proven";
         Ui.Label(row.transform, "Best", proven + (best is { } b ? "   Best " + BestTimes.Text(b) : ""), new Vector2(235, 32), new Vector2(410, 44), 30, TextAlign.Left);
@@ -101,10 +102,11 @@ public static class CustomPageScene
         var border = Ui.Panel(card.transform, "Border", Vector2.Zero, new Vector2(940, 400));
         border.outline = 6;
         border.color = Global.Foreground;
-        page.ConfirmText = Ui.Label(card.transform, "Text", "", new Vector2(0, -90), new Vector2(860, 120), 40, bold: true);
-        Ui.Label(card.transform, "Keeps", "Its best time and runs go with it; your progress stays.", new Vector2(0, 0), new Vector2(860, 50), 30);
-        var delete = Ui.Button(card.transform, "Delete", new Vector2(-180, 110), new Vector2(280, 96), caption: "Delete", fontSize: 42, onClick: page.OnDeleteConfirmed);
-        var keep = Ui.Button(card.transform, "Keep", new Vector2(180, 110), new Vector2(280, 96), caption: "Keep", fontSize: 42, onClick: page.OnKeepClicked);
+        page.ConfirmText = Ui.Label(card.transform, "Text", "", new Vector2(0, -105), new Vector2(860, 70), 44, bold: true);
+        Ui.Label(card.transform, "Keeps", "It cannot be undone. Its best time and runs go with it; your progress in the levels stays.",
+            new Vector2(0, -15), new Vector2(860, 100), 32);
+        var delete = Ui.Button(card.transform, "Delete", new Vector2(-180, 120), new Vector2(280, 96), caption: "Delete", fontSize: 42, onClick: page.OnDeleteConfirmed);
+        var keep = Ui.Button(card.transform, "Keep", new Vector2(180, 120), new Vector2(280, 96), caption: "Keep", fontSize: 42, onClick: page.OnKeepClicked);
         MakerButtons.Paint(page.transform, delete, keep);
         panel.AddComponent<ModalPanel>().CloseButton = keep;
         page.ConfirmPanel = panel;

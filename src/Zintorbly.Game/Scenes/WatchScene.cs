@@ -38,8 +38,8 @@ public static class WatchScene
         var title = replay == null ? "No run to watch"
             : custom != null ? "Replay: " + custom.Name
             : "Replay: level " + replay.Level.ToString(CultureInfo.InvariantCulture);
-        // A custom level's name may be long: it gets a smaller type than a number does.
-        Ui.Label(t, "Title", title, new Vector2(580, BarY), new Vector2(760, 110), title.Length > 18 ? 44 : 70, bold: true);
+        // A custom level's name may be long: it gets a smaller type where it needs one.
+        Ui.Label(t, "Title", title, new Vector2(580, BarY), new Vector2(760, 110), NameFit.FontSize(title, 760, 70), bold: true);
         if (replay == null) return;
 
         watch.Clock = Ui.Label(t, "Clock", "", new Vector2(540, 385), new Vector2(1000, 80), 58, bold: true);
