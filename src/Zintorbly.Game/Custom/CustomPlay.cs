@@ -55,8 +55,13 @@ public static class CustomPlay
         if (shelf == null)
             foreach (var name in new[] { "Watch", "WatchText" }) level.levelCompletePanel?.transform.Find(name)?.gameObject.SetActive(false);
         // The bar and the end panel name the level by its own name, not a shipped number.
-        foreach (var label in new[] { level.gamePanel?.transform.Find("LevelName"), level.levelCompletePanel?.transform.Find("Title") })
-            if (label?.gameObject.GetComponent<TextLabel>() is { } text) text.text = custom.Name;
+        // A name may be far longer than "Level 118": it keeps to one line, the end panel's clear of its Watch button.
+        foreach (var (label, room) in new[] { (level.gamePanel?.transform.Find("LevelName"), 0f), (level.levelCompletePanel?.transform.Find("Title"), 680f) })
+            if (label?.gameObject.GetComponent<TextLabel>() is { } text)
+            {
+                text.text = custom.Name;
+                text.fontSize = NameFit.FontSize(custom.Name, room > 0 ? room : text.size.X, text.fontSize);
+            }
     }
 
     internal static void ResetForNewRun() => Pending = null;

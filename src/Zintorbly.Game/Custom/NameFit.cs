@@ -17,9 +17,9 @@ public static class NameFit
         foreach (var c in text)
             ems += Widest.Contains(c, StringComparison.Ordinal) ? 1.05f
                 : Narrow.Contains(c, StringComparison.Ordinal) ? 0.45f
-                : char.IsUpper(c) ? 0.85f
+                : char.IsAsciiLetterUpper(c) ? 0.85f
                 : char.IsAsciiLetterOrDigit(c) ? 0.72f
-                : 1.05f;
+                : 1.2f;
         return ems;
     }
 

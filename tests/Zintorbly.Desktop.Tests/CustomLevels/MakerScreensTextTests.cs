@@ -54,6 +54,9 @@ public sealed class MakerScreensTextTests : IDisposable
         return (min, max);
     }
 
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X - 1 && b.Min.X < a.Max.X - 1 && a.Min.Y < b.Max.Y - 1 && b.Min.Y < a.Max.Y - 1;
+
     private static List<string> Faults(string screen)
     {
         var faults = new List<string>();
@@ -70,13 +73,16 @@ public sealed class MakerScreensTextTests : IDisposable
             if (layout.Lines.Count > 1) faults.Add($"{screen}: the caption '{label.text}' of {button.gameObject.name} takes {layout.Lines.Count} lines");
             else if (box.Min.X < face.Left || box.Max.X > face.Right) faults.Add($"{screen}: the caption '{label.text}' runs out of {button.gameObject.name}");
         }
+        var faces = Runtime.FindObjectsOfType<Button>().Where(b => b.Visible && b.size.X < Ui.CanvasWidth)
+            .Select(b => (Button: b, Rect: CanvasRect.Bounds(b.transform.WorldMatrix, b.size))).ToList();
         for (var i = 0; i < ink.Count; i++)
+        {
             for (var j = i + 1; j < ink.Count; j++)
-            {
-                var (a, b) = (ink[i].Box, ink[j].Box);
-                if (a.Min.X < b.Max.X - 1 && b.Min.X < a.Max.X - 1 && a.Min.Y < b.Max.Y - 1 && b.Min.Y < a.Max.Y - 1)
-                    faults.Add($"{screen}: '{ink[i].Label.text}' runs into '{ink[j].Label.text}'");
-            }
+                if (Overlap(ink[i].Box, ink[j].Box)) faults.Add($"{screen}: '{ink[i].Label.text}' runs into '{ink[j].Label.text}'");
+            foreach (var (button, rect) in faces)
+                if (ink[i].Label.transform.parent != button.transform && Overlap(ink[i].Box, (new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom))))
+                    faults.Add($"{screen}: '{ink[i].Label.text}' runs over the button {button.gameObject.name}");
+        }
         return faults;
     }
 
@@ -127,11 +133,29 @@ public sealed class MakerScreensTextTests : IDisposable
         f.Host.Step();
         faults.AddRange(Faults("Custom asking"));
 
+        CustomPlay.Open(kept, CustomPage.SceneName);
+        f.Host.Run(3);
+        faults.AddRange(Faults("CustomPlay"));
+        Level.levelInstance!.NoBallsLevelComplete();
+        f.Host.Run(2);
+        faults.AddRange(Faults("CustomPlay end"));
+
         ReplayWatch.Open(run, CustomPage.SceneName, kept);
         f.Host.Step(3);
         faults.AddRange(Faults("Watch"));
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    [Fact]
+    public void ANamesReckonedWidthIsNeverNarrowerThanTheBoldFaceDrawsIt()
+    {
+        var bold = Advances.Value.Bold;
+        var narrower = bold.Keys.Where(c => c is >= 32 and < 0x250)
+            .Select(c => char.ConvertFromUtf32(c))
+            .Where(c => NameFit.Ems(c) < bold[char.ConvertToUtf32(c, 0)] / FontSet.BaseSize - 0.001f)
+            .ToList();
+        Assert.True(narrower.Count == 0, "reckoned too narrow: " + string.Join(" ", narrower));
     }
 
     public void Dispose() => Directory.Delete(root, recursive: true);
