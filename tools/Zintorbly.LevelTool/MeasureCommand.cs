@@ -41,7 +41,8 @@ public static class MeasureCommand
         var clock = Stopwatch.StartNew();
         var results = new List<(HumanInput Input, HumanAttempt Attempt)>();
         var total = numbers.Count * inputs.Count * attempts;
-        var shares = Enumerable.Range(0, workers).Select(w => numbers.Where((_, i) => i % workers == w).ToList()).Where(s => s.Count > 0).ToList();
+        // Shared by cost: an attempt plays about as long as the level's limit allows a person.
+        var shares = WorkShares.Split(numbers, workers, n => levels[n].TimeLimit);
         var processes = shares.Select(share => Start(folder, share, attempts, seed, inputWord, traits)).ToList();
         var readers = processes.Select(p => Task.Run(() =>
         {

@@ -26,7 +26,7 @@ public sealed class AutoPlayer
     private Level? level;
     private LevelPilot? pilot;
     private SceneEyes? eyes;
-    private string seenScreen = "";
+    private ScreenKey seenScreen;
     private double seenSince;
     private int won;
     private int lost;
@@ -61,7 +61,8 @@ public sealed class AutoPlayer
         if (Finished) return;
         Runtime.Input.acceleration = LevelSolver.Acceleration(Vector2.Zero);
         var now = Runtime.Time.time;
-        var screen = Screen();
+        var covers = OverlaysShown();
+        var screen = Screen(covers);
         if (screen != seenScreen)
         {
             seenScreen = screen;
@@ -74,7 +75,7 @@ public sealed class AutoPlayer
             Finish(now);
             return;
         }
-        if (Overlay(settled)) return;
+        if (Overlay(covers, settled)) return;
         if (Runtime.activeSceneName == "Home")
         {
             if (settled) Press("Home/Play");
@@ -87,13 +88,25 @@ public sealed class AutoPlayer
             Press(Runtime.activeSceneName + "/Back");
     }
 
-    /// <summary>A name for what is on screen now, so a change of screen (a new panel, a reloaded level) restarts the glance.</summary>
-    private static string Screen()
+    /// <summary>What is on screen now, so a change of screen (a new panel, a reloaded level) restarts the glance.</summary>
+    private readonly record struct ScreenKey(string? Scene, Level? Controller, bool EndPanel, int Overlays);
+
+    private static ScreenKey Screen(int covers)
     {
         var controller = Level.levelInstance;
-        var panel = controller?.levelCompletePanel?.activeInHierarchy == true ? "/end" : "";
-        var id = controller != null ? controller.GetHashCode().ToString(CultureInfo.InvariantCulture) : "";
-        return Runtime.activeSceneName + "/" + id + panel + string.Concat(Overlays.Select(o => Active(o.Panel) ? "/" + o.Panel : ""));
+        return new ScreenKey(Runtime.activeSceneName, controller, controller?.levelCompletePanel?.activeInHierarchy == true, covers);
+    }
+
+    /// <summary>One bit for each of <see cref="Overlays"/> that is shown now.</summary>
+    private static int OverlaysShown()
+    {
+        var covers = 0;
+        for (var i = 0; i < Overlays.Length; i++)
+        {
+            var overlay = Overlays[i];
+            if (Active(overlay.Panel)) covers |= 1 << i;
+        }
+        return covers;
     }
 
     /// <summary>Screens that cover the game, and the button that answers each.</summary>
@@ -107,16 +120,14 @@ public sealed class AutoPlayer
         ("SocialLoginDialog", "SocialLoginDialog/Card/Cancel"),
     ];
 
-    /// <summary>True while something covers the game; answers it once it has been seen for a moment.</summary>
-    private bool Overlay(bool settled)
+    /// <summary>True while something covers the game; answers the first one shown once it has been seen for a moment.</summary>
+    private static bool Overlay(int covers, bool settled)
     {
-        foreach (var (panel, answer) in Overlays)
-        {
-            if (!Active(panel)) continue;
-            if (settled && answer != null) Press(answer);
-            return true;
-        }
-        return false;
+        if (covers == 0) return false;
+        var first = Overlays[BitOperations.TrailingZeroCount(covers)];
+        var answer = first.Answer;
+        if (settled && answer != null) Press(answer);
+        return true;
     }
 
     private void Play(Level controller, bool settled)
@@ -155,7 +166,7 @@ public sealed class AutoPlayer
     {
         Finished = true;
         var summary = string.Create(CultureInfo.InvariantCulture,
-            $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.0} s of wall time.");
+            $"Autoplay: every level cleared ({won} wins, {lost} losses) in {now - startTime:0.0} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time.");
         log(summary);
         Console.WriteLine(summary);
         // What the game holds as it ends, for a check of the save against it (money in the bank and in every level).

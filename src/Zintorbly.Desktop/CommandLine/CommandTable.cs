@@ -66,6 +66,7 @@ public static class CommandTable
         new CommandDefinition("level import", "check the custom level in FILE in full, prove it again and keep it among your custom levels", Array.Empty<OptionDefinition>(), LevelCommand.Import, Operand: "FILE"),
         new CommandDefinition("level check", "prove the level in FILE: the validator, the solver within its limit and the players' estimate", LevelCheckOptions, LevelCommand.Check, Operand: "FILE"),
         new CommandDefinition("level daily", "make the daily level of DATE (yyyy-mm-dd, UTC) and write it to FILE", Array.Empty<OptionDefinition>(), LevelCommand.Daily, Operand: "DATE FILE"),
+        new CommandDefinition("physics-pin", "play a fixed run of one level headless and print the hash of its balls' track (CI compares builds)", Array.Empty<OptionDefinition>(), PhysicsPinCommand.Run),
     };
 
     private static string? CheckPlay(Options o) =>

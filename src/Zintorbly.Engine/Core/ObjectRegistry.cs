@@ -21,9 +21,10 @@ internal sealed class ObjectRegistry
     private bool listsDirty;
 
     public bool DeferringAwake { get; private set; }
-    public IReadOnlyList<GameObject> Objects => objects;
+    /// <summary>Every object, in creation order. The list itself, so a walk over it needs no enumerator object; only the registry changes it.</summary>
+    public List<GameObject> Objects => objects;
     /// <summary>The objects without a parent, in creation order: where drawing and scene loads start.</summary>
-    public IReadOnlyList<GameObject> Roots => roots;
+    public List<GameObject> Roots => roots;
 
     public void Add(GameObject obj)
     {

@@ -232,17 +232,19 @@ public static class Runtime
     /// <summary>An active object by name, or by a path of names from a root ("Home/Play").</summary>
     public static GameObject? Find(string path)
     {
-        var parts = path.Split('/', 2);
-        foreach (var obj in Registry.Objects)
+        // Hosts and bots look things up every frame: no split, no enumerator, and a path starts only
+        // from the roots (the objects without a parent, in creation order, as they stand in Objects).
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var first = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
+        foreach (var obj in slash < 0 ? Registry.Objects : Registry.Roots)
         {
-            if (obj.isTemplate || obj.destroyed || obj.name != parts[0]) continue;
-            if (parts.Length == 1)
+            if (obj.isTemplate || obj.destroyed || !first.SequenceEqual(obj.name)) continue;
+            if (slash < 0)
             {
                 if (obj.activeInHierarchy) return obj;
                 continue;
             }
-            if (obj.transform.parent != null) continue;
-            var t = obj.transform.Find(parts[1]);
+            var t = obj.transform.Find(path.AsSpan(slash + 1));
             if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
         }
         return null;

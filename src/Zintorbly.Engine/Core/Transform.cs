@@ -54,18 +54,24 @@ public sealed class Transform
     }
 
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>A child by name, or by a path of names ("Card/Close"), active or not.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        while (true)
         {
+            var slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.gameObject.name == part) { next = child; break; }
+                if (part.SequenceEqual(child.gameObject.name)) { next = child; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            path = path[(slash + 1)..];
         }
-        return current;
     }
 
     public Matrix3x2 LocalMatrix =>

@@ -13,7 +13,7 @@ namespace Zintorbly.Engine;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    private readonly World world = new(AVector2.Zero);
+    private readonly World world = new(new MovingPairsBroadPhase()) { Gravity = AVector2.Zero };
     private readonly HashSet<Component> dirty = new();
     private readonly List<RigidBody2D> bodies = new();
     private List<(Fixture a, Fixture b, bool begin)> events = new();

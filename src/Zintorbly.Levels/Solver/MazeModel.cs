@@ -67,6 +67,7 @@ public sealed class RingModel
         Speed = ring.Speed;
         Gaps = ring.Gaps.ToArray();
         HazardArcs = ring.HazardArcs.ToArray();
+        BallHalfAngle = MathF.Asin(MathF.Min(1f, MazeModel.Ball / Inner)) * 180f / MathF.PI;
     }
 
     public float Radius { get; }
@@ -79,7 +80,7 @@ public sealed class RingModel
     public ArcDefinition[] HazardArcs { get; }
 
     /// <summary>Half the angle a ball's body covers at this ring's inner edge, where it is widest.</summary>
-    public float BallHalfAngle => MathF.Asin(MathF.Min(1f, MazeModel.Ball / Inner)) * 180f / MathF.PI;
+    public float BallHalfAngle { get; }
 }
 
 public sealed record LaneModel(int Index, float Inner, float Outer)

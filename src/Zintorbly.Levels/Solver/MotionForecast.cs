@@ -32,8 +32,14 @@ public sealed class MotionForecast
     private const float Ball = MazeModel.Ball;
 
     private readonly MazeModel maze;
+    /// <summary>Degrees of room kept each side of a ring's deadly arcs, the ball's half width and the margin at its radius.</summary>
+    private readonly float[] hazardPads;
 
-    public MotionForecast(MazeModel maze) => this.maze = maze;
+    public MotionForecast(MazeModel maze)
+    {
+        this.maze = maze;
+        hazardPads = maze.Rings.Select(ring => MathF.Asin(MathF.Min(1f, (Ball + Margin) / ring.Radius)) * 180f / MathF.PI).ToArray();
+    }
 
     /// <summary>How a tilt would go: seconds until the first ball comes to harm (infinity when all stay safe), and for how many frames of the look ahead balls are in harm's way.</summary>
     /// <param name="committed">The velocity already on its way: a tilt given now moves the balls from the next frame on.</param>
@@ -127,12 +133,14 @@ public sealed class MotionForecast
         foreach (var plug in maze.Plugs)
             if (Vector2.Distance(p, plug.Centre) < plug.Radius + Ball + Margin) return true;
         var r = p.Length();
+        var angle = float.NaN;
         for (var k = 0; k < maze.Rings.Length; k++)
         {
             var ring = maze.Rings[k];
             if (ring.HazardArcs.Length == 0 || MathF.Abs(r - ring.Radius) > ring.Thickness / 2 + Ball + Margin) continue;
-            var local = GapSteering.Angle(p) - view.RingAngles[k] - ring.Speed * t;
-            var pad = MathF.Asin(MathF.Min(1f, (Ball + Margin) / ring.Radius)) * 180f / MathF.PI;
+            if (float.IsNaN(angle)) angle = GapSteering.Angle(p);
+            var local = angle - view.RingAngles[k] - ring.Speed * t;
+            var pad = hazardPads[k];
             foreach (var arc in ring.HazardArcs)
                 if (MathF.Abs(CircularArcs.Delta((arc.From + arc.To) / 2, local)) < arc.Length / 2 + pad) return true;
         }

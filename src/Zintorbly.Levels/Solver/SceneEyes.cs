@@ -18,11 +18,12 @@ public sealed class SceneEyes
 
     public MazeView Look()
     {
-        var balls = Runtime.FindGameObjectsWithTag("Ball")
-            .Where(b => !b.destroyed)
-            .Select(b => new BallSight(b.name, b.transform.localPosition))
-            .ToList();
-        var angles = rings.Select(r => r?.localRotation ?? 0f).ToList();
+        var found = Runtime.FindGameObjectsWithTag("Ball");
+        var balls = new List<BallSight>(found.Length);
+        foreach (var b in found)
+            if (!b.destroyed) balls.Add(new BallSight(b.name, b.transform.localPosition));
+        var angles = new float[rings.Length];
+        for (var i = 0; i < rings.Length; i++) angles[i] = rings[i]?.localRotation ?? 0f;
         return new MazeView(Runtime.Time.time, balls, angles);
     }
 }

@@ -204,6 +204,12 @@ public class SearchAndCopyTests
         var late = new GameObject("Late");
         Runtime.Find("Root")!.transform.SetParent(late.transform);
         Assert.Equal(new[] { "Kept", "Shown", "Template", "Late" }, Runtime.Roots.Select(r => r.name));
+        // A path starts at a root only: Root is no longer one, the object it became a child of is.
+        var extra = new GameObject("Extra", Runtime.Find("Root")!.transform);
+        Assert.Null(Runtime.Find("Root/Extra"));
+        Assert.Same(extra, Runtime.Find("Late/Root/Extra"));
+        Assert.Same(extra, Runtime.Find("Extra"));
+        Assert.Same(shown, Runtime.Find("Shown"));
 
         Runtime.Destroy(late);
         f.Host.Step();

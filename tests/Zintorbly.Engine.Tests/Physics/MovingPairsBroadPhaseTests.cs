@@ -1,0 +1,95 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Zintorbly.Engine.Tests;
+
+/// <summary>
+/// The bridge's broad phase must step a world exactly as the library's own does: the same contacts
+/// made in the same order, so every body ends on the same bits. Two worlds, one with each broad
+/// phase, are driven through the same script (turning kinematic walls, still walls, balls rolling
+/// into them and into each other, bodies added and removed while pieces are moving) and compared
+/// after every step.
+/// </summary>
+public class MovingPairsBroadPhaseTests
+{
+    private sealed class Scene
+    {
+        private readonly List<Body> balls = new();
+        private readonly List<Body> rings = new();
+        private readonly Random random = new(7);
+
+        public Scene(World world)
+        {
+            World = world;
+            world.Gravity = AVector2.Zero;
+            for (var r = 0; r < 3; r++)
+            {
+                var ring = world.CreateBody(AVector2.Zero, 0, r == 2 ? BodyType.Static : BodyType.Kinematic);
+                var radius = 1f + r;
+                for (var piece = 0; piece < 30; piece++)
+                {
+                    if (piece % 10 == 0) continue; // three gaps a ring
+                    var a0 = piece * MathF.Tau / 30;
+                    var a1 = (piece + 1) * MathF.Tau / 30;
+                    ring.CreatePolygon(new Vertices(new[]
+                    {
+                        new AVector2(MathF.Cos(a0) * (radius - 0.08f), MathF.Sin(a0) * (radius - 0.08f)),
+                        new AVector2(MathF.Cos(a1) * (radius - 0.08f), MathF.Sin(a1) * (radius - 0.08f)),
+                        new AVector2(MathF.Cos(a1) * (radius + 0.08f), MathF.Sin(a1) * (radius + 0.08f)),
+                        new AVector2(MathF.Cos(a0) * (radius + 0.08f), MathF.Sin(a0) * (radius + 0.08f)),
+                    }), 1f);
+                }
+                ring.AngularVelocity = r == 0 ? 3f : -2f;
+                rings.Add(ring);
+            }
+            for (var b = 0; b < 4; b++) AddBall(0.4f * b - 0.6f, 0.2f);
+        }
+
+        public World World { get; }
+
+        public void Step(int step)
+        {
+            var angle = step * 0.05f;
+            foreach (var ball in balls) ball.LinearVelocity = new AVector2(MathF.Cos(angle) * 4, MathF.Sin(angle * 1.3f) * 4);
+            if (step % 97 == 50) AddBall((float)random.NextDouble() * 2 - 1, (float)random.NextDouble() * 2 - 1);
+            if (step % 131 == 70 && balls.Count > 2)
+            {
+                World.Remove(balls[1]);
+                balls.RemoveAt(1);
+            }
+            if (step == 200) rings[0].AngularVelocity = -6f;
+            World.Step(1 / 60f);
+        }
+
+        public IEnumerable<float> State() =>
+            balls.SelectMany(b => new[] { b.Position.X, b.Position.Y, b.LinearVelocity.X, b.LinearVelocity.Y })
+                .Concat(rings.Select(r => r.Rotation))
+                .Append(World.ContactCount);
+
+        private void AddBall(float x, float y)
+        {
+            var ball = World.CreateBody(new AVector2(x, y), 0, BodyType.Dynamic);
+            ball.CreateCircle(0.15f, 1f);
+            ball.IsBullet = true;
+            balls.Add(ball);
+        }
+    }
+
+    [Fact]
+    public void AWorldStepsExactlyAsWithTheLibrarysOwnBroadPhase()
+    {
+        var library = new Scene(new World(new DynamicTreeBroadPhase()));
+        var ours = new Scene(new World(new MovingPairsBroadPhase()));
+        var touched = false;
+        for (var step = 0; step < 600; step++)
+        {
+            library.Step(step);
+            ours.Step(step);
+            Assert.True(library.State().SequenceEqual(ours.State()), $"the worlds part at step {step}");
+            touched |= library.World.ContactCount > 0;
+        }
+        Assert.True(touched, "the balls never came near a wall: the script tests nothing");
+    }
+}
