@@ -13,7 +13,10 @@ namespace Zintorbly.Game;
 public sealed class CustomPage : Component
 {
     public const string SceneName = "Custom";
-    public const int Rows = 8;
+    public const int Rows = 7;
+
+    /// <summary>The page of the list on show, from 0; kept while the page is built again (after a delete, back from a level).</summary>
+    public static int ShownPage { get; private set; }
 
     public TextLabel? CopyLabel;
     public Image? Background;
@@ -27,6 +30,8 @@ public sealed class CustomPage : Component
     public TextLabel? ConfirmText;
     public CustomLevel? ToDelete;
     public Notice? Notice;
+    /// <summary>How many pages of <see cref="Rows"/> the kept levels fill.</summary>
+    public int PageCount = 1;
 
     public static void Open() => Runtime.LoadScene(SceneName);
 
@@ -37,6 +42,24 @@ public sealed class CustomPage : Component
     {
         if (CustomReplayShelf.For(level)?.Best(CustomLevel.Number) is { } best) ReplayWatch.Open(best, SceneName, level);
         else Runtime.Device.Log($"Custom level \"{level.Name}\" has no best run to watch");
+    }
+
+    /// <summary>The levels on the page shown, the page brought within the pages there are.</summary>
+    public static List<CustomLevel> OnShownPage(IReadOnlyList<CustomLevel> all, out int pageCount)
+    {
+        pageCount = Math.Max(1, (all.Count + Rows - 1) / Rows);
+        ShownPage = Math.Clamp(ShownPage, 0, pageCount - 1);
+        return all.Skip(ShownPage * Rows).Take(Rows).ToList();
+    }
+
+    public void OnPreviousPageClicked() => TurnPage(-1);
+    public void OnNextPageClicked() => TurnPage(1);
+
+    private void TurnPage(int by)
+    {
+        if (PageCount < 2) return;
+        ShownPage = (ShownPage + by + PageCount) % PageCount;
+        Runtime.LoadScene(SceneName);
     }
 
     public static bool HasBestRun(CustomLevel level) => CustomReplayShelf.For(level)?.Best(CustomLevel.Number) != null;
@@ -141,4 +164,6 @@ public sealed class CustomPage : Component
 
     /// <summary>The shipped levels cleared so far are 1 up to the one before the current level.</summary>
     private static int Cleared() => Math.Min(Global.currentLevel - 1, LevelCatalogue.ShippedNumbers.Count);
+
+    internal static void ResetForNewRun() => ShownPage = 0;
 }

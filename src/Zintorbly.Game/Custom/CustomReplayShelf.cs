@@ -17,6 +17,8 @@ public sealed class CustomReplayShelf(string folder, string key) : IReplayShelf
     /// <summary>Both runs gone: the level they were of is deleted.</summary>
     public void Clear()
     {
+        // No folder yet: no run was ever kept (and File.Delete would throw for the missing folder).
+        if (!Directory.Exists(folder)) return;
         foreach (var kind in new[] { "last", "best" }) File.Delete(PathOf(kind));
     }
 

@@ -14,6 +14,7 @@ public static class CustomPageScene
     private const float BarY = 255;
     private const float ListY = 385;
     private const float RowPitch = 135;
+    private const float PagesY = 1345;
     private const float DailyY = 1470;
     private const float CopyY = 1655;
     private const float RowButtonWidth = 140;
@@ -31,11 +32,12 @@ public static class CustomPageScene
         MakerButtons.Paint(t, Ui.Button(t, "New", new Vector2(960, BarY), new Vector2(170, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked),
             Ui.Button(t, "Import", new Vector2(770, BarY), new Vector2(190, 90), caption: "Import", fontSize: 44, onClick: import.OnImportButtonClicked));
 
-        page.Levels = CustomLevelFolder.Current?.All(Runtime.Device.LogError).Take(CustomPage.Rows).ToList() ?? [];
+        page.Levels = CustomPage.OnShownPage(CustomLevelFolder.Current?.All(Runtime.Device.LogError) ?? [], out page.PageCount);
         var list = Ui.Node(t, "List", new Vector2(0, ListY));
         if (page.Levels.Count == 0)
             Ui.Label(list.transform, "Empty", "No custom levels yet: make one with New.", new Vector2(540, 60), new Vector2(1000, 70), 44);
         for (var i = 0; i < page.Levels.Count; i++) AddRow(page, list.transform, i);
+        if (page.PageCount > 1) AddPages(page, t);
 
         AddDaily(page, t);
 
@@ -69,6 +71,17 @@ public static class CustomPageScene
         var edit = RowButton(row.transform, "Edit", 820, actions.OnEditClicked);
         var delete = RowButton(row.transform, "Delete", 970, actions.OnDeleteClicked);
         MakerButtons.Paint(page.transform, play, watch, edit, delete);
+    }
+
+    /// <summary>More levels than rows: "<", "Page 1 of 2", ">" under the list.</summary>
+    private static void AddPages(CustomPage page, Transform t)
+    {
+        var pages = Ui.Node(t, "Pages", new Vector2(0, PagesY));
+        var less = Ui.Button(pages.transform, "Previous", new Vector2(330, 0), new Vector2(120, 80), caption: "<", fontSize: 44, onClick: page.OnPreviousPageClicked);
+        var text = string.Create(CultureInfo.InvariantCulture, $"Page {CustomPage.ShownPage + 1} of {page.PageCount}");
+        Ui.Label(pages.transform, "Text", text, new Vector2(540, 0), new Vector2(280, 60), 36, bold: true);
+        var more = Ui.Button(pages.transform, "Next", new Vector2(750, 0), new Vector2(120, 80), caption: ">", fontSize: 44, onClick: page.OnNextPageClicked);
+        MakerButtons.Paint(page.transform, less, more);
     }
 
     private static void AddDaily(CustomPage page, Transform t)

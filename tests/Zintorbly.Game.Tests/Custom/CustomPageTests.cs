@@ -116,6 +116,35 @@ public sealed class CustomPageTests : IDisposable
     }
 
     [Fact]
+    public void MoreLevelsThanRowsTurnToASecondPageThatADeleteCanEmpty()
+    {
+        // Nine levels, each its own maze (its own time limit), so each has its own key.
+        var levels = Enumerable.Range(1, 9).Select(n => Made("L" + n, LevelEdits.Blank() with { TimeLimit = 20 + n })).ToArray();
+        var w = OnThePage(0, levels);
+        string? NameOf(int row) => Runtime.Find($"Custom/List/Row{row}/Name")?.GetComponent<TextLabel>()!.text.Split(" by ")[0];
+        Assert.Equal(("L1", "L7", null), (NameOf(1), NameOf(CustomPage.Rows), NameOf(CustomPage.Rows + 1)));
+        Assert.Equal("Page 1 of 2", Runtime.Find("Custom/Pages/Text")!.GetComponent<TextLabel>()!.text);
+
+        Assert.True(w.Host.Click("Custom/Pages/Next"));
+        w.Host.Step(2);
+        Assert.Equal(("L8", "L9", null), (NameOf(1), NameOf(2), NameOf(3)));
+
+        // The last level on the second page deleted, then the one left: the list is one page again, from its start.
+        foreach (var row in new[] { 2, 1 })
+        {
+            Assert.True(w.Host.Click($"Custom/List/Row{row}/Delete"));
+            w.Host.Step();
+            Assert.True(w.Host.Click("CustomConfirm/Card/Delete"));
+            w.Host.Step(2);
+            // Neither level was ever won: there is no replays folder to clear, and the delete still goes through.
+            Assert.Equal(row == 2 ? 8 : 7, Folder.All().Count);
+        }
+        Assert.Equal(("L1", "L7"), (NameOf(1), NameOf(CustomPage.Rows)));
+        Assert.Null(Runtime.Find("Custom/Pages"));
+        Assert.False(Runtime.Find("Custom/Notice")?.activeSelf ?? false);
+    }
+
+    [Fact]
     public void TodaysDailyLevelIsPlayedAndItsBestRunWatchedFromThePage()
     {
         var w = OnThePage(0);
