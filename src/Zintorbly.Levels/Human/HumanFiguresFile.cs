@@ -19,7 +19,7 @@ public sealed class HumanFiguresFile
     /// The seed the shipped figures were measured with: one no level was tuned on, so a level kept
     /// for coming near the curve is judged on attempts it was not chosen by.
     /// </summary>
-    public const ulong ShippedSeed = 20270106;
+    public const ulong ShippedSeed = 20270412;
     private const string Header = "level\tdesign\tinput\tmaze\tattempts\thazards\twinSeconds";
 
     private readonly SortedDictionary<(int Level, HumanDesign Design, HumanInput Input), (string Maze, HumanFigures Figures)> entries = new();
