@@ -27,10 +27,11 @@ trap 'rm -rf "$work"' EXIT
 heaviest=$($bench heaviest)
 xvfb="xvfb-run -a -s -screen\ 0\ 1280x1024x24"
 
-save() { # dir: a logged-in player with every level open and full energy
+save() { # dir [current-level]: a logged-in player with every level open (or the levels up to CURRENT-LEVEL) and full energy
     mkdir -p "$1"
+    local current=${2:-119}
     sqlite3 "$1/save.db" "CREATE TABLE prefs(key TEXT PRIMARY KEY, value);
-        INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',118),('currentLevel',119),('money',5000),('EnergyLevel',5);"
+        INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',$((current - 1))),('currentLevel',$current),('money',5000),('EnergyLevel',5);"
     if [ "${SOUND:-0}" = 1 ]; then sqlite3 "$1/save.db" "INSERT INTO prefs VALUES('settings.musicVolume',60);"; fi
 }
 if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
@@ -49,6 +50,11 @@ printf '1 click Home/Market\n' >"$work/market.in"
     python3 -c 'import math
 for i in range(0, 120): t = 2.5 + i * 0.1; print(f"{t:.2f} tilt {0.6*math.cos(t*1.3):.3f} {0.6*math.sin(t*1.3):.3f}")'
 } >"$work/level.in"
+# The same level entered as a player does, by Home's Play with it the next to clear.
+{
+    printf '1 click Home/Play\n'
+    sed 1,2d "$work/level.in"
+} >"$work/play.in"
 
 run home "" 8
 run levels "$work/levels.in" 9
@@ -105,13 +111,20 @@ for i in 1 2 3 4 5; do
     if [ -n "${BEFORE_JIT:-}" ]; then fresh; probe jit-before.start 0.3 -- "$BEFORE_JIT" --data-dir "$work/fresh" --exit-after 30; fi
 done
 # In a level: ours in the heaviest, its balls rolling; the peer in its first level, started
-# with a click; the bare window drawing its ball. Each is held about 6 s in the level.
+# with a click; the bare window drawing its ball. Each is held about 6 s in the level. Ours and
+# the bare window open 1280x720 (the game's first-run window, in which a level has its wide
+# layout); the release and the bare window are also held side by side in a 540x960 window (the
+# portrait layout), and the release enters the level by Home's Play as well as from the grid.
 for i in 1 2 3; do
-    level() { # name binary
-        rm -rf "$work/mem"; save "$work/mem"
-        probe "$1.level" 30 -- "$2" --data-dir "$work/mem" --input "$work/level.in" --exit-after 9
+    level() { # name binary [input [current-level [window size]]]
+        rm -rf "$work/mem"; save "$work/mem" "${4:-119}"
+        if [ -n "${5:-}" ]; then echo "$5" >"$work/mem/window.txt"; fi
+        probe "$1.level" 30 -- "$2" --data-dir "$work/mem" --input "${3:-$work/level.in}" --exit-after 9
     }
     level aot "$work/aot/zintorbly"
+    level aot-play "$work/aot/zintorbly" "$work/play.in" "$heaviest"
+    level aot-tall "$work/aot/zintorbly" "" 119 540x960
+    probe bare-aot-tall.level 6 -- "$work/bare-aot/bare-window" --size 540x960 30
     level jit "$game"
     if [ -n "${BEFORE_AOT:-}" ]; then level aot-before "$BEFORE_AOT"; fi
     if [ -n "${BEFORE_JIT:-}" ]; then level jit-before "$BEFORE_JIT"; fi
