@@ -36,8 +36,9 @@ save() { # dir [current-level]: a logged-in player with every level open (or the
 }
 if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
 
-run() { # name input-file exit-after [binary, the game's build if not given]
+run() { # name input-file exit-after [binary, the game's build if not given] [window size, 1280x720 if not given]
     save "$work/$1"
+    if [ -n "${5:-}" ]; then echo "$5" >"$work/$1/window.txt"; fi
     xvfb-run -a -s '-screen 0 1280x1024x24' "${4:-$game}" --data-dir "$work/$1" --fixed-step --frame-log "$work/$1.csv" \
         ${2:+--input "$2"} --exit-after "$3" >/dev/null 2>"$work/$1.err" || { cat "$work/$1.err"; exit 1; }
 }
@@ -60,6 +61,8 @@ run home "" 8
 run levels "$work/levels.in" 9
 run market "$work/market.in" 9
 run level "$work/level.in" 13
+# The same level in a portrait window (the portrait layout), beside the bare loop in that window.
+run level-tall "$work/level.in" 13 "$game" 540x960
 # The older build in the same level, for the drawing's before and after.
 if [ -n "${BEFORE_JIT:-}" ]; then run level-before "$work/level.in" 13 "$BEFORE_JIT"; fi
 # Two more plain starts, so the cold start is a median of six.
@@ -76,15 +79,17 @@ for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     read -r shapes texts < <(counts "$work/$n.csv" "$scene")
     xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
 done
+read -r shapes texts < <(counts "$work/level-tall.csv" "Level$heaviest")
+xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --size 540x960 "$shapes" "$texts" 600 "$work/level-tall-bare.csv" >/dev/null
 # The bare loop as the game's window was made before it drew its own smooth edges, with 4x MSAA.
 read -r shapes texts < <(counts "$work/level.csv" "Level$heaviest")
 xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --msaa "$shapes" "$texts" 600 "$work/level-bare-msaa.csv" >/dev/null
 before_rows=()
 if [ -n "${BEFORE_JIT:-}" ]; then before_rows=(LevelBefore="$work/level-before.csv:Level$heaviest" --bare LevelBefore="$work/level-bare.csv"); fi
 python3 scripts/frame_log_summary.py "$out" "${before_rows[@]}" \
-    Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" \
+    Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" LevelTall="$work/level-tall.csv:Level$heaviest" \
     Start2="$work/start2.csv:-" Start3="$work/start3.csv:-" LevelBareMsaa="$work/level-bare-msaa.csv:bare" \
-    --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv"
+    --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv" --bare LevelTall="$work/level-tall-bare.csv"
 
 # The release side by side. Every program's runs are interleaved with the others', so a busy
 # moment of the shared machine falls on all of them alike.
