@@ -34,17 +34,17 @@ public static class EditorScene
         screen.ExportButton = Text(t, "Export", 995, BarY, 160, screen.OnExportButtonClicked);
 
         var tools = Ui.Node(t, "Tools", new Vector2(0, ToolsY));
-        Text(tools.transform, "Ring", 95, 0, 165, screen.OnAddRingClicked, "+ Ring");
-        Text(tools.transform, "Opening", 273, 0, 165, screen.OnAddOpeningClicked, "+ Gap");
-        Text(tools.transform, "Deadly", 451, 0, 165, screen.OnAddDeadlyArcClicked, "+ Saw");
-        Text(tools.transform, "Ball", 629, 0, 165, screen.OnAddBallClicked, "+ Ball");
-        Text(tools.transform, "Mine", 807, 0, 165, screen.OnAddMineClicked, "+ Mine");
-        Text(tools.transform, "Remove", 985, 0, 165, screen.OnRemoveClicked);
+        Text(tools.transform, "Ring", 95, 0, 170, screen.OnAddRingClicked, "+ Ring");
+        Text(tools.transform, "Opening", 273, 0, 170, screen.OnAddOpeningClicked, "+ Gap");
+        Text(tools.transform, "Deadly", 451, 0, 170, screen.OnAddDeadlyArcClicked, "+ Saw");
+        Text(tools.transform, "Ball", 629, 0, 170, screen.OnAddBallClicked, "+ Ball");
+        Text(tools.transform, "Mine", 807, 0, 170, screen.OnAddMineClicked, "+ Mine");
+        Text(tools.transform, "Remove", 985, 0, 170, screen.OnRemoveClicked);
 
         var select = Ui.Node(t, "Select", new Vector2(0, SelectY));
         Text(select.transform, "Previous", 95, 0, 165, screen.OnPreviousClicked, "< Prev");
         screen.PieceLabel = Ui.Label(select.transform, "Piece", "", new Vector2(450, 0), new Vector2(520, 70), 40, bold: true);
-        Text(select.transform, "Next", 800, 0, 150, screen.OnNextClicked, "Next >");
+        Text(select.transform, "Next", 800, 0, 165, screen.OnNextClicked, "Next >");
         screen.MoveCaption = Caption(Text(select.transform, "Move", 975, 0, 170, screen.OnMoveClicked));
 
         // Over the maze (and under the card): clicks select, drags move, a key's press starts moving.
