@@ -53,7 +53,9 @@ public static class InputFieldPainter
         };
         // Slide long text left so the caret is inside the box.
         var slide = MathF.Max(0, start + m.CaretX - textBox.X / 2);
-        var saved = renderer.PushClip(CanvasRect.Bounds(frame, field.size));
+        // Slid text is cut off inside the box's edge, halfway into the margin its label leaves, not under the outline.
+        var clipWidth = MathF.Min(field.size.X, (field.size.X + textBox.X) / 2);
+        var saved = renderer.PushClip(CanvasRect.Bounds(frame, new Vector2(clipWidth, field.size.Y)));
         if (shown.Length > 0)
         {
             var ink = showPlaceholder ? Paint.WithAlpha(color, 0.5f) : color;

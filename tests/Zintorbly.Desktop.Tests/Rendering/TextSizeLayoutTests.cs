@@ -60,8 +60,7 @@ public class TextSizeLayoutTests
         for (var i = 0; i < ink.Count; i++)
         {
             for (var j = i + 1; j < ink.Count; j++)
-                if (LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), (ink[j].Now.Min, ink[j].Now.Max)) &&
-                    !LaidOutText.Overlap((ink[i].Before.Min, ink[i].Before.Max), (ink[j].Before.Min, ink[j].Before.Max)))
+                if (LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), (ink[j].Now.Min, ink[j].Now.Max)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs into '{ink[j].Label.text}' ({ink[j].Label.gameObject.name})");
             foreach (var picture in pictures)
                 if (!Within(ink[i].Label.transform, picture.transform) && LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), LaidOutText.Box(picture)) && !LaidOutText.Overlap((ink[i].Before.Min, ink[i].Before.Max), LaidOutText.Box(picture)))
