@@ -13,10 +13,10 @@ public sealed class CustomPage : Component
 {
     public const string SceneName = "Custom";
     public const int Rows = 8;
-    /// <summary>Rows this far apart leave room for the name and the proof line at the largest text size.</summary>
+    /// <summary>Rows this far apart leave room for the name (one line, cut to fit) and the proof line at the largest text size.</summary>
     private const float RowStep = 150;
-    /// <summary>"name by author" is cut to this many characters, so it stays one line above its proof line.</summary>
-    public const int ShownTitleLength = 24;
+    private const float NameWidth = 680;
+    private const float NameFont = 42;
 
     public TextLabel? CopyLabel;
     public Image? Background;
@@ -49,7 +49,7 @@ public sealed class CustomPage : Component
             var level = page.Levels[i];
             var row = Ui.Node(list.transform, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, i * RowStep));
             var by = level.Author.Length > 0 ? " by " + level.Author : "";
-            Ui.Label(row.transform, "Name", Shortened(level.Name + by), new Vector2(360, -24), new Vector2(660, 56), 42, TextAlign.Left, bold: true);
+            Ui.Label(row.transform, "Name", CustomTitle.Fit(level.Name + by, NameWidth / NameFont), new Vector2(30 + NameWidth / 2, -24), new Vector2(NameWidth, 56), NameFont, TextAlign.Left, bold: true);
             var best = CustomRun.Best(Runtime.Store, level);
             var proven = level.Proven ? "Proven" : "Not proven";
             Ui.Label(row.transform, "Best", proven + (best is { } b ? "   Best " + BestTimes.Text(b) : ""), new Vector2(360, 36), new Vector2(660, 44), 34, TextAlign.Left);
@@ -67,17 +67,6 @@ public sealed class CustomPage : Component
         var editCopy = Ui.Button(copy.transform, "EditCopy", new Vector2(890, 0), new Vector2(300, 96), caption: "Edit a copy", fontSize: 42, onClick: page.OnEditCopyClicked);
         MakerButtons.Paint(t, less, more, editCopy);
         import.Notice = NoticeBuilder.Build(t, new Vector2(540, 1400));
-    }
-
-    /// <summary>A title longer than <see cref="ShownTitleLength"/> ends in an ellipsis, cut where a word ends when one does near the end.</summary>
-    public static string Shortened(string title)
-    {
-        if (title.Length <= ShownTitleLength) return title;
-        var cut = title[..(ShownTitleLength - 1)];
-        if (char.IsHighSurrogate(cut[^1])) cut = cut[..^1];
-        var space = cut.LastIndexOf(' ');
-        if (space >= ShownTitleLength - 8) cut = cut[..space];
-        return cut.TrimEnd() + "\u2026";
     }
 
     // A row's buttons act on their own row: a small component per row keeps the listener a method group.

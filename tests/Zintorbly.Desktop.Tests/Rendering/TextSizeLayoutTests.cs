@@ -137,6 +137,9 @@ public class TextSizeLayoutTests
                 var folder = CustomLevelFolder.InDataDirectory(Directory.CreateTempSubdirectory("zintorbly-text-size-").FullName);
                 folder.Save(new CustomLevel(0, "Spiral of saws", "Asha", LevelEdits.Blank(), new LevelProof(1, 2.35, 200, 10, MazeDigest.Of(LevelEdits.Blank()))));
                 folder.Save(new CustomLevel(0, "A name as long as a name may be", "Somebody", LevelEdits.Blank(), null));
+                folder.Save(new CustomLevel(0, "Daily 2027-01-04", "Zintorbly", LevelEdits.Blank(), null));
+                folder.Save(new CustomLevel(0, "Wide warm mammoth wombats", "Mw", LevelEdits.Blank(), null));
+                folder.Save(new CustomLevel(0, "WWWWWWWWWWWWWWWWWWWWWWWWW", "MMMMMMMM", LevelEdits.Blank(), null));
                 CustomLevelFolder.Current = folder;
                 Runtime.LoadScene(screen);
                 f.Host.Run(1.5);
