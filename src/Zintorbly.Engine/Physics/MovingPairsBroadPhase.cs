@@ -147,21 +147,27 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
     {
+        // A hit's answer shortens the ray for the rest, as in the tree's own cast.
         var stopped = false;
+        var maxFraction = input.MaxFraction;
         tree.RayCast((ref RayCastInput sub, int id) =>
         {
             if (IsDetached(id)) return -1f;
             var value = callback(ref sub, id);
-            stopped = value == 0f;
+            if (value == 0f) stopped = true;
+            else if (value > 0f) maxFraction = value;
             return value;
         }, ref input);
         if (stopped) return;
         foreach (var id in detachedIds.ToArray())
         {
+            var sub = input;
+            sub.MaxFraction = maxFraction;
             var fat = detachedFat[id];
-            var hit = default(RayCastOutput);
-            if (fat.RayCast(out hit, ref input) || fat.Contains(ref input.Point1))
-                if (callback(ref input, id) == 0f) return;
+            if (!fat.RayCast(out _, ref sub) && !fat.Contains(ref sub.Point1)) continue;
+            var value = callback(ref sub, id);
+            if (value == 0f) return;
+            if (value > 0f) maxFraction = value;
         }
     }
 

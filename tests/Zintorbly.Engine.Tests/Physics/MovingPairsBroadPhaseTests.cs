@@ -11,7 +11,7 @@ namespace Zintorbly.Engine.Tests;
 /// phase, are driven through the same script (turning kinematic walls, still walls, balls rolling
 /// into them and into each other, bodies added and removed while pieces are moving, a turning ring
 /// taken out and a new one built once the trees' shapes have parted, a sliding bar) and compared after every step,
-/// with what a box query of the world finds.
+/// with what a box query and a ray cast of the world find.
 /// </summary>
 public class MovingPairsBroadPhaseTests
 {
@@ -95,6 +95,19 @@ public class MovingPairsBroadPhaseTests
             return found.Order(StringComparer.Ordinal);
         }
 
+        /// <summary>The nearest piece or ball a ray from between the first two rings across the middle meets, and where (nearest first whatever the order of hits).</summary>
+        public string FirstHit(int step)
+        {
+            var hit = "none";
+            var angle = step * 0.031f;
+            World.RayCast((f, point, _, fraction) =>
+            {
+                hit = $"{f.Proxies[0].ProxyId}:{point.X}:{point.Y}";
+                return fraction;
+            }, new AVector2(-1.6f, MathF.Sin(angle)), new AVector2(1.6f, MathF.Cos(angle)));
+            return hit;
+        }
+
         private void AddBall(float x, float y)
         {
             var ball = World.CreateBody(new AVector2(x, y), 0, BodyType.Dynamic);
@@ -116,6 +129,7 @@ public class MovingPairsBroadPhaseTests
             ours.Step(step);
             Assert.True(library.State().SequenceEqual(ours.State()), $"the worlds part at step {step}");
             Assert.Equal(library.Near(), ours.Near());
+            Assert.Equal(library.FirstHit(step), ours.FirstHit(step));
             touched |= library.World.ContactCount > 0;
         }
         Assert.True(touched, "the balls never came near a wall: the script tests nothing");
