@@ -7,7 +7,10 @@ namespace Zintorbly.LevelTool;
 public sealed class Arguments
 {
     private static readonly HashSet<string> Flags = ["--force", "--newcomer", "--set-limits", "--verbose"];
+    /// <summary>Options that take every word after them up to the next option: "--events a.db b.db".</summary>
+    private static readonly HashSet<string> Lists = ["--events"];
     private readonly Dictionary<string, string?> options = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<string>> lists = new(StringComparer.Ordinal);
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
 
     public Arguments(IReadOnlyList<string> args)
@@ -18,6 +21,14 @@ public sealed class Arguments
             var arg = args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg == "--help") { words.Add(arg); continue; }
             if (Flags.Contains(arg)) { options[arg] = null; continue; }
+            if (Lists.Contains(arg))
+            {
+                var list = lists.TryGetValue(arg, out var l) ? l : lists[arg] = [];
+                while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) list.Add(args[++i]);
+                if (list.Count == 0) throw new ToolException($"{arg} needs at least one value");
+                options[arg] = null;
+                continue;
+            }
             if (i + 1 >= args.Count) throw new ToolException($"{arg} needs a value");
             options[arg] = args[++i];
         }
@@ -31,6 +42,9 @@ public sealed class Arguments
     public bool Flag(string name) => Mark(name) && options.ContainsKey(name);
 
     public string? Value(string name) => Mark(name) && options.TryGetValue(name, out var v) ? v : null;
+
+    /// <summary>The words given after a list option, empty when it was not given.</summary>
+    public IReadOnlyList<string> Values(string name) => Mark(name) && lists.TryGetValue(name, out var v) ? v : [];
 
     public int Number(string name, int fallback) => Value(name) is { } v
         ? int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ToolException($"{name} needs a whole number above 0, not '{v}'")

@@ -45,6 +45,8 @@ public static class GenerateCommand
                 continue;
             }
             var outcome = writer.Write(forged, seed, force);
+            // Kept after every level, so a long run stopped part way keeps the record of what it wrote.
+            writer.SaveRecord();
             counts[outcome] = counts.GetValueOrDefault(outcome) + 1;
             var file = LevelFile.FileName(n);
             var what = outcome switch

@@ -6,8 +6,8 @@ using Zintorbly.Levels;
 namespace Zintorbly.LevelTool;
 
 /// <summary>
-/// Measures levels against the human model: many seeded attempts per level and input, spread over at
-/// most nine worker processes (the game keeps its state in static members, so one process plays
+/// Measures levels against the modelled population: many seeded attempts per level, design and
+/// input, spread over at most nine worker processes (the game keeps its state in static members, so one process plays
 /// one level at a time). Shows a progress bar and the time taken, prints the figures under each
 /// level's time limit and keeps every winning time in the figures file.
 /// </summary>
@@ -38,9 +38,23 @@ public static class MeasureCommand
         var levels = CheckCommand.Load(a);
         var numbers = levels.Keys.Where(n => n >= from && n <= to).ToList();
 
+        // The figures already kept are read first, so a file that cannot be read stops the run before it plays.
+        var path = output ?? Path.Combine(folder, HumanFiguresFile.FileName);
+        var file = new HumanFiguresFile();
+        if (output == null && File.Exists(path))
+        {
+            try
+            {
+                file = HumanFiguresFile.Load(path);
+            }
+            catch (InvalidDataException ex)
+            {
+                Console.Error.WriteLine($"zintorbly-levels: {ex.Message} Starting afresh.");
+            }
+        }
         var clock = Stopwatch.StartNew();
-        var results = new List<(HumanInput Input, HumanAttempt Attempt)>();
-        var total = numbers.Count * inputs.Count * attempts;
+        var results = new List<(HumanDesign Design, HumanInput Input, HumanAttempt Attempt)>();
+        var total = numbers.Count * inputs.Count * HumanPopulation.Designs.Count * attempts;
         // Shared by cost: an attempt plays about as long as the level's limit allows a person.
         var shares = WorkShares.Split(numbers, workers, n => levels[n].TimeLimit);
         var processes = shares.Select(share => Start(folder, share, attempts, seed, inputWord, traits)).ToList();
@@ -63,11 +77,8 @@ public static class MeasureCommand
         Console.Error.WriteLine();
         if (readers.Any(r => r.Result != 0) || results.Count != total) throw new ToolException($"a worker failed: {results.Count} of {total} attempts came back");
 
-        var file = new HumanFiguresFile();
-        var path = output ?? Path.Combine(folder, HumanFiguresFile.FileName);
-        if (output == null && File.Exists(path)) file = HumanFiguresFile.Load(path);
-        foreach (var group in results.GroupBy(r => (r.Attempt.Level, r.Input)))
-            file.Record(group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
+        foreach (var group in results.GroupBy(r => (r.Attempt.Level, r.Design, r.Input)))
+            file.Record(group.Key.Design, group.Key.Input, levels[group.Key.Level], HumanFigures.Of(group.Key.Level, group.Select(g => g.Attempt)));
         file.Save(path);
 
         if (setLimits) levels = SetLimits(folder, levels, file, keep);
@@ -81,25 +92,39 @@ public static class MeasureCommand
     public static int Report(Arguments a)
     {
         var docs = a.Value("--docs");
+        var players = PlayersReport.Read(a.Values("--events"));
+        var plot = a.Value("--plot") ?? Path.Combine(Arguments.RepositoryRoot(), "out", "levels", "difficulty-curve.png");
         var folder = a.LevelsFolder();
         var levels = CheckCommand.Load(a);
         var path = Path.Combine(folder, HumanFiguresFile.FileName);
         if (!File.Exists(path)) throw new ToolException($"no figures in {folder}: run measure first");
         var file = HumanFiguresFile.Load(path);
         PrintFigures(file, levels, AllInputs);
+        if (players != null) PlayersReport.Print(players, file, levels, plot);
         if (docs != null) WriteDocs(docs, file, levels);
         return 0;
     }
 
     private static void PrintFigures(HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels, IReadOnlyList<HumanInput> inputs)
     {
-        foreach (var input in inputs) Console.WriteLine(HumanReport.Summary(file, levels, input));
-        Console.WriteLine(HumanReport.Curve(file, levels));
+        foreach (var line in SummaryLines(file, levels, inputs)) Console.WriteLine(line);
+    }
+
+    /// <summary>Per design and pooled for every input measured, then the curve's rule and the fairness rules.</summary>
+    private static IEnumerable<string> SummaryLines(HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels, IReadOnlyList<HumanInput> inputs)
+    {
+        foreach (var input in inputs)
+        {
+            foreach (var design in HumanPopulation.Designs) yield return HumanReport.Summary(file, levels, design, input);
+            yield return HumanReport.Summary(file, levels, null, input);
+        }
+        yield return HumanReport.Curve(file, levels);
+        foreach (var finding in FairnessRules.Check(file, levels)) yield return finding.ToString();
     }
 
     private static void WriteDocs(string docs, HumanFiguresFile file, IReadOnlyDictionary<int, LevelDefinition> levels)
     {
-        var summary = string.Join("\n", AllInputs.Select(i => "- " + HumanReport.Summary(file, levels, i)).Append("- " + HumanReport.Curve(file, levels)));
+        var summary = string.Join("\n", SummaryLines(file, levels, AllInputs).Where(l => !l.EndsWith("no figures.", StringComparison.Ordinal)).Select(l => "- " + l));
         CheckCommand.WriteDocs(docs, HumanReport.Table(file, levels), summary, TableStart, TableEnd);
     }
 
@@ -112,18 +137,20 @@ public static class MeasureCommand
         var inputs = Inputs(a.Value("--input") ?? "keyboard");
         var traits = TraitsOption.Parse(a.Value("--traits"));
         var levels = CheckCommand.Load(a);
+        var fixedTraits = a.Value("--traits") == null ? null : traits;
         foreach (var n in numbers)
-            foreach (var input in inputs)
-                for (var i = 0; i < attempts; i++)
-                {
-                    var r = HumanTrials.Play(levels[n], input, seed, i, traits);
-                    Console.WriteLine(string.Join('\t', r.Level, input, r.Attempt, r.Won ? 1 : 0, r.Seconds.ToString("0.00", CultureInfo.InvariantCulture), r.Lost ?? ""));
-                }
+            foreach (var design in HumanPopulation.Designs)
+                foreach (var input in inputs)
+                    for (var i = 0; i < attempts; i++)
+                    {
+                        var r = HumanTrials.Play(levels[n], design, input, seed, i, fixedTraits);
+                        Console.WriteLine(string.Join('\t', r.Level, design, input, r.Attempt, r.Won ? 1 : 0, r.Seconds.ToString("0.00", CultureInfo.InvariantCulture), r.Lost ?? ""));
+                    }
         return 0;
     }
 
     /// <summary>
-    /// Gives every measured level its time limit from the keyboard figures (for a generated level,
+    /// Gives every measured level its time limit from the population's pooled keyboard figures (for a generated level,
     /// from more attempts than the generator tuned it with); the figures stay valid, as they belong
     /// to the maze and not to its limit. A generated level's record follows its new text, so the
     /// generator still knows the file for its own. The levels in <paramref name="keep"/> are left alone.
@@ -137,7 +164,7 @@ public static class MeasureCommand
         foreach (var level in levels.Values)
         {
             if (keep.Contains(level.Number)) continue;
-            if (file.For(HumanInput.Keyboard, level) is not { } keys) continue;
+            if (file.Pooled(HumanInput.Keyboard, level) is not { } keys) continue;
             var path = Path.Combine(folder, LevelFile.FileName(level.Number));
             var made = record.Written(level.Number, File.ReadAllText(path));
             var limit = TimeLimits.WithReadingTime(level.Number, TimeLimits.FromPlayers(keys, LevelSolver.Solve(level).PlayTime));
@@ -185,12 +212,12 @@ public static class MeasureCommand
         return Process.Start(info) ?? throw new ToolException("could not start a worker");
     }
 
-    private static (HumanInput, HumanAttempt) Parse(string line)
+    private static (HumanDesign, HumanInput, HumanAttempt) Parse(string line)
     {
         var f = line.Split('\t');
-        var attempt = new HumanAttempt(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), f[3] == "1",
-            double.Parse(f[4], CultureInfo.InvariantCulture), f[5].Length == 0 ? null : f[5]);
-        return (Enum.Parse<HumanInput>(f[1]), attempt);
+        var attempt = new HumanAttempt(int.Parse(f[0], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture), f[4] == "1",
+            double.Parse(f[5], CultureInfo.InvariantCulture), f[6].Length == 0 ? null : f[6]);
+        return (Enum.Parse<HumanDesign>(f[1]), Enum.Parse<HumanInput>(f[2]), attempt);
     }
 
     private static void Progress(int done, int total, TimeSpan elapsed)

@@ -46,6 +46,9 @@ public static class Program
           report     the figures kept in HumanFigures.tsv under the levels' limits as they stand, and the curve's rule, without playing
                        --docs FILE     also write the per-level table of figures into FILE
 
+          keys       how far the ball rolls after a 0.1 s tap and a 0.5 s hold of a tilt key, headless
+                       --ramp S        the key ramp's seconds to full tilt (default: the game's default sensitivity)
+
         Every command takes --dir DIR: the levels folder (default: src/Zintorbly.Game/leveldata of this repository).
         """;
 
@@ -65,9 +68,16 @@ public static class Program
                 "measure" => MeasureCommand.Run(a),
                 "measure-worker" => MeasureCommand.Worker(a),
                 "report" => MeasureCommand.Report(a),
+                "keys" => KeysCommand.Run(a),
                 "help" or "--help" or "-h" or null => Help(),
                 _ => throw new ToolException($"unknown command '{a.Command}'"),
             };
+        }
+        catch (InvalidDataException ex)
+        {
+            // A file beside the levels that does not read: named, without the usage.
+            Console.Error.WriteLine("zintorbly-levels: " + ex.Message);
+            return 2;
         }
         catch (ToolException ex)
         {

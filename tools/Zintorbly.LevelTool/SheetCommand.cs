@@ -8,6 +8,7 @@ public static class SheetCommand
     public static int Run(Arguments a)
     {
         var outDir = a.Value("--out") ?? Path.Combine(Arguments.RepositoryRoot(), "out", "levels");
+        var events = a.Values("--events");
         var levels = CheckCommand.Load(a);
         Directory.CreateDirectory(outDir);
         var pictures = new List<(int Number, string Path)>();
@@ -21,11 +22,17 @@ public static class SheetCommand
         ContactSheet.Save(levels.Values.ToList(), sheet);
         Console.WriteLine($"{pictures.Count} level pictures and {sheet}");
 
+        Plot(levels, HumanFiguresFile.Load(Path.Combine(a.LevelsFolder(), HumanFiguresFile.FileName)), Path.Combine(outDir, "difficulty-curve.png"), PlayersReport.Read(events)?.Shares());
+        return 0;
+    }
+
+    /// <summary>Plays every level with the solver for its times and draws the difficulty curve, with the players' line when there is one.</summary>
+    public static void Plot(IReadOnlyDictionary<int, Zintorbly.Game.LevelDefinition> levels, HumanFiguresFile figures, string path, IReadOnlyDictionary<int, CurveRule.Measured>? players)
+    {
         var rows = levels.Values.Select(l => { var r = LevelReportRow.Play(l); Console.Write('.'); return r; }).ToList();
         Console.WriteLine();
-        var plot = Path.Combine(outDir, "difficulty-curve.png");
-        CurvePlot.Save(rows, HumanFiguresFile.Load(Path.Combine(a.LevelsFolder(), HumanFiguresFile.FileName)), plot);
-        Console.WriteLine(plot);
-        return 0;
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        CurvePlot.Save(rows, figures, path, players);
+        Console.WriteLine(path);
     }
 }

@@ -23,6 +23,7 @@ public static class TraitsOption
                 nameof(HumanTraits.AimDegrees) => traits with { AimDegrees = v },
                 nameof(HumanTraits.AimScale) => traits with { AimScale = v },
                 nameof(HumanTraits.HandSeconds) => traits with { HandSeconds = Math.Max(1.0 / 60, v) },
+                nameof(HumanTraits.KeyRampSeconds) => traits with { KeyRampSeconds = Math.Max(0.02, v) },
                 nameof(HumanTraits.SlipChance) => traits with { SlipChance = Math.Min(1, v) },
                 _ => throw new ToolException($"--traits knows no '{parts[0]}'"),
             };

@@ -18,7 +18,7 @@ public static class ControlSettings
     public const int DefaultLevel = 3;
 
     /// <summary>Seconds a held key takes to lean the tilt over fully, by level 1 to 5.</summary>
-    private static readonly float[] RampSeconds = { 0.35f, 0.25f, 0.15f, 0.1f, 0.06f };
+    private static readonly float[] RampSeconds = { 0.6f, 0.45f, KeyRamp.RampSeconds, 0.22f, 0.15f };
     /// <summary>Canvas pixels of drag for a full tilt, by level 1 to 5.</summary>
     private static readonly float[] DragPixels = { 420, 330, 260, 200, 150 };
 

@@ -6,68 +6,63 @@ namespace Zintorbly.Game;
 
 /// <summary>
 /// "Custom", the level grid's page of custom levels: each kept level with its name, author and own
-/// best time, to play (no heart, no money) or to open in the editor; a new level; and a copy of any
-/// cleared shipped level to start from.
+/// best time, to play (no heart, no money), to watch its best run, to open in the editor or to
+/// delete (after asking); today's daily level, to play and watch; a new level; and a copy of any
+/// cleared shipped level to start from. Deleting never touches the shipped levels' progress.
 /// </summary>
 public sealed class CustomPage : Component
 {
     public const string SceneName = "Custom";
-    public const int Rows = 8;
+    public const int Rows = 7;
+
+    /// <summary>The page of the list on show, from 0; kept while the page is built again (after a delete, back from a level).</summary>
+    public static int ShownPage { get; private set; }
 
     public TextLabel? CopyLabel;
     public Image? Background;
     public List<CustomLevel> Levels = [];
+    /// <summary>Today's daily level as the page was built; null while it is not made.</summary>
+    public CustomLevel? Daily;
     /// <summary>The cleared level a copy would start from.</summary>
     public int CopyNumber = 1;
+    /// <summary>The question asked before a level is deleted, and the level it is about.</summary>
+    public GameObject? ConfirmPanel;
+    public TextLabel? ConfirmText;
+    public CustomLevel? ToDelete;
+    public Notice? Notice;
+    /// <summary>How many pages of <see cref="Rows"/> the kept levels fill.</summary>
+    public int PageCount = 1;
 
     public static void Open() => Runtime.LoadScene(SceneName);
 
-    public static void AddTo(SceneList list) => list.Add(SceneName, Build);
+    public static void AddTo(SceneList list) => list.Add(SceneName, CustomPageScene.Build);
 
-    public static void Build()
+    /// <summary>The level's best run on the Watch screen, over its own maze; back returns to this page.</summary>
+    public static void WatchBest(CustomLevel level)
     {
-        var root = Ui.Root("Custom");
-        var t = root.transform;
-        var page = root.AddComponent<CustomPage>();
-        page.Background = Ui.Backdrop(t);
-        Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Picture.Back, onClick: page.OnBackButtonClicked);
-        Ui.Label(t, "Title", "Custom", new Vector2(430, 255), new Vector2(380, 120), 90, bold: true);
-        var import = root.AddComponent<CustomImport>();
-        MakerButtons.Paint(t, Ui.Button(t, "New", new Vector2(960, 255), new Vector2(170, 90), caption: "New", fontSize: 44, onClick: page.OnNewButtonClicked),
-            Ui.Button(t, "Import", new Vector2(770, 255), new Vector2(190, 90), caption: "Import", fontSize: 44, onClick: import.OnImportButtonClicked));
-
-        page.Levels = CustomLevelFolder.Current?.All(Runtime.Device.LogError).Take(Rows).ToList() ?? [];
-        var list = Ui.Node(t, "List", new Vector2(0, 400));
-        if (page.Levels.Count == 0)
-            Ui.Label(list.transform, "Empty", "No custom levels yet: make one with New.", new Vector2(540, 60), new Vector2(1000, 70), 44);
-        for (var i = 0; i < page.Levels.Count; i++)
-        {
-            var level = page.Levels[i];
-            var row = Ui.Node(list.transform, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, i * 135));
-            var by = level.Author.Length > 0 ? " by " + level.Author : "";
-            Ui.Label(row.transform, "Name", level.Name + by, new Vector2(360, -22), new Vector2(660, 56), 42, TextAlign.Left, bold: true);
-            var best = CustomRun.Best(Runtime.Store, level);
-            var proven = level.Proven ? "Proven" : "Not proven";
-            Ui.Label(row.transform, "Best", proven + (best is { } b ? "   Best " + BestTimes.Text(b) : ""), new Vector2(360, 30), new Vector2(660, 44), 34, TextAlign.Left);
-            var play = Ui.Button(row.transform, "Play", new Vector2(800, 0), new Vector2(160, 96), caption: "Play", fontSize: 42);
-            play.onClick.Add(MakePlay(page, i));
-            var edit = Ui.Button(row.transform, "Edit", new Vector2(975, 0), new Vector2(160, 96), caption: "Edit", fontSize: 42);
-            edit.onClick.Add(MakeEdit(page, i));
-            MakerButtons.Paint(t, play, edit);
-        }
-
-        var copy = Ui.Node(t, "Copy", new Vector2(0, 1620));
-        var less = Ui.Button(copy.transform, "Less", new Vector2(100, 0), new Vector2(120, 96), caption: "<", fontSize: 48, onClick: page.OnLessClicked);
-        page.CopyLabel = Ui.Label(copy.transform, "Level", "", new Vector2(370, 0), new Vector2(400, 70), 40, bold: true);
-        var more = Ui.Button(copy.transform, "More", new Vector2(640, 0), new Vector2(120, 96), caption: ">", fontSize: 48, onClick: page.OnMoreClicked);
-        var editCopy = Ui.Button(copy.transform, "EditCopy", new Vector2(890, 0), new Vector2(300, 96), caption: "Edit a copy", fontSize: 42, onClick: page.OnEditCopyClicked);
-        MakerButtons.Paint(t, less, more, editCopy);
-        import.Notice = NoticeBuilder.Build(t, new Vector2(540, 1400));
+        if (CustomReplayShelf.For(level)?.Best(CustomLevel.Number) is { } best) ReplayWatch.Open(best, SceneName, level);
+        else Runtime.Device.Log($"Custom level \"{level.Name}\" has no best run to watch");
     }
 
-    // A row's buttons act on their own row: a small component per row keeps the listener a method group.
-    private static Action MakePlay(CustomPage page, int index) => page.gameObject.AddComponent<CustomRow>().Bind(page, index).OnPlayClicked;
-    private static Action MakeEdit(CustomPage page, int index) => page.gameObject.AddComponent<CustomRow>().Bind(page, index).OnEditClicked;
+    /// <summary>The levels on the page shown, the page brought within the pages there are.</summary>
+    public static List<CustomLevel> OnShownPage(IReadOnlyList<CustomLevel> all, out int pageCount)
+    {
+        pageCount = Math.Max(1, (all.Count + Rows - 1) / Rows);
+        ShownPage = Math.Clamp(ShownPage, 0, pageCount - 1);
+        return all.Skip(ShownPage * Rows).Take(Rows).ToList();
+    }
+
+    public void OnPreviousPageClicked() => TurnPage(-1);
+    public void OnNextPageClicked() => TurnPage(1);
+
+    private void TurnPage(int by)
+    {
+        if (PageCount < 2) return;
+        ShownPage = (ShownPage + by + PageCount) % PageCount;
+        Runtime.LoadScene(SceneName);
+    }
+
+    public static bool HasBestRun(CustomLevel level) => CustomReplayShelf.For(level)?.Best(CustomLevel.Number) != null;
 
     protected override void Awake()
     {
@@ -78,7 +73,10 @@ public sealed class CustomPage : Component
 
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape)) OnBackButtonClicked();
+        if (!Runtime.Input.GetKeyDown(Key.Escape)) return;
+        // Escape answers the question first: it keeps the level.
+        if (ConfirmPanel is { activeSelf: true }) OnKeepClicked();
+        else OnBackButtonClicked();
     }
 
     public void OnBackButtonClicked() => Runtime.LoadScene("Levels");
@@ -87,6 +85,59 @@ public sealed class CustomPage : Component
     {
         EditorSession.Current = new EditorSession(EditorScreen.NewDraft());
         EditorScreen.Open(SceneName);
+    }
+
+    public void OnDailyPlayClicked()
+    {
+        if (Daily is { } daily) CustomPlay.Open(daily, SceneName);
+    }
+
+    public void OnDailyWatchClicked()
+    {
+        if (Daily is { } daily) WatchBest(daily);
+    }
+
+    public void AskToDelete(CustomLevel level)
+    {
+        ToDelete = level;
+        if (ConfirmText != null)
+        {
+            ConfirmText.text = "Delete \"" + level.Name + "\"?";
+            ConfirmText.fontSize = NameFit.FontSize(ConfirmText.text, ConfirmText.size.X, 44);
+        }
+        ConfirmPanel?.SetActive(true);
+    }
+
+    public void OnKeepClicked()
+    {
+        ToDelete = null;
+        ConfirmPanel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The level's file goes; its best time and runs go too unless another kept level has the same
+    /// maze (they are kept by the maze, not the file). The page is built again without it.
+    /// </summary>
+    public void OnDeleteConfirmed()
+    {
+        if (ToDelete is not { } level || CustomLevelFolder.Current is not { } folder) return;
+        try
+        {
+            folder.Delete(level.Slot);
+            if (folder.All().All(other => other.Key != level.Key))
+            {
+                CustomReplayShelf.For(level)?.Clear();
+                // 0 is how the store says "no best yet".
+                if (Runtime.Store.HasKey(CustomRun.BestKey(level))) Runtime.Store.SetInt(CustomRun.BestKey(level), 0);
+            }
+            Runtime.Device.Log($"Custom levels: deleted \"{level.Name}\" (custom level {level.Slot.ToString(CultureInfo.InvariantCulture)})");
+            Runtime.LoadScene(SceneName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            OnKeepClicked();
+            Notice?.Show("Cannot delete it: " + ex.Message);
+        }
     }
 
     public void OnLessClicked() => Shift(-1);
@@ -113,30 +164,6 @@ public sealed class CustomPage : Component
 
     /// <summary>The shipped levels cleared so far are 1 up to the one before the current level.</summary>
     private static int Cleared() => Math.Min(Global.currentLevel - 1, LevelCatalogue.ShippedNumbers.Count);
-}
 
-/// <summary>One row's buttons on the custom page.</summary>
-public sealed class CustomRow : Component
-{
-    public CustomPage? Page;
-    public int Index;
-
-    public CustomRow Bind(CustomPage owner, int at)
-    {
-        Page = owner;
-        Index = at;
-        return this;
-    }
-
-    public void OnPlayClicked()
-    {
-        if (Page != null && Index < Page.Levels.Count) CustomPlay.Open(Page.Levels[Index], CustomPage.SceneName);
-    }
-
-    public void OnEditClicked()
-    {
-        if (Page == null || Index >= Page.Levels.Count) return;
-        EditorSession.Current = new EditorSession(Page.Levels[Index]);
-        EditorScreen.Open(CustomPage.SceneName);
-    }
+    internal static void ResetForNewRun() => ShownPage = 0;
 }

@@ -5,7 +5,8 @@ namespace Zintorbly.Game;
 /// <summary>
 /// "CustomPlay": a custom level in the real level scene, built by the level scene's own builder,
 /// with what belongs to the shipped run of levels taken out: no heart is spent, no money paid, no
-/// star or progress kept, no next level; its runs and ghost are its own (<see cref="CustomReplayShelf"/>). Back
+/// star or progress kept, no next level; its runs and ghost are its own (<see cref="CustomReplayShelf"/>), and
+/// the end panel's Watch plays them over this maze. Back
 /// (and the pause panel's Leave) return to the scene it was opened from.
 /// </summary>
 public static class CustomPlay
@@ -37,8 +38,8 @@ public static class CustomPlay
         run.WinTimes = Runtime.FindObjectsOfType<WinTimes>().FirstOrDefault();
         level.CustomRun = run;
         // The shipped levels' runs are kept by level number; a custom level's go on a shelf of its own,
-        // under its maze's key, and race as its ghost. The watch screen shows shipped levels only.
-        var shelf = CustomLevelFolder.Current is { } folder ? new CustomReplayShelf(Path.Combine(folder.Folder, "replays"), custom.Key) : null;
+        // under its maze's key, and race as its ghost; the end panel's Watch shows the run in this maze.
+        var shelf = CustomReplayShelf.For(custom);
         var digest = MazeDigest.Of(custom.Level);
         if (level.GetComponent<ReplayRecorder>() is { } recorder)
         {
@@ -50,10 +51,17 @@ public static class CustomPlay
             if (shelf == null) Runtime.Destroy(ghost);
             else (ghost.Shelf, ghost.Digest) = (shelf, digest);
         }
-        foreach (var name in new[] { "Watch", "WatchText" }) level.levelCompletePanel?.transform.Find(name)?.gameObject.SetActive(false);
+        // With nowhere to keep runs, nothing is recorded, so there is nothing to watch.
+        if (shelf == null)
+            foreach (var name in new[] { "Watch", "WatchText" }) level.levelCompletePanel?.transform.Find(name)?.gameObject.SetActive(false);
         // The bar and the end panel name the level by its own name, not a shipped number.
-        foreach (var label in new[] { level.gamePanel?.transform.Find("LevelName"), level.levelCompletePanel?.transform.Find("Title") })
-            if (label?.gameObject.GetComponent<TextLabel>() is { } text) text.text = custom.Name;
+        // A name may be far longer than "Level 118": it keeps to one line, the end panel's clear of its Watch button.
+        foreach (var (label, room) in new[] { (level.gamePanel?.transform.Find("LevelName"), 0f), (level.levelCompletePanel?.transform.Find("Title"), 680f) })
+            if (label?.gameObject.GetComponent<TextLabel>() is { } text)
+            {
+                text.text = custom.Name;
+                text.fontSize = NameFit.FontSize(custom.Name, room > 0 ? room : text.size.X, text.fontSize);
+            }
     }
 
     internal static void ResetForNewRun() => Pending = null;

@@ -8,6 +8,20 @@ namespace Zintorbly.Game;
 /// </summary>
 public sealed class CustomReplayShelf(string folder, string key) : IReplayShelf
 {
+    public const string FolderName = "replays";
+
+    /// <summary>The running game's shelf for one level; none in a run that keeps no custom levels.</summary>
+    public static CustomReplayShelf? For(CustomLevel level) =>
+        CustomLevelFolder.Current is { } custom ? new CustomReplayShelf(Path.Combine(custom.Folder, FolderName), level.Key) : null;
+
+    /// <summary>Both runs gone: the level they were of is deleted.</summary>
+    public void Clear()
+    {
+        // No folder yet: no run was ever kept (and File.Delete would throw for the missing folder).
+        if (!Directory.Exists(folder)) return;
+        foreach (var kind in new[] { "last", "best" }) File.Delete(PathOf(kind));
+    }
+
     private string PathOf(string kind) => Path.Combine(folder, key + "." + kind + ".zrpl");
 
     public bool Keep(Replay replay, string currentSha256)

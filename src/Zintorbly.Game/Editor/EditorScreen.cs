@@ -291,7 +291,7 @@ public sealed partial class EditorScreen : Component
         if (job.Report is { } report)
         {
             s.Report = report;
-            SetResult(report.Proven ? "Proven" : "Not proven", report.Lines());
+            SetResult(report.Proven ? "Proven" : "Not proven", EditorText.CardLines(report));
             Runtime.Device.Log("Editor: check: " + string.Join(" ", report.Lines()));
         }
         else

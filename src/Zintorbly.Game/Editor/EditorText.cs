@@ -17,7 +17,7 @@ public static class EditorText
             (PieceKind.Ring, EditorProperty.Direction) => level.Rings[piece.Index].Speed switch { > 0 => "Turns left", < 0 => "Turns right", _ => "Stands still" },
             (_, EditorProperty.From) => "From " + F(LevelEdits.ArcOf(level, piece).From) + "°",
             (_, EditorProperty.To) => "To " + F(LevelEdits.ArcOf(level, piece).To) + "°",
-            (PieceKind.Goal, EditorProperty.Kind) => level.Goal.Kind == GoalKind.Finish ? "Goal: one by one" : "Goal: all at once",
+            (PieceKind.Goal, EditorProperty.Kind) => level.Goal.Kind == GoalKind.Finish ? "One by one" : "All at once",
             (PieceKind.Goal, EditorProperty.Radius) => "Radius " + F(level.Goal.Radius),
             (PieceKind.Mine, EditorProperty.Radius) => "Radius " + F(level.Hazards[piece.Index].Radius),
             _ => "",
@@ -35,4 +35,14 @@ public static class EditorText
 
     private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The check's lines as its card shows them: under the title "Proven" or "Not proven", the first line does not say so again.</summary>
+    public static IReadOnlyList<string> CardLines(ProofReport report)
+    {
+        var lines = report.Lines().ToList();
+        foreach (var said in new[] { "Proven: ", "Not proven: " })
+            if (lines.Count > 0 && lines[0].StartsWith(said, StringComparison.Ordinal) && lines[0].Length > said.Length)
+                lines[0] = char.ToUpperInvariant(lines[0][said.Length]) + lines[0][(said.Length + 1)..];
+        return lines;
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ControlsCard : Component
 
     public GameObject? Card;
     public TextLabel? How;
+    public TextLabel? Gentle;
 
     protected override void Awake()
     {
@@ -22,6 +23,7 @@ public sealed class ControlsCard : Component
         var show = !HelpKeys.Seen(Runtime.Store, HelpKeys.Controls);
         Card.SetActive(show);
         if (show && How != null) How.text = HowText(LastInput.Kind);
+        if (show && Gentle != null) Gentle.text = GentleText(LastInput.Kind);
     }
 
     protected override void Update()
@@ -40,6 +42,24 @@ public sealed class ControlsCard : Component
         InputKind.Gamepad => "Push the gamepad's left stick",
         _ => (ArrowKeys() ? "Arrow keys" : TiltKeys()) + " · mouse drag · gamepad stick",
     };
+
+    /// <summary>The card's last line: how to lean only a little, for the kinds of input that lean all the way at once.</summary>
+    public static string GentleText(InputKind kind) => kind switch
+    {
+        InputKind.Mouse => "A short drag tilts gently",
+        InputKind.Gamepad => "Push the stick a little to tilt gently",
+        _ => "Tap to tilt a little · " + PrecisionUse() + " to tilt gently",
+    };
+
+    /// <summary>How the precision key is used, as the player set it: "hold Left Shift", or "press Left Shift" when it toggles.</summary>
+    public static string PrecisionUse() => (ControlSettings.PrecisionToggles ? "press " : "hold ") + PrecisionKey();
+
+    /// <summary>The precision key as the player bound it, as a person reads it: "Left Shift".</summary>
+    public static string PrecisionKey() => Spoken(Bindings.KeyOf(GameAction.Precision));
+
+    /// <summary>A key's name with a space before each capital inside it: "LeftShift" reads "Left Shift".</summary>
+    public static string Spoken(string key) =>
+        string.Concat(key.Select((c, i) => i > 0 && char.IsUpper(c) && char.IsLower(key[i - 1]) ? " " + c : c.ToString()));
 
     private static readonly GameAction[] Tilts = { GameAction.TiltUp, GameAction.TiltLeft, GameAction.TiltDown, GameAction.TiltRight };
 

@@ -36,7 +36,9 @@ public static class HelpPlan
     public static string Text(HelpTopic topic) => topic switch
     {
         HelpTopic.First => "Tilt to roll the ball into the goal.",
-        HelpTopic.Ring => "The ring turns: tilt gently and slip through its gap.",
+        HelpTopic.Ring => LastInput.Kind is InputKind.Mouse or InputKind.Gamepad
+            ? "The ring turns: tilt gently and slip through its gap."
+            : "The ring turns: " + ControlsCard.PrecisionUse() + " to tilt gently.",
         HelpTopic.Deadly => "Saws and mines kill: a ball that touches one is lost.",
         HelpTopic.Balls => "Every ball must reach the goal.",
         HelpTopic.Gather => "Gather every ball in the circle at once.",

@@ -17,6 +17,8 @@ public sealed class ReplayWatch : Component
     /// <summary>The run the next "Watch" scene shows, and the scene its back button returns to.</summary>
     public static Replay? Pending { get; private set; }
     public static string ReturnScene { get; private set; } = "Home";
+    /// <summary>The custom level (or daily level) whose maze the pending run is shown in; null for a shipped level's run.</summary>
+    public static CustomLevel? PendingCustom { get; private set; }
 
     public Replay? Replay;
     /// <summary>The maze's balls, stripped of their bodies: the run moves them.</summary>
@@ -35,12 +37,17 @@ public sealed class ReplayWatch : Component
     public int SpeedIndex { get; private set; } = 1;
     public float Speed => Speeds[SpeedIndex];
 
-    /// <summary>Shows a run on the Watch screen; back returns to <paramref name="returnScene"/>.</summary>
-    public static void Open(Replay replay, string returnScene)
+    /// <summary>
+    /// Shows a run on the Watch screen; back returns to <paramref name="returnScene"/>. A run of a
+    /// custom level is shown in that level's own maze: every custom maze carries the same number.
+    /// </summary>
+    public static void Open(Replay replay, string returnScene, CustomLevel? custom = null)
     {
         Pending = replay;
         ReturnScene = returnScene;
-        Runtime.Device.Log($"Watching a run of level {replay.Level} ({replay.Outcome}, {BestTimes.Text(replay.Seconds)})");
+        PendingCustom = custom;
+        var what = custom == null ? $"level {replay.Level}" : $"custom level \"{custom.Name}\"";
+        Runtime.Device.Log($"Watching a run of {what} ({replay.Outcome}, {BestTimes.Text(replay.Seconds)})");
         Runtime.LoadScene(SceneName);
     }
 
@@ -126,5 +133,6 @@ public sealed class ReplayWatch : Component
     {
         Pending = null;
         ReturnScene = "Home";
+        PendingCustom = null;
     }
 }

@@ -10,8 +10,8 @@ namespace Zintorbly.Game;
 internal static class LevelHelpBuilder
 {
     private const float LineY = 472;
-    private const float CardY = 1664;
-    private static readonly Vector2 CardSize = new(1000, 150);
+    private const float CardY = 1660;
+    private static readonly Vector2 CardSize = new(1000, 176);
 
     public static void AddTo(Level level, HelpTopic topic)
     {
@@ -28,12 +28,14 @@ internal static class LevelHelpBuilder
         var card = Ui.Panel(panel, "ControlsCard", At(540, CardY), CardSize, 40);
         card.outline = 6;
         card.color = Global.Foreground;
-        Ui.Label(card.transform, "Title", "Tilt the maze to roll the ball", new Vector2(0, -32), new Vector2(960, 60), 46, bold: true);
-        var how = Ui.Label(card.transform, "How", "", new Vector2(0, 34), new Vector2(960, 56), 40);
+        Ui.Label(card.transform, "Title", "Tilt the maze to roll the ball", new Vector2(0, -50), new Vector2(960, 54), 44, bold: true);
+        var how = Ui.Label(card.transform, "How", "", new Vector2(0, 4), new Vector2(960, 50), 38);
+        var gentle = Ui.Label(card.transform, "Gentle", "", new Vector2(0, 52), new Vector2(960, 44), 32);
         card.gameObject.SetActive(false);
         var controls = level.gameObject.AddComponent<ControlsCard>();
         controls.Card = card.gameObject;
         controls.How = how;
+        controls.Gentle = gentle;
     }
 
     /// <summary>A canvas point as seen from the full-screen panel's centre.</summary>

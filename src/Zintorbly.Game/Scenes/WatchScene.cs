@@ -7,7 +7,8 @@ namespace Zintorbly.Game;
 /// <summary>
 /// "Watch": a recorded run in its level's own maze, built from the level file as the level scene
 /// builds it, with the balls' bodies taken away so only the record moves them. The bar above says
-/// what is shown; the row below pauses, restarts and sets the speed.
+/// what is shown; the row below pauses, restarts and sets the speed. A custom level's run is built
+/// from that level's own maze instead.
 /// </summary>
 public static class WatchScene
 {
@@ -18,12 +19,12 @@ public static class WatchScene
 
     /// <summary>The watch screen over the shipped levels, read when it is first built.</summary>
     public static void AddTo(SceneList list) =>
-        list.Add(ReplayWatch.SceneName, () => Build(ReplayWatch.Pending, LevelCatalogue.Shipped));
+        list.Add(ReplayWatch.SceneName, () => Build(ReplayWatch.Pending, LevelCatalogue.Shipped, ReplayWatch.PendingCustom));
 
     public static void AddTo(SceneList list, IReadOnlyDictionary<int, LevelDefinition> levels) =>
-        list.Add(ReplayWatch.SceneName, () => Build(ReplayWatch.Pending, levels));
+        list.Add(ReplayWatch.SceneName, () => Build(ReplayWatch.Pending, levels, ReplayWatch.PendingCustom));
 
-    public static void Build(Replay? replay, IReadOnlyDictionary<int, LevelDefinition> levels)
+    public static void Build(Replay? replay, IReadOnlyDictionary<int, LevelDefinition> levels, CustomLevel? custom = null)
     {
         var root = Ui.Root("Watch");
         var t = root.transform;
@@ -32,14 +33,17 @@ public static class WatchScene
         watch.Background = background;
         Ui.Button(t, "Back", new Vector2(100, BarY), new Vector2(132, 132), Picture.Back, onClick: watch.OnBackButtonClicked);
 
-        LevelDefinition? level = null;
-        if (replay != null) levels.TryGetValue(replay.Level, out level);
-        var title = replay == null ? "No run to watch" : "Replay: level " + replay.Level.ToString(CultureInfo.InvariantCulture);
-        Ui.Label(t, "Title", title, new Vector2(580, BarY), new Vector2(760, 110), 70, bold: true);
+        var level = custom?.Level;
+        if (replay != null && custom == null) levels.TryGetValue(replay.Level, out level);
+        var title = replay == null ? "No run to watch"
+            : custom != null ? "Replay: " + custom.Name
+            : "Replay: level " + replay.Level.ToString(CultureInfo.InvariantCulture);
+        // A custom level's name may be long: it gets a smaller type where it needs one.
+        Ui.Label(t, "Title", title, new Vector2(580, BarY), new Vector2(760, 110), NameFit.FontSize(title, 760, 70), bold: true);
         if (replay == null) return;
 
         watch.Clock = Ui.Label(t, "Clock", "", new Vector2(540, 385), new Vector2(1000, 80), 58, bold: true);
-        Ui.Label(t, "Outcome", OutcomeLine(replay, level), new Vector2(540, 462), new Vector2(1040, 60), 38);
+        Ui.Label(t, "Outcome", OutcomeLine(replay, level, custom), new Vector2(540, 462), new Vector2(1040, 60), 38);
         if (level == null) return;
 
         watch.Replay = replay;
@@ -72,7 +76,7 @@ public static class WatchScene
             new Vector2(540, KeysY), new Vector2(1000, 38), 32);
     }
 
-    private static string OutcomeLine(Replay replay, LevelDefinition? level)
+    private static string OutcomeLine(Replay replay, LevelDefinition? level, CustomLevel? custom)
     {
         var what = replay.Outcome switch
         {
@@ -81,7 +85,8 @@ public static class WatchScene
             _ => "Left after " + BestTimes.Text(replay.Seconds),
         };
         if (level == null) return what + " - this game has no level " + replay.Level.ToString(CultureInfo.InvariantCulture);
-        if (replay.LevelSha256 != LevelDigests.Of(replay.Level)) what += " - on an older version of this level";
+        var current = custom != null ? MazeDigest.Of(custom.Level) : LevelDigests.Of(replay.Level);
+        if (replay.LevelSha256 != current) what += " - on an older version of this level";
         return what + " - game " + replay.GameVersion;
     }
 }

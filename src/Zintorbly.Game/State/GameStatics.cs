@@ -41,6 +41,7 @@ public static class GameStatics
         LevelProvers.ResetForNewRun();
         EditorSession.ResetForNewRun();
         CustomPlay.ResetForNewRun();
+        CustomPage.ResetForNewRun();
         DailyLevel.ResetForNewRun();
         ModalPanel.ResetForNewRun();
     }

@@ -7,8 +7,8 @@ namespace Zintorbly.Levels;
 /// newcomer finishes (one star), short enough that a skilled player who plays close to the solver
 /// earns three stars (at most 0.3 of the limit used), with the maze itself setting a floor (seconds
 /// for every wall each ball must pass and every deadly piece); it ends on 0 or 5.
-/// <see cref="FromPlayers"/> is the limit a level ships with, set by the human model's times so its
-/// stars split the model's runs.
+/// <see cref="FromPlayers"/> is the limit a level ships with, set by the modelled people's times so
+/// the clock seldom ends an attempt and its stars split their runs.
 /// </summary>
 public static class TimeLimits
 {
@@ -32,16 +32,25 @@ public static class TimeLimits
     }
 
     /// <summary>
-    /// The shortest limit the human figures may set. The timer ticks through its last five seconds
-    /// (<see cref="Level.FinalSeconds"/>): a limit of six leaves the first second of a new maze calm,
-    /// and the model, which reads the maze as it plays, wins every level this short in under three.
+    /// The shortest limit the human figures may set, seconds: a person looks at a new maze before the
+    /// first move, and the timer ticks through its last five seconds (<see cref="Level.FinalSeconds"/>),
+    /// so ten leaves the look and a first tilt calm.
     /// </summary>
-    public const int ShortestLimit = Level.FinalSeconds + 1;
+    public const int ShortestLimit = 10;
+
+    /// <summary>
+    /// The share of all attempts the clock may end: a player who keeps playing steadily should seldom
+    /// lose to the time. The limit is set so the measured attempts meet <see cref="ClockAim"/>, below
+    /// it, so that a measurement on other attempts still keeps within this.
+    /// </summary>
+    public const double ClockShare = 0.1;
+    /// <summary>The clock's share the measured attempts are held to when the limit is set.</summary>
+    public const double ClockAim = 0.06;
 
     /// <summary>
     /// The first levels each bring in one new thing with a line of help above the maze, and the first
-    /// of them the controls card: a new player reads before the first tilt, which the model does not,
-    /// so their limits leave room for it. Past them the figures alone set the limit.
+    /// of them the controls card: a new player reads before the first tilt, so their limits leave
+    /// more room for it.
     /// </summary>
     public const int TeachingLevels = 9;
     /// <summary>The shortest limit of a teaching level, in seconds: a line read and a first tilt tried with time to spare.</summary>
@@ -61,23 +70,35 @@ public static class TimeLimits
     /// <summary>
     /// A limit set by people's times: of every whole-second limit from the shortest allowed, the one
     /// whose stars (the game's own rule, on the seconds the timer counts) come nearest to three for
-    /// the model's fastest quarter of wins and two or more for half of them, while the clock takes
-    /// as few of its wins as it can; the shortest of equals. Never so short that the solver, half a
-    /// second late, misses its three stars.
+    /// the fastest quarter of wins and two or more for half of them, while the clock takes as few of
+    /// them as it can; the shortest of equals. It is never shorter than the clock's rule allows (at
+    /// most <see cref="ClockAim"/> of all attempts ended by the time, or as few as any limit gives),
+    /// nor so short that the solver, half a second late, misses its three stars.
     /// </summary>
-    public static int FromPlayers(HumanFigures keyboard, double skilledTime)
+    public static int FromPlayers(HumanFigures players, double skilledTime)
     {
         var solverSeconds = HumanFigures.CountedSeconds(skilledTime + 0.5);
         var shortest = Math.Max(ShortestLimit, (int)Math.Ceiling(solverSeconds / ThreeStarShare - 1e-9));
-        if (keyboard.WinSeconds.Count == 0) return Math.Min(LevelGeometry.MaxTimeLimit, shortest);
+        if (players.WinSeconds.Count == 0) return Math.Min(LevelGeometry.MaxTimeLimit, shortest);
+        shortest = Math.Max(shortest, ClockFloor(players));
         var best = shortest;
         var bestCost = double.MaxValue;
         for (var limit = shortest; limit <= LevelGeometry.MaxTimeLimit; limit++)
         {
-            var cost = StarMiss(keyboard.WinSeconds, limit);
+            var cost = StarMiss(players.WinSeconds, limit);
             if (cost < bestCost - 1e-9) (best, bestCost) = (limit, cost);
         }
         return best;
+    }
+
+    /// <summary>The shortest limit under which the clock ends at most <see cref="ClockAim"/> of the attempts; failing that, the one under which it ends fewest.</summary>
+    public static int ClockFloor(HumanFigures players)
+    {
+        if (players.Attempts == 0) return ShortestLimit;
+        var slowest = players.WinSeconds.Count == 0 ? ShortestLimit : Math.Min(LevelGeometry.MaxTimeLimit, HumanFigures.CountedSeconds(players.WinSeconds[^1]) + 1);
+        for (var limit = ShortestLimit; limit < slowest; limit++)
+            if (players.ClockShare(limit) <= ClockAim + 1e-9) return limit;
+        return Math.Max(ShortestLimit, slowest);
     }
 
     /// <summary>How far the stars under <paramref name="limit"/> are from the shares aimed at, with the wins the clock takes.</summary>

@@ -2,14 +2,15 @@ namespace Zintorbly.Levels;
 
 /// <summary>
 /// Forges a level to the human curve: the plan is made at the curve's difficulty and proved as
-/// usual (<see cref="LevelForge"/>), then played by the human model at the keyboard. Won too rarely,
+/// usual (<see cref="LevelForge"/>), then played at the keyboard by the modelled population, every
+/// design with its spread of people (<see cref="HumanPopulation"/>), judged by the pooled share. Won too rarely,
 /// the plan is made again easier; won too often, harder, halving the step each time, and the draw
 /// nearest the curve's share is kept; still far from it, a few other mazes are drawn at that
 /// difficulty. Its time limit then comes from the model's times.
 /// </summary>
 public static class TunedForge
 {
-    /// <summary>Attempts per draw while tuning: enough to tell 0.5 from 0.7, quick enough to try several draws.</summary>
+    /// <summary>Attempts per draw and design while tuning: enough to tell 0.5 from 0.7, quick enough to try several draws.</summary>
     public const int Attempts = 60;
     private const int Probes = 10;
     /// <summary>A draw this near the curve's share is kept at once.</summary>
@@ -59,8 +60,8 @@ public static class TunedForge
             var candidate = Try(seed, probed, humanSeed, attempts, target, closeEnough, log);
             if (candidate != null)
             {
-                var miss = Math.Abs(candidate.Share - target);
-                if (best == null || miss < Math.Abs(best.Share - target)) (best, bestPlan) = (candidate, probed);
+                var miss = Miss(candidate, target, closeEnough);
+                if (best == null || miss < Miss(best, target, closeEnough)) (best, bestPlan) = (candidate, probed);
                 if (miss < closeEnough) break;
                 if (candidate.Share < target) high = difficulty; else low = difficulty;
             }
@@ -68,13 +69,32 @@ public static class TunedForge
             difficulty = (low + high) / 2;
         }
         if (best == null) throw new InvalidOperationException($"Level {plan.Number}: no maze for its plan could be won, even eased.");
-        for (var other = 1; other <= mazes && Math.Abs(best.Share - target) >= closeEnough; other++)
+        for (var other = 1; other <= mazes && Miss(best, target, closeEnough) >= closeEnough; other++)
         {
             var at = other <= OtherMazes ? bestPlan : DifficultyCurve.At(seed, plan, bestPlan.Difficulty + Nearby[other % Nearby.Length]);
             var candidate = Try(seed, at, humanSeed, attempts, target, closeEnough, log, other * OtherMazeSpacing);
-            if (candidate != null && Math.Abs(candidate.Share - target) < Math.Abs(best.Share - target)) best = candidate;
+            if (candidate != null && Miss(candidate, target, closeEnough) < Miss(best, target, closeEnough)) best = candidate;
         }
         return best;
+    }
+
+    /// <summary>
+    /// How far one design's share may lie from the pooled share on the tuning's attempts: well inside
+    /// the rule's <see cref="FairnessRules.DesignSpread"/>, so that on other attempts the maze still keeps it.
+    /// </summary>
+    public const double SpreadAim = 0.12;
+
+    /// <summary>
+    /// How far a draw is from what is wanted: its pooled share from the aim; and, when one design's
+    /// share lies more than <see cref="SpreadAim"/> from the pooled one (such a maze is of no known
+    /// difficulty), or the clock ends more than <see cref="TimeLimits.ClockAim"/> of the attempts
+    /// whatever the limit (people stuck in it), that excess too, and never close enough.
+    /// </summary>
+    private static double Miss(TunedLevel level, double target, double closeEnough)
+    {
+        var miss = Math.Abs(level.Share - target);
+        var excess = Math.Max(0, level.Spread - SpreadAim) + Math.Max(0, level.Keys.ClockShare(level.Forged.Level.TimeLimit) - TimeLimits.ClockAim);
+        return excess > 0 ? miss + closeEnough + 2 * excess : miss;
     }
 
     private static TunedLevel? Try(ulong seed, LevelPlan plan, ulong humanSeed, int attempts, double target, double closeEnough, Action<string>? log, int firstDraw = 0)
@@ -89,22 +109,26 @@ public static class TunedForge
             log?.Invoke(FormattableString.Invariant($"  difficulty {plan.Difficulty:0.000}, draws from {firstDraw}: none proved"));
             return null;
         }
-        var played = new List<HumanAttempt>(attempts);
+        var played = HumanPopulation.Designs.ToDictionary(d => d, _ => new List<HumanAttempt>(attempts));
         HumanFigures keys;
         int limit;
+        var count = 0;
         while (true)
         {
-            var to = Math.Min(attempts, played.Count + Round);
-            for (var i = played.Count; i < to; i++) played.Add(HumanTrials.Play(forged.Level, HumanInput.Keyboard, humanSeed, i));
-            keys = HumanFigures.Of(plan.Number, played);
-            // The limit comes from the model's times, and the share that counts is the share won within it.
+            var to = Math.Min(attempts, count + Round);
+            for (var i = count; i < to; i++)
+                foreach (var design in HumanPopulation.Designs) played[design].Add(HumanTrials.Play(forged.Level, design, HumanInput.Keyboard, humanSeed, i));
+            count = to;
+            keys = HumanFigures.Of(plan.Number, played.Values.SelectMany(p => p));
+            // The limit comes from the population's times, and the share that counts is the pooled share won within it.
             limit = TimeLimits.FromPlayers(keys, forged.Skilled.PlayTime);
-            if (to == attempts || FarOff(keys.WonShare(limit), played.Count, target, closeEnough)) break;
+            if (to == attempts || FarOff(keys.WonShare(limit), keys.Attempts, target, closeEnough)) break;
         }
+        var spread = played.Values.Max(p => Math.Abs(HumanFigures.Of(plan.Number, p).WonShare(limit) - keys.WonShare(limit)));
         var level = forged.Level with { TimeLimit = limit };
         forged = forged with { Level = level, Skilled = forged.Skilled with { TimeLimit = limit }, Newcomer = forged.Newcomer with { TimeLimit = limit } };
-        var tuned = new TunedLevel(forged, keys, keys.WonShare(limit));
-        log?.Invoke(FormattableString.Invariant($"  difficulty {plan.Difficulty:0.000}, draw {forged.Attempt}: won {tuned.Share:0.000} of {keys.Attempts} within {limit} s, for {target:0.000}"));
+        var tuned = new TunedLevel(forged, keys, keys.WonShare(limit), spread);
+        log?.Invoke(FormattableString.Invariant($"  difficulty {plan.Difficulty:0.000}, draw {forged.Attempt}: won {tuned.Share:0.000} of {keys.Attempts} within {limit} s (designs up to {spread:0.00} apart), for {target:0.000}"));
         return tuned;
     }
 
@@ -120,6 +144,7 @@ public static class TunedForge
     }
 }
 
-/// <summary>A level forged to the human curve, with the keyboard figures it was chosen by.</summary>
-/// <param name="Share">The share of the model's attempts won within the level's limit.</param>
-public sealed record TunedLevel(ForgedLevel Forged, HumanFigures Keys, double Share);
+/// <summary>A level forged to the human curve, with the population's pooled keyboard figures it was chosen by.</summary>
+/// <param name="Share">The share of the population's attempts won within the level's limit.</param>
+/// <param name="Spread">How far the design farthest from the pooled share lies from it.</param>
+public sealed record TunedLevel(ForgedLevel Forged, HumanFigures Keys, double Share, double Spread);

@@ -1,23 +1,43 @@
-using Zintorbly.Game;
-
 namespace Zintorbly.Levels;
 
 /// <summary>
 /// What the human model's attempts at one level come to under a time limit: the share won within
-/// it, the spread of the winning times, and the stars those wins earn by the game's own rule.
+/// it, the spread of the winning times, the stars those wins earn by the game's own rule, and how
+/// many of the losses the clock made (every attempt neither won within the limit nor lost to
+/// something deadly ends when the time runs out).
 /// </summary>
-public sealed record HumanFigures(int Level, int Attempts, IReadOnlyList<double> WinSeconds)
+/// <param name="Hazards">Attempts lost to something deadly.</param>
+public sealed record HumanFigures(int Level, int Attempts, IReadOnlyList<double> WinSeconds, int Hazards = 0)
 {
     public static HumanFigures Of(int level, IEnumerable<HumanAttempt> attempts)
     {
         var list = attempts.ToList();
-        return new HumanFigures(level, list.Count, list.Where(a => a.Won).Select(a => a.Seconds).Order().ToList());
+        return new HumanFigures(level, list.Count, list.Where(a => a.Won).Select(a => a.Seconds).Order().ToList(), list.Count(a => a.Lost == HumanTrials.Hazard));
+    }
+
+    /// <summary>Several measurements of one level taken together: the population's pooled figures.</summary>
+    public static HumanFigures Pool(int level, IEnumerable<HumanFigures> parts)
+    {
+        var list = parts.ToList();
+        return new HumanFigures(level, list.Sum(p => p.Attempts), list.SelectMany(p => p.WinSeconds).Order().ToList(), list.Sum(p => p.Hazards));
     }
 
     /// <summary>Wins within the limit (the timer counts whole seconds; the clock runs out as it reaches the limit).</summary>
     public IReadOnlyList<double> WinsWithin(int limit) => WinSeconds.Where(s => CountedSeconds(s) < limit).ToList();
 
     public double WonShare(int limit) => Attempts == 0 ? 0 : (double)WinsWithin(limit).Count / Attempts;
+
+    /// <summary>The share of all attempts the clock ends: neither won within the limit nor lost to harm.</summary>
+    public double ClockShare(int limit) => Attempts == 0 ? 0 : (double)ClockLosses(limit) / Attempts;
+
+    /// <summary>The share of the losses the clock made; 0 without losses.</summary>
+    public double ClockShareOfLosses(int limit)
+    {
+        var losses = Attempts - WinsWithin(limit).Count;
+        return losses == 0 ? 0 : (double)ClockLosses(limit) / losses;
+    }
+
+    private int ClockLosses(int limit) => Math.Max(0, Attempts - WinsWithin(limit).Count - Hazards);
 
     /// <summary>The seconds of the winning runs within the limit at the given share (0.25 the first quartile); NaN without wins.</summary>
     public double Quantile(int limit, double share) => QuantileOf(WinsWithin(limit), share);

@@ -28,14 +28,14 @@ public sealed class HumanPlayer
     private double nextLook = double.NegativeInfinity;
     private double? lastFrame;
 
-    public HumanPlayer(LevelDefinition level, HumanInput input, HumanTraits traits, SeededRandom random)
+    public HumanPlayer(LevelDefinition level, HumanInput input, HumanTraits traits, SeededRandom random, HumanDesign design = HumanDesign.Planner)
     {
-        pilot = new LevelPilot(level);
+        pilot = design == HumanDesign.Looker ? new LevelPilot(level, steering: (maze, tilt) => new SightSteering(maze, tilt)) : new LevelPilot(level);
         foresight = new Foresight(level);
         this.traits = traits;
         this.random = random;
         if (input == HumanInput.MouseDrag) mouse = new MouseHand(traits.HandSeconds);
-        else keyboard = new KeyboardHand(input == HumanInput.KeyboardPrecise, traits.DecisionSeconds);
+        else keyboard = new KeyboardHand(input == HumanInput.KeyboardPrecise, traits.KeyRampSeconds);
     }
 
     /// <summary>This frame's tilt (x and y of the acceleration), given what the screen shows now.</summary>
@@ -44,6 +44,11 @@ public sealed class HumanPlayer
         var delta = (float)(lastFrame is { } last ? view.Time - last : 1.0 / 60);
         lastFrame = view.Time;
         seen.Add(view);
+        if (Looking(view.Time))
+        {
+            foresight.Gave(view.Time, Vector2.Zero);
+            return Vector2.Zero;
+        }
         if (view.Time >= nextLook)
         {
             Decide(view.Time);
@@ -52,6 +57,14 @@ public sealed class HumanPlayer
         var lean = keyboard?.Lean(delta) ?? mouse!.Lean(delta);
         foresight.Gave(view.Time, lean);
         return lean;
+    }
+
+    /// <summary>Before the balls' release and for the person's look at the new maze after it, the hands rest.</summary>
+    private bool Looking(double now)
+    {
+        if (traits.LookSeconds <= 0) return false;
+        var released = Game.Level.levelInstance?.ReleasedAt ?? double.NaN;
+        return double.IsNaN(released) || now < released + traits.LookSeconds;
     }
 
     private void Decide(double now)

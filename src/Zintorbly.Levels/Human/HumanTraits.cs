@@ -1,3 +1,5 @@
+using Zintorbly.Engine;
+
 using Zintorbly.Game;
 
 namespace Zintorbly.Levels;
@@ -38,6 +40,14 @@ namespace Zintorbly.Levels;
 /// hundred actions (Swain and Guttmann's human-error tables, 1983); a look every 0.1 s is not a
 /// fresh action each time, so the low end, about one slip in ten seconds of play.
 /// </param>
+/// <param name="LookSeconds">
+/// How long a person looks at a new maze before the first move, seconds. 0 for the plain model,
+/// which reads the maze as it plays; the population draws it (<see cref="HumanPopulation"/>).
+/// </param>
+/// <param name="KeyRampSeconds">
+/// The key sensitivity the person plays with: seconds a held key takes to lean the maze fully over
+/// (the game's default, <see cref="KeyRamp.RampSeconds"/>).
+/// </param>
 public sealed record HumanTraits(
     double ReactionSeconds = 0.25,
     double ReactionSpread = 0.05,
@@ -45,7 +55,9 @@ public sealed record HumanTraits(
     double AimDegrees = 6,
     double AimScale = 0.1,
     double HandSeconds = 0.15,
-    double SlipChance = 0.01)
+    double SlipChance = 0.01,
+    double KeyRampSeconds = KeyRamp.RampSeconds,
+    double LookSeconds = 0)
 {
     public static readonly HumanTraits Typical = new();
 }

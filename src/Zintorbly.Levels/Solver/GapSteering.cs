@@ -9,7 +9,7 @@ namespace Zintorbly.Levels;
 /// straight through it while turning along with it, and at the goal's lane onto the goal. The
 /// answer is the velocity wanted for that ball, world units per second.
 /// </summary>
-public sealed class GapSteering
+public sealed class GapSteering : IBallSteering
 {
     /// <summary>The fastest a ball rolls at full tilt (the ball's velocity is the tilt times ten).</summary>
     public const float TopSpeed = 10f;
@@ -28,9 +28,9 @@ public sealed class GapSteering
     }
 
     /// <summary>The speed kept for rolling round a lane, leaving some for holding the lane's line.</summary>
-    private float RoundSpeed => 0.85f * speed;
+    internal float RoundSpeed => 0.85f * speed;
     /// <summary>Radial speed while going through an opening; the rest turns with the ring.</summary>
-    private float PassSpeed => 0.8f * speed;
+    internal float PassSpeed => 0.8f * speed;
 
     /// <summary>The way round a ball is rolling to its next opening, remembered from frame to frame.</summary>
     public sealed class Heading
@@ -41,7 +41,6 @@ public sealed class GapSteering
         public int Ring = -1;
     }
 
-    /// <param name="force">1 or -1 to roll round an open lane only that way (and not remember it); 0 for the ball's own way.</param>
     public Vector2 Steer(Vector2 p, MazeView view, Heading heading, int force = 0)
     {
         var r = p.Length();
@@ -53,7 +52,6 @@ public sealed class GapSteering
         return ToGap(p, lane, inward ? lane - 1 : lane, inward, view, heading, force);
     }
 
-    /// <summary>How many walls still stand between the ball and the goal, and how far round the ball must roll to the first opening: lower is closer.</summary>
     public float Distance(Vector2 p, MazeView view)
     {
         var r = p.Length();
@@ -67,16 +65,16 @@ public sealed class GapSteering
     }
 
     /// <summary>The ring whose opening the ball is halfway into, or -1.</summary>
-    private int Crossing(float r)
+    internal int Crossing(float r)
     {
         for (var k = 0; k < maze.Rings.Length; k++)
             if (r > maze.Rings[k].Inner - 0.1f && r < maze.Rings[k].Outer + 0.1f) return k;
         return -1;
     }
 
-    private bool Inward(int ring) => maze.GoalLane <= ring;
+    internal bool Inward(int ring) => maze.GoalLane <= ring;
 
-    private Vector2 Through(Vector2 p, int ring, bool inward, MazeView view)
+    internal Vector2 Through(Vector2 p, int ring, bool inward, MazeView view)
     {
         var angle = Angle(p);
         var r = MathF.Max(p.Length(), 0.01f);
@@ -87,7 +85,7 @@ public sealed class GapSteering
         return Compose(p, radial, tangential);
     }
 
-    private Vector2 ToGoal(Vector2 p, int lane)
+    internal Vector2 ToGoal(Vector2 p, int lane)
     {
         var toGoal = maze.Goal - p;
         if (lane == 0 || toGoal.Length() < 0.7f) return Full(toGoal, speed);
@@ -182,10 +180,10 @@ public sealed class GapSteering
     }
 
     /// <summary>Half the opening's angle that the ball's centre may use and still pass clear of both ends.</summary>
-    private static float Usable(RingModel ring, ArcDefinition gap) => MathF.Max(0.3f, gap.Length / 2 - ring.BallHalfAngle - CircularArcs.ToDegrees(0.02f / ring.Inner));
+    internal static float Usable(RingModel ring, ArcDefinition gap) => MathF.Max(0.3f, gap.Length / 2 - ring.BallHalfAngle - CircularArcs.ToDegrees(0.02f / ring.Inner));
 
     /// <summary>Where the ball keeps while it waits for an opening: close by the wall it will pass, unless that wall (or the lane) is deadly.</summary>
-    private float HoldRadius(int lane, int ring, bool inward)
+    internal float HoldRadius(int lane, int ring, bool inward)
     {
         var l = maze.Lanes[lane];
         var model = maze.Rings[ring];
@@ -195,10 +193,10 @@ public sealed class GapSteering
         return hug;
     }
 
-    private float GapCentre(int ring, ArcDefinition gap, MazeView view, float after) =>
+    internal float GapCentre(int ring, ArcDefinition gap, MazeView view, float after) =>
         view.RingAngles[ring] + (gap.From + gap.To) / 2 + maze.Rings[ring].Speed * after;
 
-    private Vector2 Compose(Vector2 p, float radial, float tangential)
+    internal Vector2 Compose(Vector2 p, float radial, float tangential)
     {
         var r = p.Length();
         var out1 = r < 1e-4f ? Vector2.UnitX : p / r;

@@ -19,7 +19,7 @@ public sealed class LevelPilot
     private static readonly Vector2[] Nudges = [Turn(20), Turn(-20), Turn(40), Turn(-40)];
 
     private readonly MazeModel maze;
-    private readonly GapSteering steering;
+    private readonly IBallSteering steering;
     private readonly MotionForecast forecast;
     private readonly float maxTilt;
     private readonly Dictionary<string, GapSteering.Heading> headings = new();
@@ -30,11 +30,12 @@ public sealed class LevelPilot
     /// <summary>The tilt given last frame, which the balls follow in the coming physics step.</summary>
     private Vector2 given;
 
-    public LevelPilot(LevelDefinition level, float maxTilt = 1f)
+    /// <param name="steering">How each ball is steered, from the maze and the top tilt: the solver's own <see cref="GapSteering"/> when null.</param>
+    public LevelPilot(LevelDefinition level, float maxTilt = 1f, Func<MazeModel, float, IBallSteering>? steering = null)
     {
         this.maxTilt = maxTilt;
         maze = new MazeModel(level);
-        steering = new GapSteering(maze, maxTilt);
+        this.steering = steering?.Invoke(maze, maxTilt) ?? new GapSteering(maze, maxTilt);
         forecast = new MotionForecast(maze);
     }
 

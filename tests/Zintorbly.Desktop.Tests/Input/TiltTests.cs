@@ -6,32 +6,39 @@ namespace Zintorbly.Desktop.Tests;
 
 public class TiltTests
 {
-    private const float Frame = 1f / 60f;
 
     [Fact]
-    public void AHeldKeyRampsToFullTiltAndBack()
+    public void AHeldKeyLeansSteadilyToFullTiltAndComesBackTwiceAsFast()
     {
         var ramp = new KeyRamp();
-        ramp.Update(false, true, Frame * 4);
-        Assert.InRange(ramp.Value, 0.4f, 0.5f);
-        ramp.Update(false, true, Frame * 5);
-        Assert.Equal(1f, ramp.Value, 4);
+        // A tap leans a little, a longer hold further: the lean follows how long the key is held.
+        ramp.Update(false, true, 0.1f);
+        Assert.Equal(0.1f / KeyRamp.RampSeconds, ramp.Value, 4);
+        ramp.Update(false, true, KeyRamp.RampSeconds / 2);
+        Assert.Equal(0.5f + 0.1f / KeyRamp.RampSeconds, ramp.Value, 4);
         ramp.Update(false, true, 1);
         Assert.Equal(1f, ramp.Value);
 
-        ramp.Update(false, false, Frame * 4);
-        Assert.InRange(ramp.Value, 0.5f, 0.6f);
-        ramp.Update(false, false, KeyRamp.RampSeconds);
+        ramp.Update(false, false, KeyRamp.RampSeconds / 4);
+        Assert.Equal(0.5f, ramp.Value, 4);
+        ramp.Update(false, false, KeyRamp.RampSeconds / 4);
+        Assert.Equal(0f, ramp.Value);
+        ramp.Update(false, false, 1);
         Assert.Equal(0f, ramp.Value);
     }
 
     [Fact]
-    public void TurningToTheOtherKeySweepsThroughLevelAndBothKeysHoldLevel()
+    public void TurningToTheOtherKeyComesBackQuicklyThenLeansOnAndBothKeysHoldLevel()
     {
         var ramp = new KeyRamp();
         ramp.Update(false, true, 1);
-        ramp.Update(true, false, KeyRamp.RampSeconds);
+        ramp.Update(true, false, KeyRamp.RampSeconds / 2);
         Assert.Equal(0f, ramp.Value, 4);
+        // Within one frame: back to level at the quick pace, the rest of it leaning on at the slow one.
+        var other = new KeyRamp();
+        other.Update(false, true, 0.1f * KeyRamp.RampSeconds);
+        other.Update(true, false, 0.1f * KeyRamp.RampSeconds);
+        Assert.Equal(-0.05f, other.Value, 4);
         ramp.Update(true, false, KeyRamp.RampSeconds);
         Assert.Equal(-1f, ramp.Value, 4);
         ramp.Update(true, true, 1);

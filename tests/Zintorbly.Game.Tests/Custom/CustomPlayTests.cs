@@ -76,6 +76,38 @@ public class CustomPlayTests
     }
 
     [Fact]
+    public void TheEndPanelsWatchPlaysTheRunJustEndedOverTheCustomMaze()
+    {
+        var root = Directory.CreateTempSubdirectory("zintorbly-watch-").FullName;
+        try
+        {
+            var w = new EnergyWorld().BootToHome();
+            CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(root);
+            // Two balls side by side below the goal: level 1's maze, every custom run's number, has one.
+            var custom = Custom(LevelDefinitions.Straight().WithBalls(new(-0.3f, -1.5f), new(0.3f, -1.5f)));
+            CustomPlay.Open(custom, "Home");
+            Runtime.Input.acceleration = new System.Numerics.Vector3(0, 0.7f, -0.7f);
+            Assert.True(w.Host.RunUntil(() => Level.levelInstance is { ballsFinished: true }, 5));
+            w.Host.Run(1.5);
+
+            Assert.True(w.Host.Click("LevelCompletePanel/Watch"));
+            w.Host.Step(2);
+            Assert.Equal(ReplayWatch.SceneName, Runtime.activeSceneName);
+            var watch = Runtime.FindObjectOfType<ReplayWatch>()!;
+            Assert.Equal("Replay: Mine", Runtime.Find("Watch/Title")!.GetComponent<TextLabel>()!.text);
+            Assert.Equal((2, ReplayOutcome.Won), (watch.BallObjects.Length, watch.Replay!.Outcome));
+            Assert.Equal(MazeDigest.Of(custom.Level), watch.Replay.LevelSha256);
+            Assert.True(w.Host.Click("Watch/Back"));
+            w.Host.Step(2);
+            Assert.Equal("Home", Runtime.activeSceneName);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TestingALevelAndComingBackFindsTheEditorAsItWas()
     {
         var w = new EnergyWorld(scenes: ScreenScenes.WithLevels()).BootToHome();

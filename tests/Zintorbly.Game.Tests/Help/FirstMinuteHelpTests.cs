@@ -94,6 +94,25 @@ public class FirstMinuteHelpTests
     }
 
     [Fact]
+    public void TheCardAndTheRingsHelpNameThePrecisionKeyAsBound()
+    {
+        var f = new LevelFixture(Straight(1));
+        LastInput.Note(InputKind.Keys);
+        f.Open(1);
+        Assert.Equal("Tap to tilt a little · hold Left Shift to tilt gently", Runtime.Find("GamePanel/ControlsCard/Gentle")!.GetComponent<TextLabel>()!.text);
+        Assert.Contains("hold Left Shift to tilt gently", HelpPlan.Text(HelpTopic.Ring));
+
+        Assert.True(Bindings.BindKey(GameAction.Precision, "RightControl"));
+        Assert.Contains("hold Right Control to tilt gently", ControlsCard.GentleText(InputKind.None));
+        Assert.Contains("hold Right Control to tilt gently", HelpPlan.Text(HelpTopic.Ring));
+        ControlSettings.SetPrecisionToggles(true);
+        Assert.Contains("press Right Control to tilt gently", HelpPlan.Text(HelpTopic.Ring));
+        // A stick or a drag leans as little as it is pushed: no key to name.
+        LastInput.Note(InputKind.Gamepad);
+        Assert.DoesNotContain("Control", HelpPlan.Text(HelpTopic.Ring));
+    }
+
+    [Fact]
     public void AnInputOfNoKnownKindLeavesTheLastKnownOne()
     {
         var f = new LevelFixture(Straight(1));

@@ -12,7 +12,7 @@ namespace Zintorbly.Game.Tests;
 public class DeterminismPinTests
 {
     /// <summary>SHA-256 (first 16 hex digits) of every ball's position, frame by frame (CI reads it from this line).</summary>
-    private const string Pinned = "7820B9A78CB9E0EB";
+    private const string Pinned = "EA1CD3D1C96051E6";
 
     [Fact]
     public void AShippedLevelWithFixedTiltsMovesItsBallsExactlyAsRecorded()

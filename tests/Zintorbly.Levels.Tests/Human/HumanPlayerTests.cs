@@ -13,7 +13,7 @@ public class HumanPlayerTests
     public void TheModelsFiguresAreStableBetweenTwoSeedsAndRepeatForOne()
     {
         var levels = Sample.Select(n => LevelCatalogue.Shipped[n]).ToList();
-        List<HumanAttempt> Play(ulong seed) => levels.SelectMany(l => Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(l, HumanInput.Keyboard, seed, i))).ToList();
+        List<HumanAttempt> Play(ulong seed) => levels.SelectMany(l => Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(l, HumanDesign.Planner, HumanInput.Keyboard, seed, i))).ToList();
         var first = Play(1);
         var second = Play(2);
 
@@ -23,7 +23,7 @@ public class HumanPlayerTests
         Assert.InRange(Median(first) / Median(second), 0.85, 1.18);
         // The attempts differ from one another, yet each repeats exactly from its seed.
         Assert.True(first.Select(r => r.Seconds).Distinct().Count() > first.Count / 2, "the attempts barely differ");
-        Assert.Equal(first.Take(Attempts), levels.Take(1).SelectMany(l => Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(l, HumanInput.Keyboard, 1, i))));
+        Assert.Equal(first.Take(Attempts), levels.Take(1).SelectMany(l => Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(l, HumanDesign.Planner, HumanInput.Keyboard, 1, i))));
     }
 
     [Fact]
@@ -31,8 +31,8 @@ public class HumanPlayerTests
     {
         var level = LevelCatalogue.Shipped[6];
         var solver = LevelSolver.Solve(level);
-        var keys = Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(level, HumanInput.Keyboard, 5, i)).ToList();
-        var mouse = Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(level, HumanInput.MouseDrag, 5, i)).ToList();
+        var keys = Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(level, HumanDesign.Planner, HumanInput.Keyboard, 5, i, HumanTraits.Typical)).ToList();
+        var mouse = Enumerable.Range(0, Attempts).Select(i => HumanTrials.Play(level, HumanDesign.Planner, HumanInput.MouseDrag, 5, i, HumanTraits.Typical)).ToList();
         Assert.True(keys.Where(r => r.Won).Min(r => r.Seconds) > solver.PlayTime, "a late, rough player beat the solver");
         Assert.True(mouse.Count(r => r.Won) >= keys.Count(r => r.Won) - 1);
     }

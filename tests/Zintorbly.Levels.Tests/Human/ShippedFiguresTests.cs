@@ -18,7 +18,7 @@ public class ShippedFiguresTests
         var shares = new SortedDictionary<int, double>();
         foreach (var level in LevelCatalogue.Shipped.Values)
         {
-            var figures = file.For(HumanInput.Keyboard, level);
+            var figures = file.Pooled(HumanInput.Keyboard, level);
             Assert.True(figures != null, $"level {level.Number} changed since it was measured: run the level tool's measure");
             shares[level.Number] = figures.WonShare(level.TimeLimit);
         }
@@ -30,18 +30,18 @@ public class ShippedFiguresTests
 
         // No level is harder than one of the five after it by far more than the measurement can tell:
         // the earlier levels broke the curve's rule by up to 0.27 past its tolerance.
-        var measured = HumanReport.KeyboardShares(file, LevelCatalogue.Shipped);
+        var measured = HumanReport.PooledShares(file, LevelCatalogue.Shipped);
         var far = CurveRule.Breaks(measured).Where(b => b.Excess > 0.1).Select(b => $"{b.Harder} ({b.HarderShare:0.00}) against {b.Easier} ({b.EasierShare:0.00})").ToList();
         Assert.True(far.Count == 0, $"harder than a level after it by far more than the curve's step: {string.Join(", ", far)}");
     }
 
     [Fact]
-    public void EveryTeachingLevelLeavesTimeToReadItsHelp()
+    public void EveryLimitLeavesTimeToLookAndEveryTeachingLevelTimeToReadItsHelp()
     {
         var tooShort = LevelCatalogue.Shipped.Values
-            .Where(l => l.Number <= TimeLimits.TeachingLevels && l.TimeLimit < TimeLimits.ReadingLimit)
+            .Where(l => l.TimeLimit < (l.Number <= TimeLimits.TeachingLevels ? TimeLimits.ReadingLimit : TimeLimits.ShortestLimit))
             .Select(l => $"{l.Number} ({l.TimeLimit} s)").ToList();
-        Assert.True(tooShort.Count == 0, $"teaching levels too short to read their help: {string.Join(", ", tooShort)}");
+        Assert.True(tooShort.Count == 0, $"limits too short to look at the maze or read the help: {string.Join(", ", tooShort)}");
     }
 
     [Theory]

@@ -8,9 +8,9 @@ namespace Zintorbly.LevelTool;
 
 /// <summary>
 /// The difficulty curve over all levels, in three panels: seconds (time limit, the two- and
-/// three-star lines, the human model's median and quartile times at the keyboard, the solver's
-/// time), the share of the model's attempts won (keyboard, keyboard with the precision key, mouse,
-/// and the curve aimed at) and counts (rings, balls, deadly pieces). Breathers are shaded, so the
+/// three-star lines, the modelled population's median and quartile times at the keyboard, the
+/// solver's time), the share of attempts won (the population pooled, a line per design, real players
+/// when their events files are given, and the curve aimed at) and counts (rings, balls, deadly pieces). Breathers are shaded, so the
 /// dips can be told from mistakes.
 /// </summary>
 internal static class CurvePlot
@@ -25,20 +25,21 @@ internal static class CurvePlot
     private static readonly Color SolverColour = new(30, 110, 220, 255);
     private static readonly Color HumanColour = new(225, 130, 30, 255);
     private static readonly Color QuartileColour = new(240, 190, 130, 255);
-    private static readonly Color PreciseColour = new(170, 70, 150, 255);
-    private static readonly Color MouseColour = new(20, 150, 150, 255);
+    private static readonly Color PlayersColour = new(170, 70, 150, 255);
+    private static readonly Color LookerColour = new(20, 150, 150, 255);
+    private static readonly Color PlannerColour = new(120, 90, 40, 255);
     private static readonly Color RingColour = new(40, 140, 80, 255);
     private static readonly Color BallColour = new(130, 60, 190, 255);
     private static readonly Color DangerColour = new(214, 48, 40, 255);
 
-    public static void Save(IReadOnlyList<LevelReportRow> rows, HumanFiguresFile human, string path)
+    public static void Save(IReadOnlyList<LevelReportRow> rows, HumanFiguresFile human, string path, IReadOnlyDictionary<int, CurveRule.Measured>? players = null)
     {
         using var c = new PixelCanvas(Width, Height, Palette.Paper);
         var last = rows.Max(r => r.Level.Number);
         float X(float level) => Left + (level - 1) / MathF.Max(1, last - 1) * (Width - Left - Right);
-        HumanFigures? Keys(LevelReportRow r) => human.For(HumanInput.Keyboard, r.Level);
+        HumanFigures? Keys(LevelReportRow r) => human.Pooled(HumanInput.Keyboard, r.Level);
         float? Quantile(LevelReportRow r, double share) => Keys(r)?.Quantile(r.Level.TimeLimit, share) is { } q && !double.IsNaN(q) ? (float)q : null;
-        float? Share(LevelReportRow r, HumanInput input) => human.For(input, r.Level) is { } f ? (float)f.WonShare(r.Level.TimeLimit) : null;
+        float? Share(LevelReportRow r, HumanDesign? design) => HumanReport.Figures(human, design, HumanInput.Keyboard, r.Level) is { } f ? (float)f.WonShare(r.Level.TimeLimit) : null;
 
         foreach (var r in rows)
             if (r.Level.Number >= DifficultyCurve.FirstGenerated && DifficultyCurve.IsBreather(r.Level.Number))
@@ -57,9 +58,10 @@ internal static class CurvePlot
         var middle = new Panel(640, 960, 1);
         Axes(c, middle, X, last, "WON SHARE");
         Series(c, rows, X, middle, r => (float)HumanCurve.Target(r.Level.Number), StarColour, 1);
-        Series(c, rows, X, middle, r => Share(r, HumanInput.MouseDrag), MouseColour, 1);
-        Series(c, rows, X, middle, r => Share(r, HumanInput.KeyboardPrecise), PreciseColour, 1);
-        Series(c, rows, X, middle, r => Share(r, HumanInput.Keyboard), HumanColour, 2);
+        Series(c, rows, X, middle, r => Share(r, HumanDesign.Planner), PlannerColour, 1);
+        Series(c, rows, X, middle, r => Share(r, HumanDesign.Looker), LookerColour, 1);
+        if (players != null) Series(c, rows, X, middle, r => players.TryGetValue(r.Level.Number, out var m) ? (float)m.Share : null, PlayersColour, 2);
+        Series(c, rows, X, middle, r => Share(r, null), HumanColour, 3);
 
         var counts = rows.Max(r => Math.Max(Math.Max(r.Level.Rings.Count, r.Level.Balls.Count), Deadly(r.Level)));
         var bottom = new Panel(1120, 1480, counts + 1);
@@ -69,8 +71,9 @@ internal static class CurvePlot
         Series(c, rows, X, bottom, r => Deadly(r.Level), DangerColour, 1, steps: true);
 
         c.Text(Left, 20, "ZINTORBLY DIFFICULTY CURVE", 4, Palette.Ink);
-        Legend(c, 260, 62, [("TIME LIMIT", LimitColour), ("3 AND 2 STARS", StarColour), ("PLAYER MEDIAN", HumanColour), ("QUARTILES", QuartileColour), ("SOLVER", SolverColour)]);
-        Legend(c, 560, 600, [("KEYBOARD", HumanColour), ("PRECISION KEY", PreciseColour), ("MOUSE", MouseColour), ("AIMED AT", StarColour)]);
+        Legend(c, 260, 62, [("TIME LIMIT", LimitColour), ("3 AND 2 STARS", StarColour), ("POOLED MEDIAN", HumanColour), ("QUARTILES", QuartileColour), ("SOLVER", SolverColour)]);
+        (string, Color)[] shares = [("POOLED", HumanColour), ("PLANNER", PlannerColour), ("LOOKER", LookerColour), ("AIMED AT", StarColour)];
+        Legend(c, 420, 600, players == null ? shares : [.. shares, ("PLAYERS", PlayersColour)]);
         Legend(c, 560, 1080, [("RINGS", RingColour), ("BALLS", BallColour), ("DEADLY ARCS + SPIKES", DangerColour), ("BREATHER", new Color(200, 225, 200, 255))]);
         c.Text(Width / 2 - 40, Height - 40, "LEVEL", 3, Palette.Ink);
         c.Save(path);

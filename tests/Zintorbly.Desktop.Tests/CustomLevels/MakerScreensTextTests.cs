@@ -1,0 +1,162 @@
+using System.Numerics;
+using Zintorbly.Desktop;
+using Zintorbly.Engine;
+using Zintorbly.Game;
+using Zintorbly.Game.Tests;
+
+namespace Zintorbly.Desktop.Tests;
+
+/// <summary>
+/// The editor, the check's card, the Custom page, its question and the Watch screen over a custom
+/// level, laid out with the game's own faces as the window lays them out: every caption on one line
+/// inside its button, no words off the canvas and none over other words, with the longest name a level can have.
+/// </summary>
+public sealed class MakerScreensTextTests : IDisposable
+{
+    private const string RegularFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string BoldFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private static readonly Lazy<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> Advances = new(() => (Read(RegularFace), Read(BoldFace)));
+    private readonly string root = Directory.CreateTempSubdirectory("zintorbly-maker-text-").FullName;
+
+    private static Dictionary<int, float> Read(string path)
+    {
+        var codepoints = FontSet.Codepoints();
+        var bake = FontBake.Bake(path, FontSet.BaseSize, codepoints) ?? throw new InvalidOperationException("the game needs fonts-dejavu-core");
+        try
+        {
+            return codepoints.Select((c, i) => (c, bake.AdvanceOf(i))).ToDictionary(p => p.c, p => p.Item2);
+        }
+        finally
+        {
+            bake.Discard();
+        }
+    }
+
+    private static TextLayout Layout(TextLabel label)
+    {
+        var advances = label.bold ? Advances.Value.Bold : Advances.Value.Regular;
+        return TextFit.Layout(label.text, label.fontSize, label.size, 1, (s, size) =>
+            s.EnumerateRunes().Sum(r => advances.GetValueOrDefault(r.Value, advances['?'])) * size / FontSet.BaseSize);
+    }
+
+    /// <summary>What a label's words cover on the canvas.</summary>
+    private static (Vector2 Min, Vector2 Max) Ink(TextLabel label, TextLayout layout)
+    {
+        var centre = Vector2.Transform(Vector2.Zero, label.transform.WorldMatrix);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            if (layout.Lines[i].Width <= 0) continue;
+            var origin = layout.LineOrigin(i, label.size, label.alignment);
+            (min, max) = (Vector2.Min(min, centre + origin + new Vector2(0, layout.FontSize * 0.2f)),
+                Vector2.Max(max, centre + origin + new Vector2(layout.Lines[i].Width, layout.FontSize * 0.95f)));
+        }
+        return (min, max);
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X - 1 && b.Min.X < a.Max.X - 1 && a.Min.Y < b.Max.Y - 1 && b.Min.Y < a.Max.Y - 1;
+
+    private static List<string> Faults(string screen)
+    {
+        var faults = new List<string>();
+        var labels = Runtime.FindObjectsOfType<TextLabel>().Where(l => l.Visible && l.text.Trim().Length > 0 && l.transform.parent?.gameObject.GetComponent<InputField>() == null).ToList();
+        var ink = new List<(TextLabel Label, (Vector2 Min, Vector2 Max) Box)>();
+        foreach (var label in labels)
+        {
+            var layout = Layout(label);
+            var box = Ink(label, layout);
+            ink.Add((label, box));
+            if (box.Min.X < -1 || box.Max.X > Ui.CanvasWidth + 1) faults.Add($"{screen}: '{label.text}' runs off the canvas");
+            if (label.transform.parent?.gameObject.GetComponent<Button>() is not { } button) continue;
+            var face = CanvasRect.Bounds(button.transform.WorldMatrix, button.size);
+            if (layout.Lines.Count > 1) faults.Add($"{screen}: the caption '{label.text}' of {button.gameObject.name} takes {layout.Lines.Count} lines");
+            else if (box.Min.X < face.Left || box.Max.X > face.Right) faults.Add($"{screen}: the caption '{label.text}' runs out of {button.gameObject.name}");
+        }
+        var faces = Runtime.FindObjectsOfType<Button>().Where(b => b.Visible && b.size.X < Ui.CanvasWidth)
+            .Select(b => (Button: b, Rect: CanvasRect.Bounds(b.transform.WorldMatrix, b.size))).ToList();
+        for (var i = 0; i < ink.Count; i++)
+        {
+            for (var j = i + 1; j < ink.Count; j++)
+                if (Overlap(ink[i].Box, ink[j].Box)) faults.Add($"{screen}: '{ink[i].Label.text}' runs into '{ink[j].Label.text}'");
+            foreach (var (button, rect) in faces)
+                if (ink[i].Label.transform.parent != button.transform && Overlap(ink[i].Box, (new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom))))
+                    faults.Add($"{screen}: '{ink[i].Label.text}' runs over the button {button.gameObject.name}");
+        }
+        return faults;
+    }
+
+    [Fact]
+    public void EveryCaptionFitsItsButtonAndNoWordsRunIntoOthers()
+    {
+        var f = new GameFixture(ScreenScenes.WithLevels());
+        f.Store.SetInt(StoreKeys.loginDone, 1);
+        f.Store.SetInt(StoreKeys.currentLevel, 13);
+        f.Host.Boot();
+        f.Host.Step(3);
+        CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(root);
+        DailyLevel.Folder = Path.Combine(root, DailyLevel.FolderName);
+        var longest = new CustomLevel(0, new string('W', CustomLevel.MaxNameLength), "Wolfgang the Wide", LevelEdits.Blank(), null);
+        var kept = CustomLevelFolder.Current.Save(longest);
+        f.Store.SetInt(CustomRun.BestKey(kept), 123_450);
+        var run = ReplayRuns.Line(level: CustomLevel.Number, sha: MazeDigest.Of(kept.Level));
+        CustomReplayShelf.For(kept)!.KeepAsBest(run);
+        var faults = new List<string>();
+
+        EditorSession.Current = new EditorSession(kept);
+        EditorScreen.Open("Home");
+        f.Host.Step(3);
+        faults.AddRange(Faults("Editor"));
+        // Every piece's every property caption, walked as Next and the Property button walk them.
+        Assert.True(f.Host.Click("Editor/Tools/Mine"));
+        Assert.True(f.Host.Click("Editor/Tools/Opening"));
+        Assert.True(f.Host.Click("Editor/Tools/Deadly"));
+        for (var piece = 0; piece < 6; piece++)
+        {
+            Assert.True(f.Host.Click("Editor/Select/Next"));
+            for (var i = 0; i < 6; i++)
+            {
+                Assert.True(f.Host.Click("Editor/Edit/Property"));
+                f.Host.Step();
+                var on = Runtime.Find("Editor/Select/Piece")!.GetComponent<TextLabel>()!.text;
+                faults.AddRange(Faults($"Editor, {on}, {Runtime.Find("Editor/Edit/Property/Text")!.GetComponent<TextLabel>()!.text}"));
+            }
+        }
+        Assert.True(f.Host.Click("Editor/Select/Move"));
+        f.Host.Step();
+        faults.AddRange(Faults("Editor moving"));
+
+        CustomPage.Open();
+        f.Host.Step(3);
+        faults.AddRange(Faults("Custom"));
+        Assert.True(f.Host.Click("Custom/List/Row1/Delete"));
+        f.Host.Step();
+        faults.AddRange(Faults("Custom asking"));
+
+        CustomPlay.Open(kept, CustomPage.SceneName);
+        f.Host.Run(3);
+        faults.AddRange(Faults("CustomPlay"));
+        Level.levelInstance!.NoBallsLevelComplete();
+        f.Host.Run(2);
+        faults.AddRange(Faults("CustomPlay end"));
+
+        ReplayWatch.Open(run, CustomPage.SceneName, kept);
+        f.Host.Step(3);
+        faults.AddRange(Faults("Watch"));
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    [Fact]
+    public void ANamesReckonedWidthIsNeverNarrowerThanTheBoldFaceDrawsIt()
+    {
+        var bold = Advances.Value.Bold;
+        var narrower = bold.Keys.Where(c => c is >= 32 and < 0x250)
+            .Select(c => char.ConvertFromUtf32(c))
+            .Where(c => NameFit.Ems(c) < bold[char.ConvertToUtf32(c, 0)] / FontSet.BaseSize - 0.001f)
+            .ToList();
+        Assert.True(narrower.Count == 0, "reckoned too narrow: " + string.Join(" ", narrower));
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+}
