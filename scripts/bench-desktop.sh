@@ -27,16 +27,18 @@ trap 'rm -rf "$work"' EXIT
 heaviest=$($bench heaviest)
 xvfb="xvfb-run -a -s -screen\ 0\ 1280x1024x24"
 
-save() { # dir: a logged-in player with every level open and full energy
+save() { # dir [current-level]: a logged-in player with every level open (or the levels up to CURRENT-LEVEL) and full energy
     mkdir -p "$1"
+    local current=${2:-119}
     sqlite3 "$1/save.db" "CREATE TABLE prefs(key TEXT PRIMARY KEY, value);
-        INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',118),('currentLevel',119),('money',5000),('EnergyLevel',5);"
+        INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',$((current - 1))),('currentLevel',$current),('money',5000),('EnergyLevel',5);"
     if [ "${SOUND:-0}" = 1 ]; then sqlite3 "$1/save.db" "INSERT INTO prefs VALUES('settings.musicVolume',60);"; fi
 }
 if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
 
-run() { # name input-file exit-after [binary, the game's build if not given]
+run() { # name input-file exit-after [binary, the game's build if not given] [window size, 1280x720 if not given]
     save "$work/$1"
+    if [ -n "${5:-}" ]; then echo "$5" >"$work/$1/window.txt"; fi
     xvfb-run -a -s '-screen 0 1280x1024x24' "${4:-$game}" --data-dir "$work/$1" --fixed-step --frame-log "$work/$1.csv" \
         ${2:+--input "$2"} --exit-after "$3" >/dev/null 2>"$work/$1.err" || { cat "$work/$1.err"; exit 1; }
 }
@@ -49,11 +51,18 @@ printf '1 click Home/Market\n' >"$work/market.in"
     python3 -c 'import math
 for i in range(0, 120): t = 2.5 + i * 0.1; print(f"{t:.2f} tilt {0.6*math.cos(t*1.3):.3f} {0.6*math.sin(t*1.3):.3f}")'
 } >"$work/level.in"
+# The same level entered as a player does, by Home's Play with it the next to clear.
+{
+    printf '1 click Home/Play\n'
+    sed 1,2d "$work/level.in"
+} >"$work/play.in"
 
 run home "" 8
 run levels "$work/levels.in" 9
 run market "$work/market.in" 9
 run level "$work/level.in" 13
+# The same level in a portrait window (the portrait layout), beside the bare loop in that window.
+run level-tall "$work/level.in" 13 "$game" 540x960
 # The older build in the same level, for the drawing's before and after.
 if [ -n "${BEFORE_JIT:-}" ]; then run level-before "$work/level.in" 13 "$BEFORE_JIT"; fi
 # Two more plain starts, so the cold start is a median of six.
@@ -70,15 +79,17 @@ for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     read -r shapes texts < <(counts "$work/$n.csv" "$scene")
     xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
 done
+read -r shapes texts < <(counts "$work/level-tall.csv" "Level$heaviest")
+xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --size 540x960 "$shapes" "$texts" 600 "$work/level-tall-bare.csv" >/dev/null
 # The bare loop as the game's window was made before it drew its own smooth edges, with 4x MSAA.
 read -r shapes texts < <(counts "$work/level.csv" "Level$heaviest")
 xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --msaa "$shapes" "$texts" 600 "$work/level-bare-msaa.csv" >/dev/null
 before_rows=()
 if [ -n "${BEFORE_JIT:-}" ]; then before_rows=(LevelBefore="$work/level-before.csv:Level$heaviest" --bare LevelBefore="$work/level-bare.csv"); fi
 python3 scripts/frame_log_summary.py "$out" "${before_rows[@]}" \
-    Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" \
+    Home="$work/home.csv:Home" Levels="$work/levels.csv:Levels" Market="$work/market.csv:Market" Level="$work/level.csv:Level$heaviest" LevelTall="$work/level-tall.csv:Level$heaviest" \
     Start2="$work/start2.csv:-" Start3="$work/start3.csv:-" LevelBareMsaa="$work/level-bare-msaa.csv:bare" \
-    --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv"
+    --bare Home="$work/home-bare.csv" --bare Levels="$work/levels-bare.csv" --bare Market="$work/market-bare.csv" --bare Level="$work/level-bare.csv" --bare LevelTall="$work/level-tall-bare.csv"
 
 # The release side by side. Every program's runs are interleaved with the others', so a busy
 # moment of the shared machine falls on all of them alike.
@@ -105,13 +116,20 @@ for i in 1 2 3 4 5; do
     if [ -n "${BEFORE_JIT:-}" ]; then fresh; probe jit-before.start 0.3 -- "$BEFORE_JIT" --data-dir "$work/fresh" --exit-after 30; fi
 done
 # In a level: ours in the heaviest, its balls rolling; the peer in its first level, started
-# with a click; the bare window drawing its ball. Each is held about 6 s in the level.
+# with a click; the bare window drawing its ball. Each is held about 6 s in the level. Ours and
+# the bare window open 1280x720 (the game's first-run window, in which a level has its wide
+# layout); the release and the bare window are also held side by side in a 540x960 window (the
+# portrait layout), and the release enters the level by Home's Play as well as from the grid.
 for i in 1 2 3; do
-    level() { # name binary
-        rm -rf "$work/mem"; save "$work/mem"
-        probe "$1.level" 30 -- "$2" --data-dir "$work/mem" --input "$work/level.in" --exit-after 9
+    level() { # name binary [input [current-level [window size]]]
+        rm -rf "$work/mem"; save "$work/mem" "${4:-119}"
+        if [ -n "${5:-}" ]; then echo "$5" >"$work/mem/window.txt"; fi
+        probe "$1.level" 30 -- "$2" --data-dir "$work/mem" --input "${3:-$work/level.in}" --exit-after 9
     }
     level aot "$work/aot/zintorbly"
+    level aot-play "$work/aot/zintorbly" "$work/play.in" "$heaviest"
+    level aot-tall "$work/aot/zintorbly" "" 119 540x960
+    probe bare-aot-tall.level 6 -- "$work/bare-aot/bare-window" --size 540x960 30
     level jit "$game"
     if [ -n "${BEFORE_AOT:-}" ]; then level aot-before "$BEFORE_AOT"; fi
     if [ -n "${BEFORE_JIT:-}" ]; then level jit-before "$BEFORE_JIT"; fi

@@ -30,6 +30,9 @@ def main(out, probes):
     ratio("aot_start_vs_bare_aot", "aot.first_frame_ms", "bare-aot.first_frame_ms")
     ratio("jit_start_vs_peer", "jit.first_frame_ms", "peer.first_frame_ms")
     ratio("aot_memory_vs_peer", "aot.peak_level_mb", "peer.peak_level_mb")
+    ratio("aot_memory_vs_bare_aot", "aot.peak_level_mb", "bare-aot.peak_level_mb")
+    ratio("aot_play_memory_vs_bare_aot", "aot-play.peak_level_mb", "bare-aot.peak_level_mb")
+    ratio("aot_tall_memory_vs_bare_aot", "aot-tall.peak_level_mb", "bare-aot-tall.peak_level_mb")
     with open(out, "w") as f:
         json.dump(results, f, indent=2, sort_keys=True)
         f.write("\n")

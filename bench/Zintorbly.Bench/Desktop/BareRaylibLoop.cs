@@ -16,17 +16,26 @@ namespace Zintorbly.Bench;
 /// </summary>
 public static class BareRaylibLoop
 {
-    /// <summary>args: [--msaa] SHAPES TEXTS FRAMES OUT.csv</summary>
+    /// <summary>args: [--msaa] [--size WxH] SHAPES TEXTS FRAMES OUT.csv (the window the game opens first unless --size)</summary>
     public static int Run(string[] args)
     {
         var msaa = args.Contains("--msaa");
-        args = args.Where(a => a != "--msaa").ToArray();
-        if (args.Length != 4 || !int.TryParse(args[0], out var shapes) || !int.TryParse(args[1], out var texts) || !int.TryParse(args[2], out var frames))
+        var rest = args.Where(a => a != "--msaa").ToList();
+        var (width, height) = (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        var sizeAt = rest.IndexOf("--size");
+        var sizeOk = true;
+        if (sizeAt >= 0)
         {
-            Console.Error.WriteLine("usage: bare-raylib [--msaa] SHAPES TEXTS FRAMES OUT.csv");
+            var parts = sizeAt + 1 < rest.Count ? rest[sizeAt + 1].Split('x') : [];
+            sizeOk = parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height);
+            rest.RemoveRange(sizeAt, Math.Min(2, rest.Count - sizeAt));
+        }
+        args = rest.ToArray();
+        if (!sizeOk || args.Length != 4 || !int.TryParse(args[0], out var shapes) || !int.TryParse(args[1], out var texts) || !int.TryParse(args[2], out var frames))
+        {
+            Console.Error.WriteLine("usage: bare-raylib [--msaa] [--size WxH] SHAPES TEXTS FRAMES OUT.csv");
             return 2;
         }
-        var (width, height) = WindowSize.Load(Path.Combine(Path.GetTempPath(), "zintorbly-bare-no-such-file"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "bare");

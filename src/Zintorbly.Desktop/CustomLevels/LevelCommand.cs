@@ -37,9 +37,7 @@ public static class LevelCommand
         if (NotProven(level) is { } why) return Fail(errors, $"custom level {slot} cannot be exported: {why}", 1);
         try
         {
-            var temporary = options.File + ".tmp";
-            File.WriteAllText(temporary, CustomLevelFile.Write(level));
-            File.Move(temporary, options.File!, overwrite: true);
+            CustomLevelFile.WriteFile(level, options.File!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -157,9 +155,7 @@ public static class LevelCommand
         var level = DailyForge.Make(date);
         try
         {
-            var temporary = options.File + ".tmp";
-            File.WriteAllText(temporary, CustomLevelFile.Write(level));
-            File.Move(temporary, options.File!, overwrite: true);
+            CustomLevelFile.WriteFile(level, options.File!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

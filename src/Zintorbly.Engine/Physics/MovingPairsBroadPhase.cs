@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using PhysicsSettings = nkast.Aether.Physics2D.Settings;
 
 namespace Zintorbly.Engine;
 
@@ -16,6 +17,18 @@ namespace Zintorbly.Engine;
 /// only tested against the dynamic proxies (a few balls). The pairs handed on are exactly those the
 /// contact manager would have kept, in the same order, so the world steps as it did, bit for bit
 /// (<c>DeterminismPinTests</c>, and the whole game's replays, hold it to that).
+///
+/// The pieces of a turning ring also leave their fat boxes every few steps, and the library then
+/// takes each one out of its tree and puts it back in, rebalancing as it goes: most of the work
+/// left in a step. Here a proxy of a body that is not dynamic keeps its fat box to itself from its
+/// first move on ("detached"): its box is fattened exactly as the tree would, but the tree keeps
+/// the box it had, stale, and its queries skip it; the balls test the detached boxes one by one.
+/// The tree's shape then differs from the library's, which changes no proxy id: an insert takes
+/// the leaf's node and then one inner node off the tree's free list, and a removal puts the inner
+/// node back and the leaf on top of it, so every leaf gets the node the library would give it,
+/// whatever the tree's shape. Only the order of a query's hits follows the shape, and the pairs
+/// are sorted before they are handed on; the world's own queries and ray casts (which nothing in
+/// the game asks for) see the detached boxes too, after the tree's hits.
 /// </summary>
 internal sealed class MovingPairsBroadPhase : IBroadPhase
 {
@@ -25,6 +38,9 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
     private readonly BroadPhaseQueryCallback queryCallback;
     private readonly List<int> live = new();
     private readonly List<int> dynamicProxies = new();
+    private readonly List<int> detachedIds = new();
+    private AABB[] detachedFat = new AABB[16];
+    private bool[] detached = new bool[16];
     private int[] moved = new int[16];
     private int movedCount;
     private CandidatePair[] pairs = new CandidatePair[16];
@@ -48,13 +64,62 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
         for (var i = 0; i < movedCount; i++)
             if (moved[i] == proxyId) moved[i] = NoProxy;
         live.Remove(proxyId);
+        if (IsDetached(proxyId))
+        {
+            detached[proxyId] = false;
+            detachedIds.Remove(proxyId);
+        }
         tree.RemoveProxy(proxyId);
     }
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        if (tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+        if (!IsDetached(proxyId))
+        {
+            if (IsDynamic(proxyId))
+            {
+                if (tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+                return;
+            }
+            Detach(proxyId);
+        }
+        ref var fat = ref detachedFat[proxyId];
+        if (fat.Contains(ref aabb)) return;
+        fat = Fattened(aabb, displacement);
+        BufferMove(proxyId);
     }
+
+    /// <summary>The fat box the library's tree gives a proxy that has left its old one, to the bit.</summary>
+    private static AABB Fattened(AABB aabb, AVector2 displacement)
+    {
+        var r = new AVector2(PhysicsSettings.AABBExtension, PhysicsSettings.AABBExtension);
+        var b = aabb;
+        b.LowerBound = b.LowerBound - r;
+        b.UpperBound = b.UpperBound + r;
+        var d = PhysicsSettings.AABBMultiplier * displacement;
+        if (d.X < 0.0f) b.LowerBound.X += d.X;
+        else b.UpperBound.X += d.X;
+        if (d.Y < 0.0f) b.LowerBound.Y += d.Y;
+        else b.UpperBound.Y += d.Y;
+        return b;
+    }
+
+    private void Detach(int proxyId)
+    {
+        if (proxyId >= detached.Length)
+        {
+            var size = Math.Max(proxyId + 1, detached.Length * 2);
+            Array.Resize(ref detached, size);
+            Array.Resize(ref detachedFat, size);
+        }
+        detached[proxyId] = true;
+        detachedFat[proxyId] = tree.GetFatAABB(proxyId);
+        detachedIds.Add(proxyId);
+    }
+
+    private bool IsDetached(int proxyId) => proxyId < detached.Length && detached[proxyId];
+
+    private AABB Fat(int proxyId) => IsDetached(proxyId) ? detachedFat[proxyId] : tree.GetFatAABB(proxyId);
 
     public void TouchProxy(int proxyId) => BufferMove(proxyId);
 
@@ -62,15 +127,59 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
 
     public FixtureProxy GetProxy(int proxyId) => tree.GetUserData(proxyId);
 
-    public void GetFatAABB(int proxyId, out AABB aabb) => tree.GetFatAABB(proxyId, out aabb);
+    public void GetFatAABB(int proxyId, out AABB aabb) => aabb = Fat(proxyId);
 
-    public bool TestOverlap(int proxyIdA, int proxyIdB) => tree.TestFatAABBOverlap(proxyIdA, proxyIdB);
+    public bool TestOverlap(int proxyIdA, int proxyIdB)
+    {
+        var a = Fat(proxyIdA);
+        var b = Fat(proxyIdB);
+        return AABB.TestOverlap(ref a, ref b);
+    }
 
-    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb)
+    {
+        var stopped = false;
+        tree.Query(id => IsDetached(id) || (stopped = !callback(id)) == false, ref aabb);
+        if (stopped) return;
+        foreach (var id in detachedIds.ToArray())
+            if (AABB.TestOverlap(ref detachedFat[id], ref aabb) && !callback(id)) return;
+    }
 
-    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input)
+    {
+        // A hit's answer shortens the ray for the rest, as in the tree's own cast.
+        var stopped = false;
+        var maxFraction = input.MaxFraction;
+        tree.RayCast((ref RayCastInput sub, int id) =>
+        {
+            if (IsDetached(id)) return -1f;
+            var value = callback(ref sub, id);
+            if (value == 0f) stopped = true;
+            else if (value > 0f) maxFraction = value;
+            return value;
+        }, ref input);
+        if (stopped) return;
+        foreach (var id in detachedIds.ToArray())
+        {
+            var sub = input;
+            sub.MaxFraction = maxFraction;
+            var fat = detachedFat[id];
+            if (!fat.RayCast(out _, ref sub) && !fat.Contains(ref sub.Point1)) continue;
+            var value = callback(ref sub, id);
+            if (value == 0f) return;
+            if (value > 0f) maxFraction = value;
+        }
+    }
 
-    public void ShiftOrigin(AVector2 newOrigin) => tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        tree.ShiftOrigin(newOrigin);
+        foreach (var id in detachedIds)
+        {
+            detachedFat[id].LowerBound -= newOrigin;
+            detachedFat[id].UpperBound -= newOrigin;
+        }
+    }
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
@@ -83,16 +192,18 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
         {
             queryProxy = moved[j];
             if (queryProxy == NoProxy) continue;
-            var fat = tree.GetFatAABB(queryProxy);
+            var fat = Fat(queryProxy);
             if (IsDynamic(queryProxy))
             {
                 tree.Query(queryCallback, ref fat);
+                foreach (var other in detachedIds)
+                    if (other != queryProxy && AABB.TestOverlap(ref detachedFat[other], ref fat)) AddPair(other);
                 continue;
             }
             // Neither body dynamic: the contact manager would ignore the pair, so only the balls count.
             foreach (var other in dynamicProxies)
             {
-                var otherFat = tree.GetFatAABB(other);
+                var otherFat = Fat(other);
                 if (AABB.TestOverlap(ref otherFat, ref fat)) AddPair(other);
             }
         }
@@ -113,7 +224,7 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
 
     private bool OnQueryHit(int proxyId)
     {
-        if (proxyId != queryProxy) AddPair(proxyId);
+        if (proxyId != queryProxy && !IsDetached(proxyId)) AddPair(proxyId);
         return true;
     }
 

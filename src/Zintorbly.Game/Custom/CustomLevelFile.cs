@@ -52,6 +52,14 @@ public static class CustomLevelFile
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
+    /// <summary>Writes the level to <paramref name="path"/> through a file beside it, so a cut-short write never leaves half a level there.</summary>
+    public static void WriteFile(CustomLevel level, string path)
+    {
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, Write(level));
+        File.Move(temporary, path, overwrite: true);
+    }
+
     /// <summary>Reads a file, never more than the bound (a pipe or a device that never ends included).</summary>
     public static CustomLevel Load(string path)
     {

@@ -69,10 +69,7 @@ public sealed class CustomLevelFolder(string folder)
         // A proof made on another maze is not kept: the level is simply not proven any more.
         var kept = level with { Slot = slot, Level = maze, Proof = level.Proof is { } p && p.Proves(maze) ? p : null };
         Directory.CreateDirectory(Folder);
-        var path = PathOf(slot);
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, CustomLevelFile.Write(kept));
-        File.Move(temporary, path, overwrite: true);
+        CustomLevelFile.WriteFile(kept, PathOf(slot));
         return kept;
     }
 

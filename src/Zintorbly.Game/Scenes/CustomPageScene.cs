@@ -17,7 +17,10 @@ public static class CustomPageScene
     private const float PagesY = 1345;
     private const float DailyY = 1470;
     private const float CopyY = 1655;
+    /// <summary>A row's name over its buttons, clear of them and of the row above at the largest text size.</summary>
+    private const float NameY = -36;
     private const float RowButtonWidth = 140;
+    private const float RowButtonHeight = 72;
     private const float RowFont = 36;
 
     public static void Build()
@@ -59,7 +62,7 @@ public static class CustomPageScene
         var row = Ui.Node(list, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, i * RowPitch));
         var by = level.Author.Length > 0 ? " by " + level.Author : "";
         var name = level.Name + by;
-        Ui.Label(row.transform, "Name", name, new Vector2(540, -30), new Vector2(1020, 50), NameFit.FontSize(name, 1020, 40), TextAlign.Left, bold: true);
+        Ui.Label(row.transform, "Name", name, new Vector2(540, NameY), new Vector2(1020, 50), NameFit.FontSize(name, 1020, 40), TextAlign.Left, bold: true);
         var best = CustomRun.Best(Runtime.Store, level);
         var proven = level.Proven ? "Proven" : "Not proven";
         Ui.Label(row.transform, "Best", proven + (best is { } b ? "   Best " + BestTimes.Text(b) : ""), new Vector2(235, 32), new Vector2(410, 44), 30, TextAlign.Left);
@@ -127,5 +130,5 @@ public static class CustomPageScene
     }
 
     private static Button RowButton(Transform row, string name, float x, Action onClick) =>
-        Ui.Button(row, name, new Vector2(x, 32), new Vector2(RowButtonWidth, 76), caption: name, fontSize: RowFont, onClick: onClick);
+        Ui.Button(row, name, new Vector2(x, 32), new Vector2(RowButtonWidth, RowButtonHeight), caption: name, fontSize: RowFont, onClick: onClick);
 }

@@ -11,19 +11,23 @@ public static class LevelsScene
 {
     public const float ListTop = 340;
     public const float ButtonSize = 176;
-    private const float TitleWidth = 340;
-    private const float StarTotalWidth = 290;
+    /// <summary>The header's row, left to right: back, the title from beside it, the star total, and "Custom" at the right edge, each 30 px clear of the next at every text size.</summary>
+    private const float HeaderY = 255;
+    private const float TitleLeft = 195;
+    private const float TitleWidth = 320;
+    private const float StarTotalRight = 845;
+    private const float StarTotalWidth = 300;
 
     public static void Build()
     {
         var root = Ui.Root("Levels");
         var t = root.transform;
         var background = Ui.Backdrop(t);
-        var back = Ui.Button(t, "Back", new Vector2(110, 255), new Vector2(110, 110), Engine.Picture.Back);
+        var back = Ui.Button(t, "Back", new Vector2(110, HeaderY), new Vector2(110, 110), Engine.Picture.Back);
         back.image!.cornerRadius = 0;
         // The title's box fits its word and the star total keeps clear of it, "Stars 354 / 354" included.
-        Ui.Label(t, "Title", "Levels", new Vector2(540, 255), new Vector2(TitleWidth, 120), 96, bold: true);
-        var stars = Ui.Label(t, "StarTotal", "", new Vector2(1050 - StarTotalWidth / 2, 255), new Vector2(StarTotalWidth, 70), 38, TextAlign.Right, bold: true);
+        Ui.Label(t, "Title", "Levels", new Vector2(TitleLeft + TitleWidth / 2, HeaderY), new Vector2(TitleWidth, 120), 96, TextAlign.Left, bold: true);
+        var stars = Ui.Label(t, "StarTotal", "", new Vector2(StarTotalRight - StarTotalWidth / 2, HeaderY), new Vector2(StarTotalWidth, 70), 38, TextAlign.Right, bold: true);
         root.AddComponent<StarTotalLabel>().Label = stars;
         MakerButtons.AddToGrid(t);
 
@@ -43,7 +47,7 @@ public static class LevelsScene
         NoticeBuilder.Build(t, Ui.Centre);
     }
 
-    /// <summary>An outlined square with the number in the middle and a small lock in its corner; disabled until the screen unlocks it.</summary>
+    /// <summary>An outlined square with the number and, under it, a small lock; disabled until the screen unlocks it.</summary>
     private static GameObject BuildTemplate()
     {
         var template = Runtime.CreateTemplate("LevelButton");
@@ -59,7 +63,7 @@ public static class LevelsScene
         var levelButton = template.AddComponent<LevelButton>();
         button.onClick.Add(levelButton.OnButtonClicked);
         Ui.Label(template.transform, "Number", "", Vector2.Zero, image.size, 76, bold: true);
-        Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, new Vector2(ButtonSize / 2 - 40, ButtonSize / 2 - 40), new Vector2(60, 60));
+        Ui.Picture(template.transform, LevelButton.LockChild, Engine.Picture.Lock, LevelButtonMarks.LockPlace, new Vector2(LevelButtonMarks.LockSize, LevelButtonMarks.LockSize));
         LevelButtonMarksBuilder.AddTo(template, ButtonSize);
         BestRunButtonBuilder.AddTo(template, ButtonSize);
         return template;

@@ -15,7 +15,7 @@ public static class MakerButtons
 
     public static void AddToGrid(Transform grid)
     {
-        var custom = Ui.Button(grid, "Custom", new Vector2(278, 255), new Vector2(170, 84), caption: "Custom", fontSize: 38, onClick: CustomPage.Open);
+        var custom = Ui.Button(grid, "Custom", new Vector2(960, 255), new Vector2(170, 84), caption: "Custom", fontSize: 38, onClick: CustomPage.Open);
         Paint(grid, custom);
     }
 

@@ -18,6 +18,11 @@ public static class LevelButtonMarks
     /// <summary>A three-digit number is smaller and a little lower, clear of the best-run mark and the "old" tag in the corners.</summary>
     public static readonly Vector2 RaisedLongNumber = new(0, -24);
     public const float RaisedLongNumberSize = 50;
+    /// <summary>A level not reached has its number in the same place and size, and its lock under it where the stars would be, clear of it at every text size.</summary>
+    public static readonly Vector2 LockedNumber = new(0, -28);
+    public const float LockedNumberSize = 64;
+    public static readonly Vector2 LockPlace = new(0, 46);
+    public const float LockSize = 48;
     public const float MissingStarAlpha = 0.45f;
     /// <summary>How strong the current level's tint is: the number stays in full over it.</summary>
     public const float CurrentTintAlpha = 0.2f;
@@ -54,11 +59,11 @@ public static class LevelButtonMarks
             current.gameObject.SetActive(level == Global.currentLevel);
             current.color = foreground.WithAlpha(CurrentTintAlpha);
         }
-        if (reached && button.GetComponentInChildren<TextLabel>(true) is { } number)
+        if (button.GetComponentInChildren<TextLabel>(true) is { } number)
         {
             var isLong = level >= 100;
-            number.transform.localPosition = isLong ? RaisedLongNumber : RaisedNumber;
-            number.fontSize = isLong ? RaisedLongNumberSize : RaisedNumberSize;
+            number.transform.localPosition = !reached ? LockedNumber : isLong ? RaisedLongNumber : RaisedNumber;
+            number.fontSize = !reached ? LockedNumberSize : isLong ? RaisedLongNumberSize : RaisedNumberSize;
         }
     }
 }

@@ -13,49 +13,7 @@ namespace Zintorbly.Desktop.Tests;
 /// </summary>
 public sealed class MakerScreensTextTests : IDisposable
 {
-    private const string RegularFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const string BoldFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    private static readonly Lazy<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> Advances = new(() => (Read(RegularFace), Read(BoldFace)));
     private readonly string root = Directory.CreateTempSubdirectory("zintorbly-maker-text-").FullName;
-
-    private static Dictionary<int, float> Read(string path)
-    {
-        var codepoints = FontSet.Codepoints();
-        var bake = FontBake.Bake(path, FontSet.BaseSize, codepoints) ?? throw new InvalidOperationException("the game needs fonts-dejavu-core");
-        try
-        {
-            return codepoints.Select((c, i) => (c, bake.AdvanceOf(i))).ToDictionary(p => p.c, p => p.Item2);
-        }
-        finally
-        {
-            bake.Discard();
-        }
-    }
-
-    private static TextLayout Layout(TextLabel label)
-    {
-        var advances = label.bold ? Advances.Value.Bold : Advances.Value.Regular;
-        return TextFit.Layout(label.text, label.fontSize, label.size, 1, (s, size) =>
-            s.EnumerateRunes().Sum(r => advances.GetValueOrDefault(r.Value, advances['?'])) * size / FontSet.BaseSize);
-    }
-
-    /// <summary>What a label's words cover on the canvas.</summary>
-    private static (Vector2 Min, Vector2 Max) Ink(TextLabel label, TextLayout layout)
-    {
-        var centre = Vector2.Transform(Vector2.Zero, label.transform.WorldMatrix);
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            if (layout.Lines[i].Width <= 0) continue;
-            var origin = layout.LineOrigin(i, label.size, label.alignment);
-            (min, max) = (Vector2.Min(min, centre + origin + new Vector2(0, layout.FontSize * 0.2f)),
-                Vector2.Max(max, centre + origin + new Vector2(layout.Lines[i].Width, layout.FontSize * 0.95f)));
-        }
-        return (min, max);
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X - 1 && b.Min.X < a.Max.X - 1 && a.Min.Y < b.Max.Y - 1 && b.Min.Y < a.Max.Y - 1;
 
     private static List<string> Faults(string screen)
     {
@@ -64,8 +22,9 @@ public sealed class MakerScreensTextTests : IDisposable
         var ink = new List<(TextLabel Label, (Vector2 Min, Vector2 Max) Box)>();
         foreach (var label in labels)
         {
-            var layout = Layout(label);
-            var box = Ink(label, layout);
+            var layout = LaidOutText.Layout(label.text, label.fontSize, label.size, 1, label.bold);
+            var (inkMin, inkMax, _) = LaidOutText.Ink(layout, label.transform.WorldMatrix, label.size, label.alignment);
+            (Vector2 Min, Vector2 Max) box = (inkMin, inkMax);
             ink.Add((label, box));
             if (box.Min.X < -1 || box.Max.X > Ui.CanvasWidth + 1) faults.Add($"{screen}: '{label.text}' runs off the canvas");
             if (label.transform.parent?.gameObject.GetComponent<Button>() is not { } button) continue;
@@ -78,9 +37,9 @@ public sealed class MakerScreensTextTests : IDisposable
         for (var i = 0; i < ink.Count; i++)
         {
             for (var j = i + 1; j < ink.Count; j++)
-                if (Overlap(ink[i].Box, ink[j].Box)) faults.Add($"{screen}: '{ink[i].Label.text}' runs into '{ink[j].Label.text}'");
+                if (LaidOutText.Overlap(ink[i].Box, ink[j].Box)) faults.Add($"{screen}: '{ink[i].Label.text}' runs into '{ink[j].Label.text}'");
             foreach (var (button, rect) in faces)
-                if (ink[i].Label.transform.parent != button.transform && Overlap(ink[i].Box, (new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom))))
+                if (ink[i].Label.transform.parent != button.transform && LaidOutText.Overlap(ink[i].Box, (new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom))))
                     faults.Add($"{screen}: '{ink[i].Label.text}' runs over the button {button.gameObject.name}");
         }
         return faults;
@@ -150,10 +109,9 @@ public sealed class MakerScreensTextTests : IDisposable
     [Fact]
     public void ANamesReckonedWidthIsNeverNarrowerThanTheBoldFaceDrawsIt()
     {
-        var bold = Advances.Value.Bold;
-        var narrower = bold.Keys.Where(c => c is >= 32 and < 0x250)
+        var narrower = FontSet.Codepoints().Where(c => c is >= 32 and < 0x250)
             .Select(c => char.ConvertFromUtf32(c))
-            .Where(c => NameFit.Ems(c) < bold[char.ConvertToUtf32(c, 0)] / FontSet.BaseSize - 0.001f)
+            .Where(c => NameFit.Ems(c) < LaidOutText.Measure(c, FontSet.BaseSize, bold: true) / FontSet.BaseSize - 0.001f)
             .ToList();
         Assert.True(narrower.Count == 0, "reckoned too narrow: " + string.Join(" ", narrower));
     }

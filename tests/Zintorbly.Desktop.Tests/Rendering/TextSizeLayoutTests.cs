@@ -13,61 +13,6 @@ namespace Zintorbly.Desktop.Tests;
 /// </summary>
 public class TextSizeLayoutTests
 {
-    private const string RegularFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const string BoldFace = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    private static readonly Lazy<(Dictionary<int, float> Regular, Dictionary<int, float> Bold)> Advances = new(() => (Read(RegularFace), Read(BoldFace)));
-
-    private static Dictionary<int, float> Read(string path)
-    {
-        var codepoints = FontSet.Codepoints();
-        var bake = FontBake.Bake(path, FontSet.BaseSize, codepoints) ?? throw new InvalidOperationException("the game needs fonts-dejavu-core");
-        try
-        {
-            return codepoints.Select((c, i) => (c, bake.AdvanceOf(i))).ToDictionary(p => p.c, p => p.Item2);
-        }
-        finally
-        {
-            bake.Discard();
-        }
-    }
-
-    private static float Measure(string text, float size, bool bold)
-    {
-        var advances = bold ? Advances.Value.Bold : Advances.Value.Regular;
-        var width = 0f;
-        foreach (var rune in text.EnumerateRunes()) width += advances.GetValueOrDefault(rune.Value, advances['?']);
-        return width * size / FontSet.BaseSize;
-    }
-
-    /// <summary>What a label's words cover on the canvas at a text scale.</summary>
-    private static (Vector2 Min, Vector2 Max, float FontSize) Ink(TextLabel label, float scale)
-    {
-        var layout = TextFit.Layout(label.text, label.fontSize, label.size, scale, (s, size) => Measure(s, size, label.bold));
-        var frame = label.transform.WorldMatrix;
-        var k = ArcMapping.UniformScale(frame);
-        var centre = Vector2.Transform(Vector2.Zero, frame);
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            if (layout.Lines[i].Width <= 0) continue;
-            var origin = layout.LineOrigin(i, label.size, label.alignment);
-            // The glyphs' ink sits inside the line's box: a little below its top, a little above its foot.
-            var top = centre + (origin + new Vector2(0, layout.FontSize * 0.2f)) * k;
-            var bottom = centre + (origin + new Vector2(layout.Lines[i].Width, layout.FontSize * 0.95f)) * k;
-            (min, max) = (Vector2.Min(min, top), Vector2.Max(max, bottom));
-        }
-        return (min, max, layout.FontSize);
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X - 1 && b.Min.X < a.Max.X - 1 && a.Min.Y < b.Max.Y - 1 && b.Min.Y < a.Max.Y - 1;
-
-    private static (Vector2, Vector2) Box(Widget w)
-    {
-        var r = CanvasRect.Bounds(w.transform.WorldMatrix, w.size);
-        return (new Vector2(r.Left, r.Top), new Vector2(r.Right, r.Bottom));
-    }
-
     /// <summary>Shown, with words, and not scrolled out of its list.</summary>
     private static bool Shown(Widget w)
     {
@@ -102,7 +47,7 @@ public class TextSizeLayoutTests
     private static List<string> Faults(string screen, float scale)
     {
         var (labels, pictures) = Parts();
-        var ink = labels.Select(l => (Label: l, Now: Ink(l, scale), Before: Ink(l, 1))).ToList();
+        var ink = labels.Select(l => (Label: l, Now: LaidOutText.Ink(l, scale), Before: LaidOutText.Ink(l, 1))).ToList();
         var faults = new List<string>();
         var canvas = Runtime.Screen.Canvas;
         foreach (var (label, now, before) in ink)
@@ -115,17 +60,48 @@ public class TextSizeLayoutTests
         for (var i = 0; i < ink.Count; i++)
         {
             for (var j = i + 1; j < ink.Count; j++)
-                if (Overlap((ink[i].Now.Min, ink[i].Now.Max), (ink[j].Now.Min, ink[j].Now.Max)) &&
-                    !Overlap((ink[i].Before.Min, ink[i].Before.Max), (ink[j].Before.Min, ink[j].Before.Max)))
+                if (LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), (ink[j].Now.Min, ink[j].Now.Max)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs into '{ink[j].Label.text}' ({ink[j].Label.gameObject.name})");
             foreach (var picture in pictures)
-                if (!Within(ink[i].Label.transform, picture.transform) && Overlap((ink[i].Now.Min, ink[i].Now.Max), Box(picture)) && !Overlap((ink[i].Before.Min, ink[i].Before.Max), Box(picture)))
+                if (!Within(ink[i].Label.transform, picture.transform) && LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), LaidOutText.Box(picture)) && !LaidOutText.Overlap((ink[i].Before.Min, ink[i].Before.Max), LaidOutText.Box(picture)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs over the picture {picture.gameObject.name}");
         }
+        // A button's own caption ("Text") is written on its face; captions under icons stand below them.
+        foreach (var (label, now, _) in ink)
+            if (label.gameObject.name == "Text" && label.transform.parent?.gameObject.GetComponent<Button>() is { image: { } face } && !Inside(now, LaidOutText.Box(face)))
+                faults.Add($"{screen}: '{label.text}' ({label.gameObject.name}) runs off its button's face ({now.Min}..{now.Max})");
+        faults.AddRange(FieldFaults(screen, scale));
         return faults;
     }
 
-    private static readonly string[] Screens = ["Home", "Levels", "Market", "Settings", "Level1", "Level1 end", "Level1 pause", "Login"];
+    private static bool Inside((Vector2 Min, Vector2 Max, float) ink, (Vector2 Min, Vector2 Max) box) =>
+        ink.Min.X >= box.Min.X - 1 && ink.Min.Y >= box.Min.Y - 1 && ink.Max.X <= box.Max.X + 1 && ink.Max.Y <= box.Max.Y + 1;
+
+    /// <summary>
+    /// Each input field's words (its text, or its placeholder) at the size the field draws them: the
+    /// whole chosen size, inside the field's box (typed text slides along, so only top to bottom), the caret too.
+    /// </summary>
+    private static IEnumerable<string> FieldFaults(string screen, float scale)
+    {
+        foreach (var field in Runtime.FindObjectsOfType<InputField>().Where(f => !f.gameObject.isTemplate && Shown(f)))
+        {
+            var label = field.textComponent!;
+            var placeholder = field.text.Length == 0;
+            var size = InputFieldPainter.ScaledSize(label.fontSize, label.size.Y, scale);
+            var shown = placeholder ? field.placeholder : field.text;
+            var layout = placeholder ? LaidOutText.Layout(shown, label.fontSize, label.size, size / label.fontSize, label.bold)
+                : TextLayout.Build(shown, size, 0, s => LaidOutText.Measure(s, size, label.bold));
+            var ink = LaidOutText.Ink(layout, label.transform.WorldMatrix, label.size, label.alignment);
+            var box = LaidOutText.Box(field);
+            if (!placeholder) (ink.Min.X, ink.Max.X) = (box.Item1.X, box.Item1.X);
+            if (!Inside(ink, box)) yield return $"{screen}: the field {field.gameObject.name}'s '{shown}' runs off its box ({ink.Min}..{ink.Max})";
+            if (size * InputFieldPainter.CaretHeight > field.size.Y) yield return $"{screen}: the field {field.gameObject.name}'s caret stands taller than its box";
+            if (layout.FontSize < label.fontSize * scale - 0.5f)
+                yield return $"{screen}: the field {field.gameObject.name}'s '{shown}' is drawn at {layout.FontSize / label.fontSize:0.00}x, not {scale}x";
+        }
+    }
+
+    private static readonly string[] Screens = ["Home", "Levels", "Market", "Settings", "Level1", "Level1 end", "Level1 pause", "Login", "Editor", "Custom", "CustomPlay"];
 
     private static void Visit(GameFixture f, string screen)
     {
@@ -149,6 +125,26 @@ public class TextSizeLayoutTests
                 Runtime.LoadScene(0);
                 f.Host.Run(1);
                 break;
+            case "Editor":
+                EditorScreen.Open("Home");
+                f.Host.Run(1.5);
+                break;
+            case "CustomPlay":
+                CustomPlay.Open(new CustomLevel(1, "A long name for a level", "Asha", LevelEdits.Blank(), null), "Home");
+                f.Host.Run(3);
+                break;
+            case "Custom":
+                var folder = CustomLevelFolder.InDataDirectory(Directory.CreateTempSubdirectory("zintorbly-text-size-").FullName);
+                folder.Save(new CustomLevel(0, "Spiral of saws", "Asha", LevelEdits.Blank(), new LevelProof(1, 2.35, 200, 10, MazeDigest.Of(LevelEdits.Blank()))));
+                folder.Save(new CustomLevel(0, "A name as long as a name may be", "Somebody", LevelEdits.Blank(), null));
+                folder.Save(new CustomLevel(0, "Daily 2027-01-04", "Zintorbly", LevelEdits.Blank(), null));
+                folder.Save(new CustomLevel(0, "Wide warm mammoth wombats", "Mw", LevelEdits.Blank(), null));
+                folder.Save(new CustomLevel(0, "WWWWWWWWWWWWWWWWWWWWWWWWW", "MMMMMMMM", LevelEdits.Blank(), null));
+                CustomLevelFolder.Current = folder;
+                Runtime.LoadScene(screen);
+                f.Host.Run(1.5);
+                Directory.Delete(Path.GetDirectoryName(folder.Folder)!, true);
+                break;
             default:
                 Runtime.LoadScene(screen);
                 f.Host.Run(1.5);
@@ -168,14 +164,16 @@ public class TextSizeLayoutTests
             "LevelCompletePanel/CompleteMaze/Failed"],
         ["Level1 pause"] = ["PausePanel/Title", "PausePanel/Buttons/Resume/Text"],
         ["Login"] = ["Login/Form/Title"],
+        ["Editor"] = ["Editor/Status", "Editor/Select/Piece"],
+        ["Custom"] = ["Custom/List/Row1/Best"],
     };
 
     private static IEnumerable<string> NotGrown(string screen, float scale)
     {
-        foreach (var path in FullSize[screen])
+        foreach (var path in FullSize.GetValueOrDefault(screen, []))
         {
             var label = Runtime.Find(path)?.GetComponent<TextLabel>() ?? throw new InvalidOperationException($"{screen}: no label {path}");
-            var size = Ink(label, scale).FontSize;
+            var size = LaidOutText.Ink(label, scale).FontSize;
             if (size < label.fontSize * scale - 0.5f) yield return $"{screen}: {path} is drawn at {size / label.fontSize:0.00}x, not {scale}x";
         }
     }
