@@ -15,7 +15,7 @@ namespace Zintorbly.Game;
 /// </summary>
 public static class PhysicsPin
 {
-    public const int Level = 104; // two balls, four rings (three turning), two deadly arcs
+    public const int Level = 104; // three balls into a zone, three turning rings, a deadly arc
     public const int Frames = 900;
 
     /// <summary>SHA-256 (first 16 hex digits) of every ball's position, frame by frame.</summary>
