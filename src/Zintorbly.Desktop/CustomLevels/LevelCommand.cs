@@ -21,10 +21,10 @@ public static class LevelCommand
     public static int Export(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
         if (!int.TryParse(options.Operands[0], NumberStyles.None, CultureInfo.InvariantCulture, out var slot) || slot < 1)
-            return Fail(errors, $"'level export' needs a custom level's number, not '{options.Operands[0]}'.", 1);
-        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+            return Terminal.Fail(errors, $"'level export' needs a custom level's number, not '{options.Operands[0]}'.", 1);
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Terminal.Fail(errors, UserDirectories.NoHomeMessage, 1);
         var folder = CustomLevelFolder.InDataDirectory(dataDir);
-        if (!File.Exists(folder.PathOf(slot))) return Fail(errors, $"there is no custom level {slot} in {dataDir}.", 1);
+        if (!File.Exists(folder.PathOf(slot))) return Terminal.Fail(errors, $"there is no custom level {slot} in {dataDir}.", 1);
         CustomLevel level;
         try
         {
@@ -32,16 +32,16 @@ public static class LevelCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            return Fail(errors, $"custom level {slot} cannot be read: {ex.Why}", 1);
+            return Terminal.Fail(errors, $"custom level {slot} cannot be read: {ex.Why}", 1);
         }
-        if (NotProven(level) is { } why) return Fail(errors, $"custom level {slot} cannot be exported: {why}", 1);
+        if (NotProven(level) is { } why) return Terminal.Fail(errors, $"custom level {slot} cannot be exported: {why}", 1);
         try
         {
             CustomLevelFile.WriteFile(level, options.File!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
+            return Terminal.Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
         }
         Terminal.WriteLine(output, $"Wrote custom level {slot} (\"{level.Name}\" by {Author(level)}) to {options.File}.");
         return 0;
@@ -62,14 +62,14 @@ public static class LevelCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            return Fail(errors, $"{options.File} refused: {ex.Why}", 2);
+            return Terminal.Fail(errors, $"{options.File} refused: {ex.Why}", 2);
         }
-        if (level.Proof == null) return Fail(errors, $"{options.File} refused: it carries no proof, so it was never shown to be winnable.", 2);
-        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        if (level.Proof == null) return Terminal.Fail(errors, $"{options.File} refused: it carries no proof, so it was never shown to be winnable.", 2);
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Terminal.Fail(errors, UserDirectories.NoHomeMessage, 1);
 
         // The file's own proof is only a claim: the level is proven again here before it is kept.
         var report = LevelProver.Prove(level.Level);
-        if (!report.Proven) return Fail(errors, $"{options.File} refused: it does not hold up to the check: {string.Join(" ", report.Lines())}", 2);
+        if (!report.Proven) return Terminal.Fail(errors, $"{options.File} refused: it does not hold up to the check: {string.Join(" ", report.Lines())}", 2);
 
         var folder = CustomLevelFolder.InDataDirectory(dataDir);
         CustomLevel kept;
@@ -85,7 +85,7 @@ public static class LevelCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(errors, $"cannot keep the level in {folder.Folder}: {ex.Message}", 1);
+            return Terminal.Fail(errors, $"cannot keep the level in {folder.Folder}: {ex.Message}", 1);
         }
         Terminal.WriteLine(output, $"Imported \"{kept.Name}\" by {Author(kept)} as custom level {kept.Slot}.");
         foreach (var line in report.Lines()) Terminal.WriteLine(output, "  " + line);
@@ -104,12 +104,12 @@ public static class LevelCommand
         }
         catch (CustomLevelFormatException ex)
         {
-            return Fail(errors, $"{options.File} refused: {ex.Why}", 2);
+            return Terminal.Fail(errors, $"{options.File} refused: {ex.Why}", 2);
         }
         catch (LevelFileException ex)
         {
             if (options.Progress) output.WriteLine(ProofReportLine.Write(ProofReport.Invalid(ex.Problems, "")));
-            else foreach (var problem in ex.Problems) Fail(errors, $"{options.File} is not a valid level: {problem}", 2);
+            else foreach (var problem in ex.Problems) Terminal.Fail(errors, $"{options.File} is not a valid level: {problem}", 2);
             return 2;
         }
         var report = LevelProver.Prove(level, options.Progress ? (share, stage) => { output.WriteLine(ProofReportLine.Progress(share, stage)); output.Flush(); } : null);
@@ -151,7 +151,7 @@ public static class LevelCommand
     public static int Daily(Options options, TextWriter output, TextWriter errors)
     {
         if (!DateOnly.TryParseExact(options.Operands[0], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
-            return Fail(errors, $"'level daily' needs a date as yyyy-mm-dd, not '{options.Operands[0]}'.", 1);
+            return Terminal.Fail(errors, $"'level daily' needs a date as yyyy-mm-dd, not '{options.Operands[0]}'.", 1);
         var level = DailyForge.Make(date);
         try
         {
@@ -159,17 +159,11 @@ public static class LevelCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
+            return Terminal.Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
         }
         Terminal.WriteLine(output, $"Wrote {level.Name} to {options.File}.");
         return 0;
     }
 
     private static string Author(CustomLevel level) => level.Author.Length > 0 ? level.Author : "an unnamed player";
-
-    private static int Fail(TextWriter errors, string message, int code)
-    {
-        Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: {message}");
-        return code;
-    }
 }

@@ -12,4 +12,11 @@ public static class Terminal
     public static void Error(string line) => Console.Error.WriteLine(LogText.Escape(line));
 
     public static void WriteLine(TextWriter output, string line) => output.WriteLine(LogText.Escape(line));
+
+    /// <summary>A command's refusal: the message under the program's name, and the exit code it ends with.</summary>
+    public static int Fail(TextWriter errors, string message, int code)
+    {
+        WriteLine(errors, $"{CommandLineParser.ProgramName}: {message}");
+        return code;
+    }
 }

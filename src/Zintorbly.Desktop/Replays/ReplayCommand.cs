@@ -16,20 +16,20 @@ public static class ReplayCommand
     public static int Export(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
         var level = options.Level ?? 0;
-        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Terminal.Fail(errors, UserDirectories.NoHomeMessage, 1);
         var path = Path.Combine(dataDir, ReplayDatabase.FileName);
-        if (!File.Exists(path)) return Fail(errors, $"no runs are recorded in {dataDir}.", 1);
+        if (!File.Exists(path)) return Terminal.Fail(errors, $"no runs are recorded in {dataDir}.", 1);
         Replay? run;
         using (var database = new ReplayDatabase(path, logError: message => Terminal.WriteLine(errors, message)))
             run = database.Best(level) ?? database.Last(level);
-        if (run == null) return Fail(errors, $"no run of level {level} is recorded in {dataDir}.", 1);
+        if (run == null) return Terminal.Fail(errors, $"no run of level {level} is recorded in {dataDir}.", 1);
         try
         {
             ReplayFile.Write(run, options.File!);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
+            return Terminal.Fail(errors, $"cannot write {options.File}: {ex.Message}", 1);
         }
         Terminal.WriteLine(output, $"Wrote the {Describe(run)} of level {level} to {options.File}.");
         return 0;
@@ -44,13 +44,13 @@ public static class ReplayCommand
         }
         catch (ReplayFormatException ex)
         {
-            return Fail(errors, $"{options.File} refused: {ex.Message}", 2);
+            return Terminal.Fail(errors, $"{options.File} refused: {ex.Message}", 2);
         }
         if (!LevelCatalogue.Shipped.ContainsKey(run.Level))
-            return Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
-        if (Mismatch(run) is { } mismatch) return Fail(errors, $"{options.File} refused: {mismatch}", 2);
+            return Terminal.Fail(errors, $"{options.File} refused: it is a run of level {run.Level}, which this game does not have.", 2);
+        if (Mismatch(run) is { } mismatch) return Terminal.Fail(errors, $"{options.File} refused: {mismatch}", 2);
 
-        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Fail(errors, UserDirectories.NoHomeMessage, 1);
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Terminal.Fail(errors, UserDirectories.NoHomeMessage, 1);
         bool best;
         try
         {
@@ -60,7 +60,7 @@ public static class ReplayCommand
         }
         catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
-            return Fail(errors, $"cannot keep the run in {dataDir}: {ex.Message}", 1);
+            return Terminal.Fail(errors, $"cannot keep the run in {dataDir}: {ex.Message}", 1);
         }
         // A run of another version of the level is kept but never raced, so only a best run of this
         // version is announced as the ghost.
@@ -89,10 +89,4 @@ public static class ReplayCommand
         ReplayOutcome.Lost => "run lost after " + BestTimes.Text(run.Seconds),
         _ => "run left after " + BestTimes.Text(run.Seconds),
     } + " (game " + run.GameVersion + ", " + run.FrameCount.ToString(CultureInfo.InvariantCulture) + " frames)";
-
-    private static int Fail(TextWriter errors, string message, int code)
-    {
-        Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: {message}");
-        return code;
-    }
 }
