@@ -38,10 +38,7 @@ public sealed class CustomRun : Component
         var isNewBest = old <= 0 || ms < old;
         if (isNewBest) store.SetInt(BestKey(Custom), ms);
         Runtime.Device.Log(string.Create(CultureInfo.InvariantCulture, $"Custom level \"{Custom.Name}\" won in {seconds:0.00} s{(isNewBest ? " (best)" : "")}"));
-        if (WinTimes?.RunTime != null) WinTimes.RunTime.text = "Time " + BestTimes.Text(seconds);
-        if (WinTimes?.BestTime != null) WinTimes.BestTime.text = "Best " + BestTimes.Text(isNewBest ? seconds : old / 1000.0);
-        WinTimes?.NewBest?.SetActive(isNewBest);
-        WinTimes?.Lines?.SetActive(true);
+        WinTimes?.Fill(seconds, isNewBest ? seconds : old / 1000.0, isNewBest);
         // The reward button pays money on a shipped level; a custom level pays none.
         if (Level?.completeMaze?.GetComponent<Button>() is { } reward) reward.interactable = false;
     }

@@ -26,10 +26,15 @@ public sealed class WinTimes : Component
     {
         if (Level == null || levelIndex != Level.levelNumber || double.IsNaN(Level.RunSeconds)) return;
         var seconds = Level.RunSeconds;
-        var best = BestTimes.Read(Runtime.Store, levelIndex) ?? seconds;
+        Fill(seconds, BestTimes.Read(Runtime.Store, levelIndex) ?? seconds, Level.WonBestTime);
+    }
+
+    /// <summary>Shows the lines for a won run; a custom level keeps its best elsewhere and fills them itself.</summary>
+    public void Fill(double seconds, double best, bool newBest)
+    {
         if (RunTime != null) RunTime.text = "Time " + BestTimes.Text(seconds);
         if (BestTime != null) BestTime.text = "Best " + BestTimes.Text(best);
-        NewBest?.SetActive(Level.WonBestTime);
+        NewBest?.SetActive(newBest);
         Lines?.SetActive(true);
     }
 }
