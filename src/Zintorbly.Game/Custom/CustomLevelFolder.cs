@@ -47,19 +47,6 @@ public sealed class CustomLevelFolder(string folder)
 
     public CustomLevel Load(int slot) => CustomLevelFile.Load(PathOf(slot)) with { Slot = slot };
 
-    public CustomLevel? TryLoad(int slot)
-    {
-        if (!File.Exists(PathOf(slot))) return null;
-        try
-        {
-            return Load(slot);
-        }
-        catch (CustomLevelFormatException)
-        {
-            return null;
-        }
-    }
-
     /// <summary>Writes the level in its slot, or in the next free slot when it has none; returns it as kept, with its slot.</summary>
     public CustomLevel Save(CustomLevel level)
     {
