@@ -144,7 +144,7 @@ public sealed partial class EditorScreen : Component
             var exports = Path.Combine(Path.GetDirectoryName(folder.Folder) ?? folder.Folder, "exports");
             Directory.CreateDirectory(exports);
             var path = Path.Combine(exports, "Custom" + kept.Slot.ToString(CultureInfo.InvariantCulture) + CustomLevelFile.Extension);
-            File.WriteAllText(path, CustomLevelFile.Write(kept));
+            CustomLevelFile.WriteFile(kept, path);
             Say("Exported to " + path);
             Runtime.Device.Log("Editor: exported custom level " + kept.Slot.ToString(CultureInfo.InvariantCulture) + " to " + path);
         }
