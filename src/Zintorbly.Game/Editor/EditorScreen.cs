@@ -36,6 +36,9 @@ public sealed partial class EditorScreen : Component
 
     private GameObject? mazeRoot;
     private bool shownDone;
+    /// <summary>The progress the card last showed, and the status line made from it.</summary>
+    private (double Progress, string? Stage) shownStep;
+    private string checkingStatus = "";
 
     private static EditorSession Session => EditorSession.Current ??= new EditorSession(NewDraft());
 
@@ -126,6 +129,7 @@ public sealed partial class EditorScreen : Component
         s.Report = null;
         s.Job = prover.Start(s.Level);
         shownDone = false;
+        shownStep = (-1, null);
         ResultPanel?.SetActive(true);
         ShowJob(s, s.Job);
     }
@@ -282,8 +286,15 @@ public sealed partial class EditorScreen : Component
         }
         if (!job.Done)
         {
-            SetResult("Checking...", [job.Stage, string.Create(CultureInfo.InvariantCulture, $"{job.Progress * 100:0}%")]);
-            Say("Checking: " + job.Stage);
+            // The words change only when the check reports, so they are made then, not every frame.
+            var step = (job.Progress, job.Stage);
+            if (step != shownStep)
+            {
+                shownStep = step;
+                SetResult("Checking...", [step.Stage, string.Create(CultureInfo.InvariantCulture, $"{step.Progress * 100:0}%")]);
+                checkingStatus = "Checking: " + step.Stage;
+            }
+            Say(checkingStatus);
             return;
         }
         if (shownDone) return;
