@@ -22,13 +22,14 @@ public static class DailyForge
         progress?.Invoke(0, "Generator");
         var forged = LevelForge.Forge(seed, plan).Level with { Number = CustomLevel.Number };
         var first = LevelProver.Prove(forged, (share, stage) => progress?.Invoke(0.1 + share * 0.45, stage));
-        var level = first.Proven && first.SuggestedLimit > 0 ? forged with { TimeLimit = first.SuggestedLimit } : forged;
-        var proof = LevelProver.Prove(level, (share, stage) => progress?.Invoke(0.55 + share * 0.45, stage));
-        if (!proof.Proven)
+        var (level, proof) = (forged, first);
+        // Only a new limit needs a second check: the same maze under the same limit proves the same.
+        if (first.Proven && first.SuggestedLimit > 0 && first.SuggestedLimit != forged.TimeLimit)
         {
-            // The tuned limit was too short for the solver: the forge's own limit is proven already.
-            level = forged;
-            proof = first;
+            var tuned = forged with { TimeLimit = first.SuggestedLimit };
+            var again = LevelProver.Prove(tuned, (share, stage) => progress?.Invoke(0.55 + share * 0.45, stage));
+            // A tuned limit too short for the solver is not kept: the forge's own limit is proven already.
+            if (again.Proven) (level, proof) = (tuned, again);
         }
         var name = "Daily " + date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         return new CustomLevel(0, name, "Zintorbly", level, proof.Proof);
