@@ -31,11 +31,7 @@ public sealed class SightSteering : IBallSteering
 
     public Vector2 Steer(Vector2 p, MazeView view, GapSteering.Heading heading, int force = 0)
     {
-        var r = p.Length();
-        var crossing = plain.Crossing(r);
-        if (crossing >= 0) return plain.Through(p, crossing, plain.Inward(crossing), view);
-        var lane = maze.LaneOf(r);
-        if (lane == maze.GoalLane) return plain.ToGoal(p, lane);
+        if (plain.Plainly(p, view, out var lane) is { } move) return move;
         var inward = lane > maze.GoalLane;
         return ToOpening(p, lane, inward ? lane - 1 : lane, inward, view, heading, force);
     }

@@ -43,13 +43,25 @@ public sealed class GapSteering : IBallSteering
 
     public Vector2 Steer(Vector2 p, MazeView view, Heading heading, int force = 0)
     {
-        var r = p.Length();
-        var crossing = Crossing(r);
-        if (crossing >= 0) return Through(p, crossing, Inward(crossing), view);
-        var lane = maze.LaneOf(r);
-        if (lane == maze.GoalLane) return ToGoal(p, lane);
+        if (Plainly(p, view, out var lane) is { } move) return move;
         var inward = lane > maze.GoalLane;
         return ToGap(p, lane, inward ? lane - 1 : lane, inward, view, heading, force);
+    }
+
+    /// <summary>
+    /// The moves every player makes alike, looking only at the openings as they stand: through the
+    /// opening the ball is halfway into, and along the goal's lane onto the goal. Null elsewhere,
+    /// with the ball's lane for the steering's own way to the next opening.
+    /// </summary>
+    internal Vector2? Plainly(Vector2 p, MazeView view, out int lane)
+    {
+        var r = p.Length();
+        var crossing = Crossing(r);
+        lane = -1;
+        if (crossing >= 0) return Through(p, crossing, Inward(crossing), view);
+        lane = maze.LaneOf(r);
+        if (lane == maze.GoalLane) return ToGoal(p, lane);
+        return null;
     }
 
     public float Distance(Vector2 p, MazeView view)
@@ -65,16 +77,16 @@ public sealed class GapSteering : IBallSteering
     }
 
     /// <summary>The ring whose opening the ball is halfway into, or -1.</summary>
-    internal int Crossing(float r)
+    private int Crossing(float r)
     {
         for (var k = 0; k < maze.Rings.Length; k++)
             if (r > maze.Rings[k].Inner - 0.1f && r < maze.Rings[k].Outer + 0.1f) return k;
         return -1;
     }
 
-    internal bool Inward(int ring) => maze.GoalLane <= ring;
+    private bool Inward(int ring) => maze.GoalLane <= ring;
 
-    internal Vector2 Through(Vector2 p, int ring, bool inward, MazeView view)
+    private Vector2 Through(Vector2 p, int ring, bool inward, MazeView view)
     {
         var angle = Angle(p);
         var r = MathF.Max(p.Length(), 0.01f);
@@ -85,7 +97,7 @@ public sealed class GapSteering : IBallSteering
         return Compose(p, radial, tangential);
     }
 
-    internal Vector2 ToGoal(Vector2 p, int lane)
+    private Vector2 ToGoal(Vector2 p, int lane)
     {
         var toGoal = maze.Goal - p;
         if (lane == 0 || toGoal.Length() < 0.7f) return Full(toGoal, speed);
