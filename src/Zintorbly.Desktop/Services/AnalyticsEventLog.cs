@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop;
 
@@ -63,15 +64,15 @@ public sealed class AnalyticsEventLog : IDisposable
         connection.Open();
         try
         {
-            Execute(connection, "PRAGMA busy_timeout = 5000;");
+            SqliteCommands.Exec(connection, "PRAGMA busy_timeout = 5000;");
             // Before the journal mode, which sets up a new file's first page.
             OwnDatabaseRoom.AllowShrinking(connection);
-            Execute(connection, "PRAGMA journal_mode = WAL;");
+            SqliteCommands.Exec(connection, "PRAGMA journal_mode = WAL;");
             // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
-            Execute(connection, "PRAGMA synchronous = NORMAL;");
+            SqliteCommands.Exec(connection, "PRAGMA synchronous = NORMAL;");
             // Events come often, so their log is copied back less often than the save's.
-            Zintorbly.Engine.SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
-            Execute(connection, $"""
+            SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
+            SqliteCommands.Exec(connection, $"""
                 CREATE TABLE IF NOT EXISTS {Table} (
                     id INTEGER PRIMARY KEY AUTOINCREMENT,
                     time TEXT NOT NULL,
@@ -210,12 +211,5 @@ public sealed class AnalyticsEventLog : IDisposable
     public void Dispose()
     {
         lock (gate) connection?.Dispose();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
