@@ -199,12 +199,7 @@ public sealed class AnalyticsEventLog : IDisposable
             Pooling = false,
         }.ToString());
         connection.Open();
-        using (var exists = connection.CreateCommand())
-        {
-            exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
-            exists.Parameters.AddWithValue("$name", Table);
-            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return EventsReading.None;
-        }
+        if (!SqliteCommands.HasTable(connection, Table)) return EventsReading.None;
         return EventsReading.From(connection, Table, last);
     }
 
