@@ -135,9 +135,9 @@ public static class MeasureCommand
         var attempts = a.Number("--attempts", 40);
         var seed = Seed(a);
         var inputs = Inputs(a.Value("--input") ?? "keyboard");
-        var traits = TraitsOption.Parse(a.Value("--traits"));
+        // Without --traits every attempt draws its own person from the population.
+        var fixedTraits = a.Value("--traits") is { } given ? TraitsOption.Parse(given) : null;
         var levels = CheckCommand.Load(a);
-        var fixedTraits = a.Value("--traits") == null ? null : traits;
         foreach (var n in numbers)
             foreach (var design in HumanPopulation.Designs)
                 foreach (var input in inputs)

@@ -18,12 +18,14 @@ namespace Zintorbly.Desktop;
 /// </summary>
 public static class ControlRouter
 {
+    /// <summary>The settings screen waits for a key to bind and no panel covers it: the key is its alone.</summary>
+    private static bool Binding => SettingsScreen.Capturing && ModalPanel.Topmost == null;
+
     public static void KeyDown(string name, bool shift = false)
     {
         // The raw name tells which control is in hand, whatever covers the screen.
         Runtime.Input.PressKeyName(name);
-        var covered = ModalPanel.Topmost != null;
-        if (SettingsScreen.Capturing && !covered) return;
+        if (Binding) return;
         if (OverlayGate.FieldInReach != null)
         {
             FieldKey(name, shift);
@@ -55,8 +57,7 @@ public static class ControlRouter
     public static void PadDown(string button)
     {
         Runtime.Input.PressPadButton(button);
-        var covered = ModalPanel.Topmost != null;
-        if (SettingsScreen.Capturing && !covered) return;
+        if (Binding) return;
         if (Bindings.ActionOfPad(button) is { } action) Act(action);
         else if (button == "Back") Act(GameAction.Back);
     }
@@ -64,7 +65,7 @@ public static class ControlRouter
     /// <summary>A push of the left stick past its middle, on menus: the ring moves that way.</summary>
     public static void StickFlick(Direction direction)
     {
-        if ((!SettingsScreen.Capturing || ModalPanel.Topmost != null) && FocusNavigator.Active) FocusNavigator.Move(direction);
+        if (!Binding && FocusNavigator.Active) FocusNavigator.Move(direction);
     }
 
     private static void Act(GameAction action)

@@ -40,9 +40,11 @@ public static class FocusNavigator
         ComeBack();
         var target = (Widget?)OverlayGate.FieldInReach ?? (focused is { Visible: true } ? focused : null);
         if (target == null) return null;
-        // Drawn every frame: one control to look at, so no cache of scroll views is made.
-        foreach (var entry in list.Entries)
-            if (entry.Widget == target) return Reachable(list, entry, null) ? target : null;
+        // Drawn every frame: one control to look at, so no cache of scroll views is made, and an
+        // indexed walk, as a foreach over the read-only list would box its enumerator each frame.
+        var entries = list.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Widget == target) return Reachable(list, entries[i], null) ? target : null;
         return null;
     }
 

@@ -27,7 +27,7 @@ public static class TextFit
     }
 
     /// <summary>Every line within the box's width, in no more lines than the text takes at its own size.</summary>
-    public static bool Fits(TextLayout layout, Vector2 box, int lines)
+    private static bool Fits(TextLayout layout, Vector2 box, int lines)
     {
         if (layout.Lines.Count > lines) return false;
         foreach (var (_, width) in layout.Lines)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop;
 
@@ -63,15 +64,15 @@ public sealed class AnalyticsEventLog : IDisposable
         connection.Open();
         try
         {
-            Execute(connection, "PRAGMA busy_timeout = 5000;");
+            SqliteCommands.Exec(connection, "PRAGMA busy_timeout = 5000;");
             // Before the journal mode, which sets up a new file's first page.
             OwnDatabaseRoom.AllowShrinking(connection);
-            Execute(connection, "PRAGMA journal_mode = WAL;");
+            SqliteCommands.Exec(connection, "PRAGMA journal_mode = WAL;");
             // Events are not progress: one lost to a power cut costs nothing, so no sync per event.
-            Execute(connection, "PRAGMA synchronous = NORMAL;");
+            SqliteCommands.Exec(connection, "PRAGMA synchronous = NORMAL;");
             // Events come often, so their log is copied back less often than the save's.
-            Zintorbly.Engine.SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
-            Execute(connection, $"""
+            SqliteStore.BoundJournal(connection, checkpointPages: 8, maxJournalBytes: 32 * 1024);
+            SqliteCommands.Exec(connection, $"""
                 CREATE TABLE IF NOT EXISTS {Table} (
                     id INTEGER PRIMARY KEY AUTOINCREMENT,
                     time TEXT NOT NULL,
@@ -198,24 +199,12 @@ public sealed class AnalyticsEventLog : IDisposable
             Pooling = false,
         }.ToString());
         connection.Open();
-        using (var exists = connection.CreateCommand())
-        {
-            exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name;";
-            exists.Parameters.AddWithValue("$name", Table);
-            if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return EventsReading.None;
-        }
+        if (!SqliteCommands.HasTable(connection, Table)) return EventsReading.None;
         return EventsReading.From(connection, Table, last);
     }
 
     public void Dispose()
     {
         lock (gate) connection?.Dispose();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

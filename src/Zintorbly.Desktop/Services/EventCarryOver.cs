@@ -1,5 +1,5 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Zintorbly.Engine;
 
 namespace Zintorbly.Desktop;
 
@@ -17,12 +17,7 @@ internal static class EventCarryOver
         Execute(events, "ATTACH DATABASE $path AS save;", ("$path", savePath));
         try
         {
-            using (var exists = events.CreateCommand())
-            {
-                exists.CommandText = "SELECT count(*) FROM save.sqlite_master WHERE type = 'table' AND name = $name;";
-                exists.Parameters.AddWithValue("$name", AnalyticsEventLog.Table);
-                if (Convert.ToInt64(exists.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return;
-            }
+            if (!SqliteCommands.HasTable(events, AnalyticsEventLog.Table, schema: "save")) return;
             var table = AnalyticsEventLog.Table;
             var moved = Execute(events, $"INSERT OR IGNORE INTO main.{table} (id, time, sdk, kind, payload) SELECT id, time, sdk, kind, payload FROM save.{table} ORDER BY id;");
             Execute(events, $"DROP TABLE save.{table};");

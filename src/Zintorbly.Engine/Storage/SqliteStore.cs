@@ -140,17 +140,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// </summary>
     public int GetInt(string key, int defaultValue = 0)
     {
-        var value = Read(key);
-        if (value is long l)
-        {
-            if (l >= int.MinValue && l <= int.MaxValue) return (int)l;
-            var nearest = l < 0 ? int.MinValue : int.MaxValue;
-            if (reportedKeys.Add(key))
-                logError?.Invoke($"The save file {Path} holds {l} under '{key}', past what a whole number of the game can be; reading it as {nearest}.");
-            return nearest;
-        }
-        if (value != null) ReportWrongType(key, value, "a whole number", defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return defaultValue;
+        var l = GetLong(key, defaultValue);
+        if (l >= int.MinValue && l <= int.MaxValue) return (int)l;
+        var nearest = l < 0 ? int.MinValue : int.MaxValue;
+        if (reportedKeys.Add(key))
+            logError?.Invoke($"The save file {Path} holds {l} under '{key}', past what a whole number of the game can be; reading it as {nearest}.");
+        return nearest;
     }
 
     public long GetLong(string key, int defaultValue = 0)

@@ -66,10 +66,10 @@ internal static class StoreFile
             var quick = Verdict(c, "PRAGMA quick_check");
             if (quick != "ok") throw new DamagedStoreException($"the integrity check said: {quick}");
             // The pages are whole and only the index is wrong: the rows themselves still say what was saved.
+            CheckShape(c);
             throw new KeyIndexDamagedException(verdict, ReadRows(c));
         }
-        CheckShape(c);
-        if (HasPrefs(c)) ReadRows(c);
+        if (CheckShape(c)) ReadRows(c);
     }
 
     private static string Verdict(SqliteConnection c, string pragma)
@@ -82,13 +82,9 @@ internal static class StoreFile
         return string.Join("; ", lines);
     }
 
-    private static bool HasPrefs(SqliteConnection c) =>
-        Convert.ToInt64(SqliteCommands.Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'"), CultureInfo.InvariantCulture) > 0;
-
     /// <summary>Every row of prefs by the table itself, never by its index, in the order they were first written.</summary>
     private static List<StoredRow> ReadRows(SqliteConnection c)
     {
-        CheckShape(c);
         using var command = c.CreateCommand();
         command.CommandText = "SELECT rowid, key, value FROM prefs NOT INDEXED ORDER BY rowid";
         using var reader = command.ExecuteReader();
@@ -100,12 +96,13 @@ internal static class StoreFile
 
     /// <summary>
     /// A file with no tables yet is new; one with tables but no prefs table, or a prefs table of another
-    /// shape, is not a save file this game can use (and keeping it aside loses nothing).
+    /// shape, is not a save file this game can use (and keeping it aside loses nothing). True when
+    /// there is a prefs table to read, false for a new file.
     /// </summary>
-    private static void CheckShape(SqliteConnection c)
+    private static bool CheckShape(SqliteConnection c)
     {
         var tables = Convert.ToInt64(SqliteCommands.Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), CultureInfo.InvariantCulture);
-        if (tables == 0) return;
+        if (tables == 0) return false;
         var columns = new List<(string name, string type, long pk)>();
         using (var info = c.CreateCommand())
         {
@@ -118,6 +115,7 @@ internal static class StoreFile
             && columns.Exists(col => col.name == "key" && col.pk == 1 && string.Equals(col.type, "TEXT", StringComparison.OrdinalIgnoreCase))
             && columns.Exists(col => col.name == "value" && col.pk == 0);
         if (!right) throw new DamagedStoreException("its prefs table is not (key TEXT PRIMARY KEY, value): " + string.Join(", ", columns.Select(col => $"{col.name} {col.type}")));
+        return true;
     }
 
     /// <summary>

@@ -16,7 +16,4 @@ public sealed class ScreenShape
 
     /// <summary>The canvas in canvas pixels, y down, that the host fits whole into the window.</summary>
     public Vector2 Canvas { get; set; } = Portrait;
-
-    /// <summary>Wider than tall.</summary>
-    public bool WindowIsWide => Window.X > Window.Y;
 }

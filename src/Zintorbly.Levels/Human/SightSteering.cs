@@ -31,11 +31,7 @@ public sealed class SightSteering : IBallSteering
 
     public Vector2 Steer(Vector2 p, MazeView view, GapSteering.Heading heading, int force = 0)
     {
-        var r = p.Length();
-        var crossing = plain.Crossing(r);
-        if (crossing >= 0) return plain.Through(p, crossing, plain.Inward(crossing), view);
-        var lane = maze.LaneOf(r);
-        if (lane == maze.GoalLane) return plain.ToGoal(p, lane);
+        if (plain.Plainly(p, view, out var lane) is { } move) return move;
         var inward = lane > maze.GoalLane;
         return ToOpening(p, lane, inward ? lane - 1 : lane, inward, view, heading, force);
     }
@@ -56,11 +52,8 @@ public sealed class SightSteering : IBallSteering
         // A plug hides every opening: wait where the ball is.
         if (nearest is not { } turn) return plain.Compose(p, radial, 0);
 
-        var budget = 0.6f * speed;
-        var follow = Math.Clamp(CircularArcs.ToRadians(model.Speed) * r, -budget, budget);
-        if (MathF.Abs(turn) < GapSteering.Usable(model, gap))
-            // In front of the opening: straight through, turning along with the ring.
-            return plain.Compose(p, (inward ? -1f : 1f) * plain.PassSpeed, Math.Clamp(follow + 4f * CircularArcs.ToRadians(turn) * r, -budget, budget));
+        // In front of the opening: straight through, turning along with the ring.
+        if (MathF.Abs(turn) < GapSteering.Usable(model, gap)) return plain.Pass(p, r, model, turn, inward);
 
         var coming = model.Speed != 0 && MathF.Sign(turn) == -Math.Sign(model.Speed) && MathF.Abs(turn) / Math.Abs(model.Speed) < WaitSeconds;
         if (force == 0 && coming) return plain.Compose(p, radial, 0);

@@ -30,7 +30,9 @@ public sealed class GapSteering : IBallSteering
     /// <summary>The speed kept for rolling round a lane, leaving some for holding the lane's line.</summary>
     internal float RoundSpeed => 0.85f * speed;
     /// <summary>Radial speed while going through an opening; the rest turns with the ring.</summary>
-    internal float PassSpeed => 0.8f * speed;
+    private float PassSpeed => 0.8f * speed;
+    /// <summary>The most speed along the lane while going through an opening.</summary>
+    private float PassTurn => 0.6f * speed;
 
     /// <summary>The way round a ball is rolling to its next opening, remembered from frame to frame.</summary>
     public sealed class Heading
@@ -43,13 +45,25 @@ public sealed class GapSteering : IBallSteering
 
     public Vector2 Steer(Vector2 p, MazeView view, Heading heading, int force = 0)
     {
-        var r = p.Length();
-        var crossing = Crossing(r);
-        if (crossing >= 0) return Through(p, crossing, Inward(crossing), view);
-        var lane = maze.LaneOf(r);
-        if (lane == maze.GoalLane) return ToGoal(p, lane);
+        if (Plainly(p, view, out var lane) is { } move) return move;
         var inward = lane > maze.GoalLane;
         return ToGap(p, lane, inward ? lane - 1 : lane, inward, view, heading, force);
+    }
+
+    /// <summary>
+    /// The moves every player makes alike, looking only at the openings as they stand: through the
+    /// opening the ball is halfway into, and along the goal's lane onto the goal. Null elsewhere,
+    /// with the ball's lane for the steering's own way to the next opening.
+    /// </summary>
+    internal Vector2? Plainly(Vector2 p, MazeView view, out int lane)
+    {
+        var r = p.Length();
+        var crossing = Crossing(r);
+        lane = -1;
+        if (crossing >= 0) return Through(p, crossing, Inward(crossing), view);
+        lane = maze.LaneOf(r);
+        if (lane == maze.GoalLane) return ToGoal(p, lane);
+        return null;
     }
 
     public float Distance(Vector2 p, MazeView view)
@@ -65,16 +79,16 @@ public sealed class GapSteering : IBallSteering
     }
 
     /// <summary>The ring whose opening the ball is halfway into, or -1.</summary>
-    internal int Crossing(float r)
+    private int Crossing(float r)
     {
         for (var k = 0; k < maze.Rings.Length; k++)
             if (r > maze.Rings[k].Inner - 0.1f && r < maze.Rings[k].Outer + 0.1f) return k;
         return -1;
     }
 
-    internal bool Inward(int ring) => maze.GoalLane <= ring;
+    private bool Inward(int ring) => maze.GoalLane <= ring;
 
-    internal Vector2 Through(Vector2 p, int ring, bool inward, MazeView view)
+    private Vector2 Through(Vector2 p, int ring, bool inward, MazeView view)
     {
         var angle = Angle(p);
         var r = MathF.Max(p.Length(), 0.01f);
@@ -85,7 +99,7 @@ public sealed class GapSteering : IBallSteering
         return Compose(p, radial, tangential);
     }
 
-    internal Vector2 ToGoal(Vector2 p, int lane)
+    private Vector2 ToGoal(Vector2 p, int lane)
     {
         var toGoal = maze.Goal - p;
         if (lane == 0 || toGoal.Length() < 0.7f) return Full(toGoal, speed);
@@ -136,16 +150,23 @@ public sealed class GapSteering : IBallSteering
         var far = inward ? model.Inner - MazeModel.Ball : model.Outer + MazeModel.Ball;
         var enter = MathF.Max(0, (inward ? r - near : near - r) / PassSpeed);
         var leave = MathF.Max(0, (inward ? r - far : far - r) / PassSpeed);
-        var budget = 0.6f * speed;
-        var follow = Math.Clamp(CircularArcs.ToRadians(model.Speed) * r, -budget, budget);
         // Degrees per second by which the opening gains on the ball while the ball turns along.
-        var gain = model.Speed - CircularArcs.ToDegrees(follow / r);
+        var gain = model.Speed - CircularArcs.ToDegrees(Follow(model, r) / r);
         var atEnter = offset + gain * enter;
         var atLeave = offset + gain * leave;
         if (MathF.Abs(atEnter) > half || MathF.Abs(atLeave) > half) return null;
-        var tangential = Math.Clamp(follow + 4f * CircularArcs.ToRadians(offset) * r, -budget, budget);
+        return Pass(p, r, model, offset, inward);
+    }
+
+    /// <summary>Straight through the opening in front of the ball, <paramref name="offset"/> degrees off its centre, turning along with the ring.</summary>
+    internal Vector2 Pass(Vector2 p, float r, RingModel model, float offset, bool inward)
+    {
+        var tangential = Math.Clamp(Follow(model, r) + 4f * CircularArcs.ToRadians(offset) * r, -PassTurn, PassTurn);
         return Compose(p, (inward ? -1f : 1f) * PassSpeed, tangential);
     }
+
+    /// <summary>The speed along the lane that keeps the ball beside a turning ring at radius <paramref name="r"/>, as far as <see cref="PassTurn"/> allows.</summary>
+    private float Follow(RingModel model, float r) => Math.Clamp(CircularArcs.ToRadians(model.Speed) * r, -PassTurn, PassTurn);
 
     /// <summary>
     /// The earliest meeting with an opening of the ring: the first moment at which some opening

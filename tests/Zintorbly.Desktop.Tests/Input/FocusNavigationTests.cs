@@ -333,9 +333,5 @@ public class FocusNavigationTests
         Assert.Same(levels, FocusNavigator.Focused);
     }
 
-    private static bool IsUnder(Widget w, GameObject root)
-    {
-        for (var t = w.transform; t != null; t = t.parent) if (t.gameObject == root) return true;
-        return false;
-    }
+    private static bool IsUnder(Widget w, GameObject root) => Hierarchy.Within(w.transform, root.transform);
 }

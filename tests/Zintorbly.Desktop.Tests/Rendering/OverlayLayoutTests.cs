@@ -25,7 +25,7 @@ public class OverlayLayoutTests
         var dimAt = entries.IndexOf(dim);
         Assert.True(dimAt >= 0, $"{dimPath} is not drawn");
         var hearts = Runtime.Find("EnergyDisplay/Hearts")!.transform;
-        var heartsAt = entries.Select((w, i) => (w, i)).Where(e => Within(e.w.transform, hearts)).Select(e => e.i).ToList();
+        var heartsAt = entries.Select((w, i) => (w, i)).Where(e => Hierarchy.Within(e.w.transform, hearts)).Select(e => e.i).ToList();
         Assert.NotEmpty(heartsAt);
         Assert.All(heartsAt, i => Assert.True(i < dimAt, $"a part of the hearts row is drawn over {dimPath}"));
         var covered = CanvasRect.Bounds(dim.transform.WorldMatrix, dim.size);
@@ -60,12 +60,6 @@ public class OverlayLayoutTests
             var bounds = CanvasRect.Bounds(widget.transform.WorldMatrix, widget.size);
             Assert.True(card.Intersect(bounds) == bounds, $"{part} at {bounds} lies outside the card {card}");
         }
-    }
-
-    private static bool Within(Transform t, Transform ancestor)
-    {
-        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
-        return false;
     }
 
     private static string Open(string overlay)

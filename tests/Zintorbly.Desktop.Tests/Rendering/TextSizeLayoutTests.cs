@@ -37,13 +37,6 @@ public class TextSizeLayoutTests
         return (labels, pictures);
     }
 
-    private static bool Within(Transform t, Transform ancestor)
-    {
-        for (var p = t; p != null; p = p.parent)
-            if (p == ancestor) return true;
-        return false;
-    }
-
     private static List<string> Faults(string screen, float scale)
     {
         var (labels, pictures) = Parts();
@@ -63,7 +56,7 @@ public class TextSizeLayoutTests
                 if (LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), (ink[j].Now.Min, ink[j].Now.Max)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs into '{ink[j].Label.text}' ({ink[j].Label.gameObject.name})");
             foreach (var picture in pictures)
-                if (!Within(ink[i].Label.transform, picture.transform) && LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), LaidOutText.Box(picture)) && !LaidOutText.Overlap((ink[i].Before.Min, ink[i].Before.Max), LaidOutText.Box(picture)))
+                if (!Hierarchy.Within(ink[i].Label.transform, picture.transform) && LaidOutText.Overlap((ink[i].Now.Min, ink[i].Now.Max), LaidOutText.Box(picture)) && !LaidOutText.Overlap((ink[i].Before.Min, ink[i].Before.Max), LaidOutText.Box(picture)))
                     faults.Add($"{screen}: '{ink[i].Label.text}' ({ink[i].Label.gameObject.name}) runs over the picture {picture.gameObject.name}");
         }
         // A button's own caption ("Text") is written on its face; captions under icons stand below them.

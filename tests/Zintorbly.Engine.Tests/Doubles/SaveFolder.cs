@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Zintorbly.Engine;
 
 namespace Zintorbly.Engine.Tests;
@@ -33,6 +34,15 @@ public abstract class SaveFolder : IDisposable
     {
         s.Dispose();
         Open.Remove(s);
+    }
+
+    /// <summary>Runs <paramref name="sql"/> on the save file as another program would, with a connection of its own.</summary>
+    protected void ExecOnSave(string sql)
+    {
+        Directory.CreateDirectory(Dir);
+        using var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False");
+        raw.Open();
+        SqliteCommands.Exec(raw, sql);
     }
 
     protected IKeyValueStore Make(string kind) => kind == "sqlite" ? OpenStore() : new MemoryStore();

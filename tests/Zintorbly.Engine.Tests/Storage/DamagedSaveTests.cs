@@ -17,11 +17,7 @@ public sealed class DamagedSaveTests : SaveFolder
     /// <summary>A save of a player on level 30, written by SQLite alone (no journal left beside it).</summary>
     private void WriteSave()
     {
-        Directory.CreateDirectory(Dir);
-        using var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False");
-        raw.Open();
-        SqliteCommands.Exec(raw, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value)");
-        SqliteCommands.Exec(raw, "INSERT INTO prefs VALUES ('loginDone', 1), ('currentLevel', 30), ('playerName', 'Asha'), ('money', 120)");
+        ExecOnSave("CREATE TABLE prefs(key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('loginDone', 1), ('currentLevel', 30), ('playerName', 'Asha'), ('money', 120)");
     }
 
     /// <summary>Changes one byte of the key index's entry for currentLevel: <paramref name="at"/> counts from the start of the key's text.</summary>
@@ -103,11 +99,7 @@ public sealed class DamagedSaveTests : SaveFolder
     public void AKeyStoredTwiceKeepsTheRowWrittenLastAndSaysWhatWasDropped()
     {
         DamageIndex("a bit of the key flipped");
-        using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
-        {
-            raw.Open();
-            SqliteCommands.Exec(raw, "INSERT INTO prefs(key, value) VALUES ('currentLevel', 4) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
-        }
+        ExecOnSave("INSERT INTO prefs(key, value) VALUES ('currentLevel', 4) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
         Assert.Equal(2, RowsOf("currentLevel"));
 
         var store = OpenStore();

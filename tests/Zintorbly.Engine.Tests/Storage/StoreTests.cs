@@ -100,12 +100,7 @@ public sealed class StoreTests : SaveFolder
     [Fact]
     public void ANumberPast32BitsReadsAsTheNearestThatFits()
     {
-        Directory.CreateDirectory(Dir);
-        using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
-        {
-            raw.Open();
-            SqliteCommands.Exec(raw, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('Stars3', 8589934592), ('EnergyLevel', -8589934592)");
-        }
+        ExecOnSave("CREATE TABLE prefs(key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('Stars3', 8589934592), ('EnergyLevel', -8589934592)");
         var store = OpenStore();
         Assert.Equal((int.MaxValue, int.MinValue), (store.GetInt("Stars3"), store.GetInt("EnergyLevel")));
         Assert.Equal(int.MaxValue, store.GetInt("Stars3"));
@@ -135,18 +130,12 @@ public sealed class StoreTests : SaveFolder
                 File.WriteAllBytes(SavePath, bytes[..(how == "truncated" ? bytes.Length / 2 : 60)]);
                 break;
             default:
-                using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
+                ExecOnSave(how switch
                 {
-                    raw.Open();
-                    using var cmd = raw.CreateCommand();
-                    cmd.CommandText = how switch
-                    {
-                        "table missing" => "CREATE TABLE other(x); INSERT INTO other VALUES (1)",
-                        "wrong columns" => "CREATE TABLE prefs(name TEXT, amount INTEGER)",
-                        _ => "CREATE TABLE prefs(key INTEGER PRIMARY KEY, value)",
-                    };
-                    cmd.ExecuteNonQuery();
-                }
+                    "table missing" => "CREATE TABLE other(x); INSERT INTO other VALUES (1)",
+                    "wrong columns" => "CREATE TABLE prefs(name TEXT, amount INTEGER)",
+                    _ => "CREATE TABLE prefs(key INTEGER PRIMARY KEY, value)",
+                });
                 break;
         }
     }
@@ -188,14 +177,7 @@ public sealed class StoreTests : SaveFolder
     [Fact]
     public void ADatabaseWithoutTablesIsSimplyUsed()
     {
-        Directory.CreateDirectory(Dir);
-        using (var raw = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
-        {
-            raw.Open();
-            using var cmd = raw.CreateCommand();
-            cmd.CommandText = "PRAGMA user_version = 3";
-            cmd.ExecuteNonQuery();
-        }
+        ExecOnSave("PRAGMA user_version = 3");
         var store = OpenStore();
         store.SetInt("a", 1);
         Assert.Equal(1, store.GetInt("a"));
