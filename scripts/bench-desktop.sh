@@ -94,7 +94,11 @@ python3 scripts/frame_log_summary.py "$out" "${before_rows[@]}" \
 # The release side by side. Every program's runs are interleaved with the others', so a busy
 # moment of the shared machine falls on all of them alike.
 peer=/usr/games/neverball
-[ -x "$peer" ] || { echo "bench-desktop: the peer is missing (apt-get install neverball)" >&2; exit 1; }
+if [ ! -x "$peer" ]; then
+    # The rest is still measured; the summary then has no peer's figures or ratios.
+    echo "bench-desktop: the peer is missing (apt-get install neverball); its runs are left out" >&2
+    peer=
+fi
 dotnet publish src/Zintorbly.Desktop -c Release -r linux-x64 -p:PublishAot=true -o "$work/aot" >/dev/null
 dotnet publish bench/Zintorbly.BareWindow -c Release -r linux-x64 -p:PublishAot=true -o "$work/bare-aot" >/dev/null
 dotnet build -c Release bench/Zintorbly.BareWindow >/dev/null
@@ -111,7 +115,7 @@ for i in 1 2 3 4 5; do
     probe bare-jit.start 0.3 -- "$bare_jit" 30
     probe bare-aot-msaa.start 0.3 -- "$work/bare-aot/bare-window" --msaa 30
     probe bare-jit-msaa.start 0.3 -- "$bare_jit" --msaa 30
-    fresh; HOME=$work/home probe peer.start 0.3 -- "$peer"
+    if [ -n "$peer" ]; then fresh; HOME=$work/home probe peer.start 0.3 -- "$peer"; fi
     if [ -n "${BEFORE_AOT:-}" ]; then fresh; probe aot-before.start 0.3 -- "$BEFORE_AOT" --data-dir "$work/fresh" --exit-after 30; fi
     if [ -n "${BEFORE_JIT:-}" ]; then fresh; probe jit-before.start 0.3 -- "$BEFORE_JIT" --data-dir "$work/fresh" --exit-after 30; fi
 done
@@ -137,6 +141,6 @@ for i in 1 2 3; do
     probe bare-jit.level 6 -- "$bare_jit" 30
     probe bare-aot-msaa.level 6 -- "$work/bare-aot/bare-window" --msaa 30
     probe bare-jit-msaa.level 6 -- "$bare_jit" --msaa 30
-    fresh; HOME=$work/home probe peer.level 7 --click 2 -- "$peer" -l map-easy/easy.sol
+    if [ -n "$peer" ]; then fresh; HOME=$work/home probe peer.level 7 --click 2 -- "$peer" -l map-easy/easy.sol; fi
 done
 python3 scripts/release_summary.py "$release_out" "$probes"

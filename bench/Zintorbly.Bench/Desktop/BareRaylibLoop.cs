@@ -4,13 +4,17 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Zintorbly.Desktop;
+using Zintorbly.Game;
 
 namespace Zintorbly.Bench;
 
 /// <summary>
 /// The floor the game's drawing is held against: a window made as the game makes its own (size,
 /// no multisampling, the canvas camera, DejaVu at the same base size), drawing a given number of
-/// rounded panels and lines of text each frame the plain way and nothing else, unpaced; with
+/// rounded panels and lines of text each frame the plain way and nothing else, unpaced. It draws on
+/// the canvas a level has in that window (the portrait one in a tall window, the wide one in a wide
+/// window, <see cref="WideLevelLayout.CanvasFor"/>), so its shapes are as large on the screen as the
+/// level's; its grid of panels takes as many columns and rows as that canvas holds. With
 /// --msaa, with 4x MSAA as the game's window once had. It writes the same frame log as
 /// <c>zintorbly --frame-log</c>, so the two can be set side by side.
 /// </summary>
@@ -47,26 +51,28 @@ public static class BareRaylibLoop
         var log = new StringBuilder("# bare raylib loop\nframe,scene,update_us,draw_us,cpu_us,bytes,shapes,texts\n");
         var ink = new Color(16, 16, 16, 255);
         var labels = Enumerable.Range(0, Math.Max(1, texts)).Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)).ToArray();
+        var canvas = WideLevelLayout.CanvasFor(new Vector2(width, height));
+        var grid = PanelGrid.For(canvas);
         for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
             self.Refresh();
             var cpu0 = self.TotalProcessorTime;
             var t0 = Stopwatch.GetTimestamp();
-            var fit = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var fit = Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), canvas);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 24, 27, 255));
             Raylib.BeginMode2D(new Camera2D(fit.Offset, Vector2.Zero, 0, fit.Scale));
-            Raylib.DrawRectangle(0, 0, (int)Letterbox.CanvasWidth, (int)Letterbox.CanvasHeight, new Color(245, 245, 245, 255));
+            Raylib.DrawRectangle(0, 0, (int)canvas.X, (int)canvas.Y, new Color(245, 245, 245, 255));
             // A grid of buttons and their numbers, like the busiest screen.
             for (var i = 0; i < shapes; i++)
             {
-                var (x, y) = (90 + i % 4 * 220, 200 + i / 4 % 8 * 200);
-                Raylib.DrawRectangleRounded(new Rectangle(x, y, 176, 176), 0.4f, 8, ink);
+                var corner = grid.Corner(i);
+                Raylib.DrawRectangleRounded(new Rectangle(corner.X, corner.Y, PanelGrid.Side, PanelGrid.Side), 0.4f, 8, ink);
             }
             for (var i = 0; i < texts; i++)
             {
-                var (x, y) = (140 + i % 4 * 220, 240 + i / 4 % 8 * 200);
-                Raylib.DrawTextEx(fonts.Bold, labels[i], new Vector2(x, y), 76, 0, new Color(245, 245, 245, 255));
+                var corner = grid.Corner(i);
+                Raylib.DrawTextEx(fonts.Bold, labels[i], corner + new Vector2(50, 40), 76, 0, new Color(245, 245, 245, 255));
             }
             Raylib.EndMode2D();
             Raylib.EndDrawing();
