@@ -74,16 +74,19 @@ counts() { # csv scene -> "shapes texts" the scene drew in most of its frames
     # loop to a picture the measured frames mostly did not have.
     awk -F, -v s="$2" '$2==s {n[$7" "$8]++} END {for (k in n) if (n[k] > best) {best = n[k]; top = k}; print top}' "$1"
 }
+# The menus keep the portrait canvas in any window; a level's bare loop draws on the level's
+# canvas (--level: in the wide window the wide one), so its shapes are as large as the level's.
 for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     n=${name%%:*}; scene=${name#*:}
     read -r shapes texts < <(counts "$work/$n.csv" "$scene")
-    xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
+    canvas=(); if [ "$n" = level ]; then canvas=(--level); fi
+    xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "${canvas[@]}" "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
 done
 read -r shapes texts < <(counts "$work/level-tall.csv" "Level$heaviest")
-xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --size 540x960 "$shapes" "$texts" 600 "$work/level-tall-bare.csv" >/dev/null
+xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --level --size 540x960 "$shapes" "$texts" 600 "$work/level-tall-bare.csv" >/dev/null
 # The bare loop as the game's window was made before it drew its own smooth edges, with 4x MSAA.
 read -r shapes texts < <(counts "$work/level.csv" "Level$heaviest")
-xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --msaa "$shapes" "$texts" 600 "$work/level-bare-msaa.csv" >/dev/null
+xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --msaa --level "$shapes" "$texts" 600 "$work/level-bare-msaa.csv" >/dev/null
 before_rows=()
 if [ -n "${BEFORE_JIT:-}" ]; then before_rows=(LevelBefore="$work/level-before.csv:Level$heaviest" --bare LevelBefore="$work/level-bare.csv"); fi
 python3 scripts/frame_log_summary.py "$out" "${before_rows[@]}" \

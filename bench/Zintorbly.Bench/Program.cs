@@ -5,7 +5,7 @@ namespace Zintorbly.Bench;
 /// <summary>
 /// <c>frames [--out FILE]</c>: the headless frame figures. <c>compare BUDGETS RESULTS...</c>: what is over budget. <c>heaviest</c>: the heaviest level's number. <c>levels [N]</c>: the N heaviest levels, counted, and how long their balls roll. <c>breakdown</c>: a rolling level's frame part by part.
 /// <c>alloc-types SCENE</c>: which types a scene's frames allocate. <c>replay</c>: what recording and the ghost cost a frame.
-/// <c>bare-raylib [--msaa] [--size WxH] SHAPES TEXTS FRAMES OUT</c>: the plain Raylib loop the desktop figures are set beside. Anything else goes to BenchmarkDotNet.
+/// <c>bare-raylib [--msaa] [--level] [--size WxH] SHAPES TEXTS FRAMES OUT</c>: the plain Raylib loop the desktop figures are set beside. Anything else goes to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {

@@ -12,19 +12,21 @@ namespace Zintorbly.Bench;
 /// The floor the game's drawing is held against: a window made as the game makes its own (size,
 /// no multisampling, the canvas camera, DejaVu at the same base size), drawing a given number of
 /// rounded panels and lines of text each frame the plain way and nothing else, unpaced. It draws on
-/// the canvas a level has in that window (the portrait one in a tall window, the wide one in a wide
-/// window, <see cref="WideLevelLayout.CanvasFor"/>), so its shapes are as large on the screen as the
-/// level's; its grid of panels takes as many columns and rows as that canvas holds. With
+/// the portrait canvas, as the menus do in any window; with --level, on the canvas a level has in
+/// that window (the wide one in a wide window, <see cref="WideLevelLayout.CanvasFor"/>), so its
+/// shapes are as large on the screen as the level's. Its grid of panels takes as many columns and
+/// rows as the canvas holds. With
 /// --msaa, with 4x MSAA as the game's window once had. It writes the same frame log as
 /// <c>zintorbly --frame-log</c>, so the two can be set side by side.
 /// </summary>
 public static class BareRaylibLoop
 {
-    /// <summary>args: [--msaa] [--size WxH] SHAPES TEXTS FRAMES OUT.csv (the window the game opens first unless --size)</summary>
+    /// <summary>args: [--msaa] [--level] [--size WxH] SHAPES TEXTS FRAMES OUT.csv (the window the game opens first unless --size)</summary>
     public static int Run(string[] args)
     {
         var msaa = args.Contains("--msaa");
-        var rest = args.Where(a => a != "--msaa").ToList();
+        var level = args.Contains("--level");
+        var rest = args.Where(a => a is not "--msaa" and not "--level").ToList();
         var (width, height) = (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         var sizeAt = rest.IndexOf("--size");
         var sizeOk = true;
@@ -37,7 +39,7 @@ public static class BareRaylibLoop
         args = rest.ToArray();
         if (!sizeOk || args.Length != 4 || !int.TryParse(args[0], out var shapes) || !int.TryParse(args[1], out var texts) || !int.TryParse(args[2], out var frames))
         {
-            Console.Error.WriteLine("usage: bare-raylib [--msaa] [--size WxH] SHAPES TEXTS FRAMES OUT.csv");
+            Console.Error.WriteLine("usage: bare-raylib [--msaa] [--level] [--size WxH] SHAPES TEXTS FRAMES OUT.csv");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -51,7 +53,7 @@ public static class BareRaylibLoop
         var log = new StringBuilder("# bare raylib loop\nframe,scene,update_us,draw_us,cpu_us,bytes,shapes,texts\n");
         var ink = new Color(16, 16, 16, 255);
         var labels = Enumerable.Range(0, Math.Max(1, texts)).Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)).ToArray();
-        var canvas = WideLevelLayout.CanvasFor(new Vector2(width, height));
+        var canvas = level ? WideLevelLayout.CanvasFor(new Vector2(width, height)) : Engine.ScreenShape.Portrait;
         var grid = PanelGrid.For(canvas);
         for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         {
