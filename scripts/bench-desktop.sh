@@ -2,6 +2,8 @@
 # The desktop figures: each screen's frame (update plus drawing) in the real window under Xvfb,
 # unpaced, next to a bare Raylib loop drawing as many shapes and texts; and the cold start from
 # launch to the first drawn frame. Timings are noisy: run it on a quiet machine, read the medians.
+# Each screen here is one round; the level's drawing figure, in interleaved rounds and both window
+# shapes, is scripts/bench-drawing.sh's.
 # Then the release side by side, measured from outside the same way for every program
 # (scripts/desktop_probe.py): launch to first frame and peak memory in a level of the Native AOT
 # release, the JIT build, a bare Raylib-cs window (AOT and JIT, made as the game's: no MSAA; and
