@@ -118,7 +118,7 @@ public static class PlayCommand
             if (pushMessage != null) services.CloudMessaging.Deliver(pushMessage);
             if (options.Autoplay) AutoPlayer.PrepareSave(store, device.Log);
             Runtime.LoadSceneNow(Runtime.Scenes[0].Name);
-            if (watchFirst != null) ReplayWatch.Open(watchFirst, "Home");
+            if (watchFirst != null) WatchFirst(watchFirst, device);
             if (options.CustomLevel is { } custom) OpenCustomLevel(custom, device);
             var script = events.Count > 0 ? new ScriptPlayer(events, new PointerRouter(), device.Log) : null;
             var timings = options.FrameLog != null ? new FrameTimings(Path.GetFullPath(options.FrameLog)) : null;
@@ -180,6 +180,20 @@ public static class PlayCommand
     }
 
     /// <summary>The run that --replay asks to watch, read and checked before anything else opens.</summary>
+    /// <summary>
+    /// The run of --replay, over the maze it was played in: a shipped level's own when the run was
+    /// played on that level's file as it stands; else the custom or daily level kept here with the
+    /// same maze; failing both, over the shipped level of its number, as said in the log.
+    /// </summary>
+    private static void WatchFirst(Replay run, DesktopDevice device)
+    {
+        var shipped = run.LevelSha256 == LevelDigests.Of(run.Level);
+        var custom = shipped ? null : CustomMazes.Holding(run.LevelSha256);
+        if (!shipped && custom == null)
+            device.Log($"The run was not played on level {run.Level} as it stands here, nor on a custom or daily level kept here; it is shown over level {run.Level}");
+        ReplayWatch.Open(run, "Home", custom);
+    }
+
     private static Replay? ReadReplayFile(Options options)
     {
         if (options.ReplayFile == null) return null;

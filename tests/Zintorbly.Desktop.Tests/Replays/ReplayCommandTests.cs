@@ -152,4 +152,24 @@ public sealed class ReplayCommandTests : IDisposable
         File.WriteAllText(bad, "not a replay");
         Assert.Equal(2, run.Play(1, "--replay", bad));
     }
+
+    [Fact]
+    public void AReplayFileOfACustomRunOpensOverTheKeptLevelOfItsMaze()
+    {
+        using var run = new HostRun();
+        // Two balls, where level 1 (the number every custom run carries) has one.
+        var maze = LevelDefinitions.Straight().WithBalls(new(-0.3f, -1.5f), new(0.3f, -1.5f));
+        CustomLevelFolder.InDataDirectory(run.DataDir).Save(new CustomLevel(0, "Mine", "Asha", maze, null));
+        var custom = Path.Combine(run.Root, "custom.zreplay");
+        ReplayFile.Write(ReplayRuns.Line(level: 1, sha: MazeDigest.Of(maze), seconds: 2, balls: 2), custom);
+        Assert.Equal(0, run.Play(1, "--replay", custom));
+        Assert.Contains("Watching a run of custom level \"Mine\" (Won, 2.00 s)", run.Log, StringComparison.Ordinal);
+
+        // A maze kept nowhere here: shown over the level of its number, and said so.
+        var stray = Path.Combine(run.Root, "stray.zreplay");
+        ReplayFile.Write(ReplayRuns.Line(level: 1, sha: MazeDigest.Of(maze with { TimeLimit = 99 }), seconds: 2), stray);
+        Assert.Equal(0, run.Play(1, "--replay", stray));
+        Assert.Contains("nor on a custom or daily level kept here; it is shown over level 1", run.Log, StringComparison.Ordinal);
+        Assert.Contains("Watching a run of level 1 (Won, 2.00 s)", run.Log, StringComparison.Ordinal);
+    }
 }

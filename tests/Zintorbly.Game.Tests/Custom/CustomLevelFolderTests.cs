@@ -26,5 +26,28 @@ public sealed class CustomLevelFolderTests : IDisposable
         Assert.Equal(4, folder.Save(first with { Slot = 0 }).Slot);
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    [Fact]
+    public void ARunFromOutsideFindsTheKeptCustomOrDailyLevelOfItsMaze()
+    {
+        CustomLevelFolder.Current = CustomLevelFolder.InDataDirectory(root);
+        var mine = CustomLevelFolder.Current.Save(new CustomLevel(0, "Mine", "Asha", LevelEdits.Blank(), null));
+        File.WriteAllText(CustomLevelFolder.Current.PathOf(2), "{ damaged");
+        DailyLevel.Folder = Path.Combine(root, DailyLevel.FolderName);
+        Directory.CreateDirectory(DailyLevel.Folder);
+        var daily = new CustomLevel(0, "Daily 2027-01-03", "Zintorbly", LevelEdits.Blank() with { TimeLimit = 40 }, null);
+        File.WriteAllText(Path.Combine(DailyLevel.Folder, "Daily-2027-01-03" + CustomLevelFile.Extension), CustomLevelFile.Write(daily));
+
+        Assert.Equal("Mine", CustomMazes.Holding(MazeDigest.Of(mine.Level))?.Name);
+        Assert.Equal("Daily 2027-01-03", CustomMazes.Holding(MazeDigest.Of(daily.Level))?.Name);
+        // A shipped level's file digest, or a maze kept nowhere here.
+        Assert.Null(CustomMazes.Holding(LevelDigests.Of(1)));
+        Assert.Null(CustomMazes.Holding(MazeDigest.Of(LevelEdits.Blank() with { TimeLimit = 41 })));
+    }
+
+    public void Dispose()
+    {
+        CustomLevelFolder.Current = null;
+        DailyLevel.Folder = null;
+        Directory.Delete(root, recursive: true);
+    }
 }
