@@ -50,6 +50,16 @@ public sealed class Arguments
         ? int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ToolException($"{name} needs a whole number above 0, not '{v}'")
         : fallback;
 
+    /// <summary>A whole number of 0 or more, or <paramref name="fallback"/> when the option is not given.</summary>
+    public int Count(string name, int fallback) => Value(name) is { } v
+        ? int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new ToolException($"{name} needs a whole number of 0 or more, not '{v}'")
+        : fallback;
+
+    /// <summary>A number of seconds above 0, or <paramref name="fallback"/> when the option is not given.</summary>
+    public float Seconds(string name, float fallback) => Value(name) is { } v
+        ? float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0 ? s : throw new ToolException($"{name} needs a number of seconds above 0, not '{v}'")
+        : fallback;
+
     /// <summary>"A-B" or "N", within 1 to 118.</summary>
     public static (int From, int To) Range(string text, string what)
     {

@@ -17,7 +17,7 @@ public static class KeysCommand
 
     public static int Run(Arguments a)
     {
-        var ramp = a.Value("--ramp") is { } r ? float.Parse(r, CultureInfo.InvariantCulture) : KeyRamp.RampSeconds;
+        var ramp = a.Seconds("--ramp", KeyRamp.RampSeconds);
         a.NoOthers();
         foreach (var press in new[] { 0.1, 0.5 })
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ramp {ramp:0.00} s: a {press:0.0} s press rolls the ball {Travel(press, ramp):0.00} units (a ball is {2 * LevelGeometry.BallRadius:0.0} across)"));

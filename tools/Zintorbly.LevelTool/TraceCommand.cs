@@ -9,17 +9,18 @@ public static class TraceCommand
 {
     public static int Run(Arguments a)
     {
-        if (a.Words.Count != 1 || !int.TryParse(a.Words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-            throw new ToolException("trace needs one level number");
+        if (a.Words.Count != 1) throw new ToolException("trace needs one level number");
+        var number = Arguments.Range(a.Words[0], "trace") is var (from, to) && from == to ? from : throw new ToolException($"trace needs one level number, not '{a.Words[0]}'");
         var style = a.Flag("--newcomer") ? PilotStyle.Newcomer : PilotStyle.Skilled;
         var every = a.Number("--every", 10);
-        var churn = a.Value("--churn") is { } c ? int.Parse(c, CultureInfo.InvariantCulture) : 0;
+        var churn = a.Count("--churn", 0);
         LevelDefinition? level;
-        if (a.Value("--draw") is { } draw)
+        if (a.Value("--draw") is not null)
         {
             // A draw of the curve's plan rather than the file: for tuning the generator.
+            var draw = a.Count("--draw", 0);
             level = LevelGenerator.Generate(DifficultyCurve.PlanAll(DifficultyCurve.ShippedSeed)[number - 1],
-                SeededRandom.For(DifficultyCurve.ShippedSeed, number, int.Parse(draw, CultureInfo.InvariantCulture)));
+                SeededRandom.For(DifficultyCurve.ShippedSeed, number, draw));
             a.NoOthers();
             if (level == null) throw new ToolException("that draw does not fit together");
             Console.WriteLine(LevelText.Write(level));
