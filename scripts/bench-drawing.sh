@@ -7,7 +7,9 @@
 # shared machine falls on all of them alike; the figures are the medians over the rounds of each
 # run's median settled frame.
 # usage: scripts/bench-drawing.sh [ROUNDS [OUT.json]]   (default: 5, bench/results/drawing.json)
-#        BEFORE_BENCH=DLL also runs an older Zintorbly.Bench.dll's bare loop, as bare-before.
+#        BEFORE_BENCH=DLL also runs an older Zintorbly.Bench.dll's bare loop, as bare-before;
+#        LEVEL=N measures level N instead of the one `Zintorbly.Bench heaviest` picks (it picks by
+#        the headless frame's time, so among close contenders the pick moves between runs).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 # shellcheck source=scripts/bench-level.sh
@@ -22,7 +24,7 @@ trap 'rm -rf "$work"' EXIT
 dotnet publish src/Zintorbly.Desktop -c Release -r linux-x64 -p:PublishAot=true -o "$work/aot" >/dev/null
 jit=src/Zintorbly.Desktop/bin/Release/net10.0/zintorbly
 bench="dotnet bench/Zintorbly.Bench/bin/Release/net10.0/Zintorbly.Bench.dll"
-heaviest=$($bench heaviest)
+heaviest=${LEVEL:-$($bench heaviest)}
 bench_level_input "$heaviest" >"$work/level.in"
 
 level() { # name binary window-size
