@@ -179,7 +179,6 @@ public static class PlayCommand
         }
     }
 
-    /// <summary>The run that --replay asks to watch, read and checked before anything else opens.</summary>
     /// <summary>
     /// The run of --replay, over the maze it was played in: a shipped level's own when the run was
     /// played on that level's file as it stands; else the custom or daily level kept here with the
@@ -194,6 +193,7 @@ public static class PlayCommand
         ReplayWatch.Open(run, "Home", custom);
     }
 
+    /// <summary>The run that --replay asks to watch, read and checked before anything else opens.</summary>
     private static Replay? ReadReplayFile(Options options)
     {
         if (options.ReplayFile == null) return null;

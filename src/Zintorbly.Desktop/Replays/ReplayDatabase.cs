@@ -34,8 +34,8 @@ public sealed class ReplayDatabase : IReplayShelf, IDisposable
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
+            var aside = AsideFile.Name(path, TimeProvider.System);
+            File.Move(path, aside);
             foreach (var extra in new[] { "-wal", "-shm" }) File.Delete(path + extra);
             logError?.Invoke($"The replay file {path} could not be read ({ex.Message}); kept it as {aside} and started a new one.");
             connection = Open(path);

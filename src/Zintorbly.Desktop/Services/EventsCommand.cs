@@ -7,11 +7,7 @@ public static class EventsCommand
 
     public static int Run(Options options, UserDirectories directories, TextWriter output, TextWriter errors)
     {
-        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir)
-        {
-            errors.WriteLine($"{CommandLineParser.ProgramName}: {UserDirectories.NoHomeMessage}");
-            return 1;
-        }
+        if (directories.ChosenDataDirectory(options.DataDir) is not { } dataDir) return Terminal.Fail(errors, UserDirectories.NoHomeMessage, 1);
         var database = Path.Combine(dataDir, AnalyticsEventLog.FileName);
         // Until the game has run once since events moved out of the save, they are still there.
         if (!File.Exists(database)) database = Path.Combine(dataDir, PlayCommand.SaveFileName);
@@ -22,8 +18,7 @@ public static class EventsCommand
         }
         catch (Microsoft.Data.Sqlite.SqliteException ex)
         {
-            Terminal.WriteLine(errors, $"{CommandLineParser.ProgramName}: cannot read the events in {database}: {ex.Message}");
-            return 1;
+            return Terminal.Fail(errors, $"cannot read the events in {database}: {ex.Message}", 1);
         }
         if (reading.Events.Count == 0 && reading.Unreadable.Count == 0)
         {

@@ -38,6 +38,7 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
     private readonly BroadPhaseQueryCallback queryCallback;
     private readonly List<int> live = new();
     private readonly List<int> dynamicProxies = new();
+    private bool dynamicProxiesStale;
     private readonly List<int> detachedIds = new();
     private AABB[] detachedFat = new AABB[16];
     private bool[] detached = new bool[16];
@@ -55,6 +56,7 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
     {
         var id = tree.AddProxy(ref aabb);
         live.Add(id);
+        dynamicProxiesStale = true;
         BufferMove(id);
         return id;
     }
@@ -64,6 +66,7 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
         for (var i = 0; i < movedCount; i++)
             if (moved[i] == proxyId) moved[i] = NoProxy;
         live.Remove(proxyId);
+        dynamicProxiesStale = true;
         if (IsDetached(proxyId))
         {
             detached[proxyId] = false;
@@ -121,9 +124,18 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
 
     private AABB Fat(int proxyId) => IsDetached(proxyId) ? detachedFat[proxyId] : tree.GetFatAABB(proxyId);
 
-    public void TouchProxy(int proxyId) => BufferMove(proxyId);
+    public void TouchProxy(int proxyId)
+    {
+        // The library touches a body's proxies when the body changes type, which may make it dynamic or not.
+        dynamicProxiesStale = true;
+        BufferMove(proxyId);
+    }
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => tree.SetUserData(proxyId, proxy);
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        tree.SetUserData(proxyId, proxy);
+        dynamicProxiesStale = true;
+    }
 
     public FixtureProxy GetProxy(int proxyId) => tree.GetUserData(proxyId);
 
@@ -184,9 +196,15 @@ internal sealed class MovingPairsBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
-        dynamicProxies.Clear();
-        foreach (var id in live)
-            if (IsDynamic(id)) dynamicProxies.Add(id);
+        // Hundreds of pieces and a few balls: the list of balls is made again only when a proxy came,
+        // went or was touched, not every step. Its order does not matter, the pairs are sorted.
+        if (dynamicProxiesStale)
+        {
+            dynamicProxies.Clear();
+            foreach (var id in live)
+                if (IsDynamic(id)) dynamicProxies.Add(id);
+            dynamicProxiesStale = false;
+        }
 
         for (var j = 0; j < movedCount; j++)
         {

@@ -187,7 +187,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (copyKept) return "";
         copyKept = true;
-        var aside = StoreFile.AsideName(Path, clock);
+        var aside = AsideFile.Name(Path, clock);
         try
         {
             using var vacuum = connection.CreateCommand();

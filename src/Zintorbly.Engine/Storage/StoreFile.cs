@@ -137,18 +137,10 @@ internal static class StoreFile
     public static string MoveAside(string path, TimeProvider clock)
     {
         SqliteConnection.ClearAllPools();
-        var aside = AsideName(path, clock);
+        var aside = AsideFile.Name(path, clock);
         File.Move(path, aside);
         foreach (var suffix in new[] { "-wal", "-shm" })
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
-    }
-
-    public static string AsideName(string path, TimeProvider clock)
-    {
-        var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         return aside;
     }
 }

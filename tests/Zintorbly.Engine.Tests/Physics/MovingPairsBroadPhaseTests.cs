@@ -10,7 +10,8 @@ namespace Zintorbly.Engine.Tests;
 /// made in the same order, so every body ends on the same bits. Two worlds, one with each broad
 /// phase, are driven through the same script (turning kinematic walls, still walls, balls rolling
 /// into them and into each other, bodies added and removed while pieces are moving, a turning ring
-/// taken out and a new one built once the trees' shapes have parted, a sliding bar) and compared after every step,
+/// taken out and a new one built once the trees' shapes have parted, a sliding bar that later
+/// turns dynamic) and compared after every step,
 /// with what a box query and a ray cast of the world find.
 /// </summary>
 public class MovingPairsBroadPhaseTests
@@ -73,6 +74,8 @@ public class MovingPairsBroadPhaseTests
                 World.Remove(rings[1]);
                 rings[1] = AddRing(2.2f, BodyType.Kinematic, 4f);
             }
+            // A piece that has moved a while becomes a ball: the turning rings must now meet it too.
+            if (step == 420) bar.BodyType = BodyType.Dynamic;
             World.Step(1 / 60f);
         }
 
