@@ -29,11 +29,10 @@ trap 'rm -rf "$work"' EXIT
 heaviest=$($bench heaviest)
 xvfb="xvfb-run -a -s -screen\ 0\ 1280x1024x24"
 
-save() { # dir [current-level]: a logged-in player with every level open (or the levels up to CURRENT-LEVEL) and full energy
-    mkdir -p "$1"
-    local current=${2:-119}
-    sqlite3 "$1/save.db" "CREATE TABLE prefs(key TEXT PRIMARY KEY, value);
-        INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',$((current - 1))),('currentLevel',$current),('money',5000),('EnergyLevel',5);"
+# shellcheck source=scripts/bench-level.sh
+. scripts/bench-level.sh
+save() { # dir [current-level]: the bench player, with the menu music turned up when there is sound
+    bench_save "$@"
     if [ "${SOUND:-0}" = 1 ]; then sqlite3 "$1/save.db" "INSERT INTO prefs VALUES('settings.musicVolume',60);"; fi
 }
 if [ "${SOUND:-0}" = 1 ]; then export ALSA_CONFIG_PATH="$PWD/scripts/alsa-null-device.conf"; fi
@@ -47,12 +46,7 @@ run() { # name input-file exit-after [binary, the game's build if not given] [wi
 
 printf '1 click Home/Levels\n' >"$work/levels.in"
 printf '1 click Home/Market\n' >"$work/market.in"
-{
-    printf '1 click Home/Levels\n2 click Levels/Scroll/Content/%s\n' "$heaviest"
-    # Circles of tilt so the balls never settle.
-    python3 -c 'import math
-for i in range(0, 120): t = 2.5 + i * 0.1; print(f"{t:.2f} tilt {0.6*math.cos(t*1.3):.3f} {0.6*math.sin(t*1.3):.3f}")'
-} >"$work/level.in"
+bench_level_input "$heaviest" >"$work/level.in"
 # The same level entered as a player does, by Home's Play with it the next to clear.
 {
     printf '1 click Home/Play\n'
@@ -71,23 +65,18 @@ if [ -n "${BEFORE_JIT:-}" ]; then run level-before "$work/level.in" 13 "$BEFORE_
 run start2 "" 0.2
 run start3 "" 0.2
 
-counts() { # csv scene -> "shapes texts" the scene drew in most of its frames
-    # Not the last frame's: a banner that arrives late or a level's end panel would set the bare
-    # loop to a picture the measured frames mostly did not have.
-    awk -F, -v s="$2" '$2==s {n[$7" "$8]++} END {for (k in n) if (n[k] > best) {best = n[k]; top = k}; print top}' "$1"
-}
 # The menus keep the portrait canvas in any window; a level's bare loop draws on the level's
 # canvas (--level: in the wide window the wide one), so its shapes are as large as the level's.
 for name in home:Home levels:Levels market:Market level:Level$heaviest; do
     n=${name%%:*}; scene=${name#*:}
-    read -r shapes texts < <(counts "$work/$n.csv" "$scene")
+    read -r shapes texts < <(bench_counts "$work/$n.csv" "$scene")
     canvas=(); if [ "$n" = level ]; then canvas=(--level); fi
     xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib "${canvas[@]}" "$shapes" "$texts" 600 "$work/$n-bare.csv" >/dev/null
 done
-read -r shapes texts < <(counts "$work/level-tall.csv" "Level$heaviest")
+read -r shapes texts < <(bench_counts "$work/level-tall.csv" "Level$heaviest")
 xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --level --size 540x960 "$shapes" "$texts" 600 "$work/level-tall-bare.csv" >/dev/null
 # The bare loop as the game's window was made before it drew its own smooth edges, with 4x MSAA.
-read -r shapes texts < <(counts "$work/level.csv" "Level$heaviest")
+read -r shapes texts < <(bench_counts "$work/level.csv" "Level$heaviest")
 xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --msaa --level "$shapes" "$texts" 600 "$work/level-bare-msaa.csv" >/dev/null
 before_rows=()
 if [ -n "${BEFORE_JIT:-}" ]; then before_rows=(LevelBefore="$work/level-before.csv:Level$heaviest" --bare LevelBefore="$work/level-bare.csv"); fi

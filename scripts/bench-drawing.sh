@@ -7,9 +7,13 @@
 # shared machine falls on all of them alike; the figures are the medians over the rounds of each
 # run's median settled frame.
 # usage: scripts/bench-drawing.sh [ROUNDS [OUT.json]]   (default: 5, bench/results/drawing.json)
-#        BEFORE_BENCH=DLL also runs an older Zintorbly.Bench.dll's bare loop, as bare-before.
+#        BEFORE_BENCH=DLL also runs an older Zintorbly.Bench.dll's bare loop, as bare-before;
+#        LEVEL=N measures level N instead of the one `Zintorbly.Bench heaviest` picks (it picks by
+#        the headless frame's time, so among close contenders the pick moves between runs).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+# shellcheck source=scripts/bench-level.sh
+. scripts/bench-level.sh
 rounds=${1:-5}
 out=${2:-bench/results/drawing.json}
 mkdir -p "$(dirname "$out")"
@@ -20,18 +24,12 @@ trap 'rm -rf "$work"' EXIT
 dotnet publish src/Zintorbly.Desktop -c Release -r linux-x64 -p:PublishAot=true -o "$work/aot" >/dev/null
 jit=src/Zintorbly.Desktop/bin/Release/net10.0/zintorbly
 bench="dotnet bench/Zintorbly.Bench/bin/Release/net10.0/Zintorbly.Bench.dll"
-heaviest=$($bench heaviest)
-{
-    printf '1 click Home/Levels\n2 click Levels/Scroll/Content/%s\n' "$heaviest"
-    # Circles of tilt so the balls never settle.
-    python3 -c 'import math
-for i in range(0, 120): t = 2.5 + i * 0.1; print(f"{t:.2f} tilt {0.6*math.cos(t*1.3):.3f} {0.6*math.sin(t*1.3):.3f}")'
-} >"$work/level.in"
+heaviest=${LEVEL:-$($bench heaviest)}
+bench_level_input "$heaviest" >"$work/level.in"
 
 level() { # name binary window-size
-    rm -rf "$work/data"; mkdir -p "$work/data"
-    sqlite3 "$work/data/save.db" "CREATE TABLE prefs(key TEXT PRIMARY KEY, value);
-        INSERT INTO prefs VALUES('loginDone',1),('playerName','Bench'),('clearedLevels',118),('currentLevel',119),('money',5000),('EnergyLevel',5);"
+    rm -rf "$work/data"
+    bench_save "$work/data"
     echo "$3" >"$work/data/window.txt"
     xvfb-run -a -s '-screen 0 1280x1024x24' "$2" --data-dir "$work/data" --fixed-step --frame-log "$work/$1.csv" \
         --input "$work/level.in" --exit-after 13 >/dev/null 2>"$work/$1.err" || { cat "$work/$1.err"; exit 1; }
@@ -41,7 +39,7 @@ for r in $(seq "$rounds"); do
         level "jit-$size-$r" "$jit" "$size"
         level "aot-$size-$r" "$work/aot/zintorbly" "$size"
         # As many shapes and texts as the level drew in most of its frames.
-        read -r shapes texts < <(awk -F, -v s="Level$heaviest" '$2==s {n[$7" "$8]++} END {for (k in n) if (n[k] > best) {best = n[k]; top = k}; print top}' "$work/jit-$size-$r.csv")
+        read -r shapes texts < <(bench_counts "$work/jit-$size-$r.csv" "Level$heaviest")
         xvfb-run -a -s '-screen 0 1280x1024x24' $bench bare-raylib --level --size "$size" "$shapes" "$texts" 600 "$work/bare-$size-$r.csv" >/dev/null
         if [ -n "${BEFORE_BENCH:-}" ]; then
             xvfb-run -a -s '-screen 0 1280x1024x24' dotnet "$BEFORE_BENCH" bare-raylib --size "$size" "$shapes" "$texts" 600 "$work/bare-before-$size-$r.csv" >/dev/null
@@ -50,22 +48,13 @@ for r in $(seq "$rounds"); do
 done
 python3 - "$work" "Level$heaviest" "$out" <<'PY'
 import collections, glob, json, statistics, sys
+sys.path.insert(0, "scripts")
+from frame_log_summary import read, settled  # the same settled frames as the desktop summary
+
 work, scene, out = sys.argv[1:]
-SETTLE = 120  # frames of the scene before its frames count, as scripts/frame_log_summary.py
 
 def median_cpu_ms(path, scene):
-    run, kept = 0, []
-    for line in open(path):
-        if not line[0].isdigit():
-            continue
-        cols = line.split(",")
-        if scene and cols[1] != scene:
-            run = 0
-            continue
-        run += 1
-        if run > SETTLE:
-            kept.append(float(cols[4]))
-    return statistics.median(kept) / 1000
+    return statistics.median(r[3] for r in settled(read(path)[1], scene)) / 1000
 
 runs = collections.defaultdict(list)
 for path in sorted(glob.glob(f"{work}/*.csv")):

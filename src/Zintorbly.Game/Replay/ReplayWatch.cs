@@ -118,11 +118,7 @@ public sealed class ReplayWatch : Component
     private void Paint()
     {
         for (var i = 0; i < SpeedButtons.Length; i++)
-        {
-            var chosen = i == SpeedIndex;
-            ButtonPaint.Apply(SpeedButtons[i], Global.Foreground, chosen ? Global.Background : Global.Foreground);
-            if (SpeedButtons[i].image is { } image) image.outline = chosen ? 0 : 6;
-        }
+            ButtonPaint.Choice(SpeedButtons[i], Global.Foreground, Global.Background, i == SpeedIndex);
         if (PauseButton != null) ButtonPaint.Apply(PauseButton, Global.Foreground, Global.Background);
         if (PauseCaption != null) PauseCaption.text = Paused ? "Play" : "Pause";
     }

@@ -23,4 +23,11 @@ public static class ButtonPaint
             if (child.gameObject.GetComponent<Image>() is { } icon) icon.color = ink;
         }
     }
+
+    /// <summary>One of a row of choices: the chosen one filled, its caption in the background colour; the others in outline.</summary>
+    public static void Choice(Button button, Color foreground, Color background, bool chosen)
+    {
+        Apply(button, foreground, chosen ? background : foreground);
+        if (button.image != null) button.image.outline = chosen ? 0 : 6;
+    }
 }

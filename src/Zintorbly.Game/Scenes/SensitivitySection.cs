@@ -24,8 +24,8 @@ internal static class SensitivitySection
         var toggle = page.RowButton(row, "Toggle", "Toggle", 390, 220, () => Choose(page, true));
         page.Screen.Refreshers.Add(() =>
         {
-            Mark(page, hold, !ControlSettings.PrecisionToggles);
-            Mark(page, toggle, ControlSettings.PrecisionToggles);
+            ButtonPaint.Choice(hold, page.Foreground, page.Background, !ControlSettings.PrecisionToggles);
+            ButtonPaint.Choice(toggle, page.Foreground, page.Background, ControlSettings.PrecisionToggles);
         });
     }
 
@@ -33,12 +33,6 @@ internal static class SensitivitySection
     {
         ControlSettings.SetPrecisionToggles(toggles);
         page.Screen.Refresh();
-    }
-
-    private static void Mark(SettingsPage page, Engine.Button button, bool chosen)
-    {
-        ButtonPaint.Apply(button, page.Foreground, chosen ? page.Background : page.Foreground);
-        if (button.image != null) button.image.outline = chosen ? 0 : 6;
     }
 
     private static string OutOfMax(int level) => level.ToString(CultureInfo.InvariantCulture) + " / " + ControlSettings.MaxLevel.ToString(CultureInfo.InvariantCulture);

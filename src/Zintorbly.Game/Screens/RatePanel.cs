@@ -21,7 +21,9 @@ public sealed class RatePanel : Component
     {
         var foreground = Global.Foreground;
         if (Card != null) Card.color = Global.Background;
-        foreach (var text in Texts) text.color = ThemeShades.CurrentText;
+        // Painted every frame: the text shade is searched for once a paint, not once a line.
+        var words = ThemeShades.CurrentText;
+        foreach (var text in Texts) text.color = words;
         foreach (var button in Buttons) ButtonPaint.Apply(button, foreground, Global.Background);
     }
 

@@ -27,13 +27,17 @@ public sealed class HumanFiguresFile
     public void Record(HumanDesign design, HumanInput input, LevelDefinition level, HumanFigures figures) => entries[(level.Number, design, input)] = (MazeHash(level), figures);
 
     /// <summary>The figures of one design measured on this very maze, or null.</summary>
-    public HumanFigures? For(HumanDesign design, HumanInput input, LevelDefinition level) =>
-        entries.TryGetValue((level.Number, design, input), out var e) && e.Maze == MazeHash(level) ? e.Figures : null;
+    public HumanFigures? For(HumanDesign design, HumanInput input, LevelDefinition level) => For(design, input, level.Number, MazeHash(level));
+
+    private HumanFigures? For(HumanDesign design, HumanInput input, int level, string maze) =>
+        entries.TryGetValue((level, design, input), out var e) && e.Maze == maze ? e.Figures : null;
 
     /// <summary>The population's figures of this maze: every design's attempts together; null unless every design was measured on it.</summary>
     public HumanFigures? Pooled(HumanInput input, LevelDefinition level)
     {
-        var parts = HumanPopulation.Designs.Select(d => For(d, input, level)).ToList();
+        // The maze is written out and hashed once for every design, not once each.
+        var maze = MazeHash(level);
+        var parts = HumanPopulation.Designs.Select(d => For(d, input, level.Number, maze)).ToList();
         return parts.Any(p => p == null) ? null : HumanFigures.Pool(level.Number, parts!);
     }
 
