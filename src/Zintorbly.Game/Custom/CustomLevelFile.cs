@@ -82,6 +82,20 @@ public static class CustomLevelFile
         return Parse(bytes);
     }
 
+    /// <summary>The level in a file, or null when it does not read back; <paramref name="logError"/> hears why, as "<paramref name="what"/>: FILE skipped: WHY".</summary>
+    public static CustomLevel? TryLoad(string path, string what, Action<string>? logError)
+    {
+        try
+        {
+            return Load(path);
+        }
+        catch (CustomLevelFormatException ex)
+        {
+            logError?.Invoke(what + ": " + Path.GetFileName(path) + " skipped: " + ex.Why);
+            return null;
+        }
+    }
+
     public static CustomLevel Parse(byte[] bytes)
     {
         if (bytes.Length > MaxBytes) throw TooBig();

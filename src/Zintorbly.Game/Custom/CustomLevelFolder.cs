@@ -32,16 +32,7 @@ public sealed class CustomLevelFolder(string folder)
     {
         var levels = new List<CustomLevel>();
         foreach (var slot in Slots())
-        {
-            try
-            {
-                levels.Add(Load(slot));
-            }
-            catch (CustomLevelFormatException ex)
-            {
-                logError?.Invoke($"Custom levels: {Path.GetFileName(PathOf(slot))} skipped: {ex.Why}");
-            }
-        }
+            if (CustomLevelFile.TryLoad(PathOf(slot), "Custom levels", logError) is { } level) levels.Add(level with { Slot = slot });
         return levels;
     }
 

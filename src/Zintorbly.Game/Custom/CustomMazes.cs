@@ -18,21 +18,8 @@ public static class CustomMazes
         return Dailies(log).FirstOrDefault(level => MazeDigest.Of(level.Level) == digest);
     }
 
-    private static IEnumerable<CustomLevel> Dailies(Action<string> log)
-    {
-        if (DailyLevel.Folder is not { } folder || !Directory.Exists(folder)) yield break;
-        foreach (var path in Directory.EnumerateFiles(folder, "Daily-*" + CustomLevelFile.Extension).Order(StringComparer.Ordinal))
-        {
-            CustomLevel? level = null;
-            try
-            {
-                level = CustomLevelFile.Load(path);
-            }
-            catch (CustomLevelFormatException ex)
-            {
-                log("Daily level: " + Path.GetFileName(path) + " skipped: " + ex.Why);
-            }
-            if (level != null) yield return level;
-        }
-    }
+    private static IEnumerable<CustomLevel> Dailies(Action<string> log) =>
+        DailyLevel.Folder is not { } folder || !Directory.Exists(folder) ? []
+            : Directory.EnumerateFiles(folder, "Daily-*" + CustomLevelFile.Extension).Order(StringComparer.Ordinal)
+                .Select(path => CustomLevelFile.TryLoad(path, "Daily level", log)).OfType<CustomLevel>();
 }

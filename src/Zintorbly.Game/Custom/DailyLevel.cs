@@ -25,16 +25,7 @@ public static class DailyLevel
     {
         if (Folder == null) return null;
         var path = Path.Combine(Folder, FileName(Runtime.Clock.GetUtcNow()));
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return CustomLevelFile.Load(path);
-        }
-        catch (CustomLevelFormatException ex)
-        {
-            Runtime.Device.LogError("Daily level: " + Path.GetFileName(path) + " skipped: " + ex.Why);
-            return null;
-        }
+        return File.Exists(path) ? CustomLevelFile.TryLoad(path, "Daily level", Runtime.Device.LogError) : null;
     }
 
     public static void OnDailyButtonClicked()

@@ -242,12 +242,12 @@ public static class LevelEdits
         return WithRing(level, piece.Ring, ring);
     }
 
-    private static List<ArcDefinition> Turn(IReadOnlyList<ArcDefinition> arcs, float by) =>
-        arcs.Select(a =>
+    private static IReadOnlyList<ArcDefinition> Turn(IReadOnlyList<ArcDefinition> arcs, float by) =>
+        Kept(arcs, arcs.Select(a =>
         {
             var from = ((a.From + by) % 360 + 360) % 360;
             return new ArcDefinition(MathF.Round(from, 2), MathF.Round(from + a.Length, 2));
-        }).ToList();
+        }).ToList());
 
     private static float Delta(float from, float to) => ((to - from) % 360 + 540) % 360 - 180;
 
@@ -283,7 +283,13 @@ public static class LevelEdits
 
     private static LevelDefinition WithRing(LevelDefinition level, int index, RingDefinition ring) => level with { Rings = With(level.Rings, index, ring) };
 
-    private static List<T> With<T>(IReadOnlyList<T> list, int index, T item) => list.Select((x, i) => i == index ? item : x).ToList();
+    // A change that changes nothing (a drag that has not reached the next snap step, a nudge held at
+    // its limit) hands back the very list it was given, so the level it makes equals the one before:
+    // the editor neither draws the maze again nor keeps the no-change for undo.
+    private static IReadOnlyList<T> With<T>(IReadOnlyList<T> list, int index, T item) =>
+        EqualityComparer<T>.Default.Equals(list[index], item) ? list : list.Select((x, i) => i == index ? item : x).ToList();
+
+    private static IReadOnlyList<T> Kept<T>(IReadOnlyList<T> list, List<T> made) => made.SequenceEqual(list) ? list : made;
 
     private static List<T> Without<T>(IReadOnlyList<T> list, int index) => list.Where((_, i) => i != index).ToList();
 }

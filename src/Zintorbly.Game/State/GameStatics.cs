@@ -50,5 +50,6 @@ public static class GameStatics
     public static IReadOnlyDictionary<string, string> KeptAcrossRuns { get; } = new Dictionary<string, string>
     {
         ["LevelFile.WriteOptions"] = "how level files are written: fixed when made, never changed",
+        ["MazeDigest.Known"] = "each maze's own digest, which never changes; it goes when its maze does",
     };
 }

@@ -33,6 +33,42 @@ public class LevelEditsTests
         Assert.Equal(new ArcDefinition(from, to), level.Rings[0].Gaps[0]);
     }
 
+    private static LevelDefinition Furnished() => TwoRings() with
+    {
+        Rings = [TwoRings().Rings[0] with { Thickness = 0.5f }, TwoRings().Rings[1] with { HazardArcs = [new ArcDefinition(200, 230)] }],
+        Hazards = [new HazardDefinition(2, 0, 1)],
+    };
+
+    private static Vector2 OnRing(float radius, float degrees) => new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180)) * radius;
+
+    private static LevelDefinition Drag(LevelDefinition level, EditorPiece piece, Vector2 pointer, ArcGrip grip = ArcGrip.Middle, float grabAngle = 0) =>
+        LevelEdits.DragTo(level, piece, pointer, grip, grabAngle, fine: false);
+
+    // Each frame of a drag makes a level; one short of the next snap step, or a nudge held at its
+    // limit, must equal the level before, or the editor draws the whole maze again for nothing.
+    public static TheoryData<string, Func<LevelDefinition, LevelDefinition>> NoChanges => new()
+    {
+        { "ball", l => Drag(l, new EditorPiece(PieceKind.Ball, 0), new Vector2(0.03f, -0.04f)) },
+        { "goal", l => Drag(l, new EditorPiece(PieceKind.Goal), new Vector2(0.02f, -3.03f)) },
+        { "mine", l => Drag(l, new EditorPiece(PieceKind.Mine, 0), new Vector2(2.04f, 0.03f)) },
+        { "ring", l => Drag(l, new EditorPiece(PieceKind.Ring, 1), new Vector2(0, 2.503f)) },
+        { "opening's start", l => Drag(l, new EditorPiece(PieceKind.Opening, 0, 0), OnRing(1.5f, 1), ArcGrip.From) },
+        { "opening's end", l => Drag(l, new EditorPiece(PieceKind.Opening, 0, 0), OnRing(1.5f, 41), ArcGrip.To) },
+        { "whole opening", l => Drag(l, new EditorPiece(PieceKind.Opening, 0, 0), OnRing(1.5f, 21), ArcGrip.Middle, 20) },
+        { "deadly arc", l => Drag(l, new EditorPiece(PieceKind.DeadlyArc, 0, 1), OnRing(2.5f, 199), ArcGrip.From) },
+        { "ring held by the arrows", l => LevelEdits.MoveBy(l, new EditorPiece(PieceKind.Ring, 0), 0, 0, fine: false) },
+        { "thickness at its most", l => LevelEdits.Nudge(l, new EditorPiece(PieceKind.Ring, 0), EditorProperty.Thickness, 1, fine: false) },
+        { "mine at its largest", l => LevelEdits.Nudge(l, new EditorPiece(PieceKind.Mine, 0), EditorProperty.Radius, 1, fine: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoChanges))]
+    public void AnEditThatMovesNothingLeavesTheLevelEqual(string what, Func<LevelDefinition, LevelDefinition> edit)
+    {
+        var level = Furnished();
+        Assert.True(edit(level) == level, what + " made a different level");
+    }
+
     [Fact]
     public void ThePointerPicksTheArcEndItIsNear()
     {
